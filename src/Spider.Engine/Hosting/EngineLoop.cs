@@ -1,0 +1,120 @@
+using System.Numerics;
+using Spider.Engine.Rendering;
+using Spider.Engine.Scene;
+
+namespace Spider.Engine.Hosting;
+
+/// <summary>
+/// The frame loop: events, then the scene's frame, then drawing when something changed. While nothing
+/// animates it waits for events (waking a few times a second for clocks), so an idle game uses no CPU.
+/// </summary>
+public sealed class EngineLoop
+{
+    private readonly IWindowHost host;
+    private readonly List<HostEvent> events = new();
+    private readonly DrawBatcher batcher;
+    private bool paused, minimized, focused = true;
+
+    public EngineLoop(IWindowHost host, SceneTree scene)
+    {
+        this.host = host;
+        Scene = scene;
+        batcher = new DrawBatcher(host.Graphics);
+    }
+
+    public SceneTree Scene { get; }
+    public DrawBatcher Batcher => batcher;
+
+    /// <summary>Longest wait for an event while idle, in seconds.</summary>
+    public double IdleWake { get; set; } = 0.25;
+
+    /// <summary>Longest frame time given to the scene, so a stall does not jump animations.</summary>
+    public float MaxDelta { get; set; } = 0.1f;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Called once per drawn frame, after it was presented.</summary>
+    public event Action? FramePresented;
+
+    /// <summary>Called when the window is asked to close, before the scene's quit call.</summary>
+    public event Action? Closing;
+
+    public event Action<string>? FileDropped;
+
+    public void Run(Func<bool>? keepGoing = null)
+    {
+        double last = host.Now;
+        while (!QuitRequested && (keepGoing?.Invoke() ?? true))
+        {
+            bool busy = Scene.IsBusy || SceneTree.IsDirty || Scene.Events.IsPressed;
+            events.Clear();
+            host.PollEvents(events, busy ? 0 : IdleWake);
+            Dispatch(events);
+            if (QuitRequested) break;
+            double now = host.Now;
+            float dt = (float)Math.Min(now - last, MaxDelta);
+            last = now;
+            Scene.Step(dt);
+            if (SceneTree.IsDirty && !minimized)
+            {
+                Scene.Draw(host.Graphics, batcher);
+                FramePresented?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Turns window events into scene calls.</summary>
+    public void Dispatch(IEnumerable<HostEvent> list)
+    {
+        foreach (var e in list)
+        {
+            switch (e)
+            {
+                case HostEvent.PointerDown d: Scene.Events.PointerDown(ToWorld(d.Position)); break;
+                case HostEvent.PointerMove m: Scene.Events.PointerMove(ToWorld(m.Position)); break;
+                case HostEvent.PointerUp u: Scene.Events.PointerUp(ToWorld(u.Position)); break;
+                case HostEvent.Wheel w: Scene.Events.Scroll(ToWorld(w.Position), w.Delta); break;
+                case HostEvent.KeyDown k: Scene.Keyboard.Press(k.Key, k.Modifiers); break;
+                case HostEvent.Resized r: Scene.Resize(r.Width, r.Height); break;
+                case HostEvent.FocusChanged f: SetFocus(f.Focused); break;
+                case HostEvent.Minimized m: SetMinimized(m.IsMinimized); break;
+                case HostEvent.FileDropped f: FileDropped?.Invoke(f.Path); break;
+                case HostEvent.CloseRequested: Close(); break;
+            }
+        }
+    }
+
+    private Vector2 ToWorld(Vector2 pixels) => new(pixels.X, Scene.Height - pixels.Y);
+
+    private void SetFocus(bool value)
+    {
+        focused = value;
+        Scene.ApplicationFocus(value);
+        UpdatePause();
+    }
+
+    private void SetMinimized(bool value)
+    {
+        minimized = value;
+        UpdatePause();
+        SceneTree.Invalidate();
+    }
+
+    // Background: the window has lost focus or is minimised; back when it has focus again.
+    private void UpdatePause()
+    {
+        bool p = minimized || !focused;
+        if (p == paused) return;
+        paused = p;
+        Scene.ApplicationPause(p);
+    }
+
+    /// <summary>Ends the loop after the quit call.</summary>
+    public void Close()
+    {
+        if (QuitRequested) return;
+        Closing?.Invoke();
+        Scene.ApplicationQuit();
+        QuitRequested = true;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Spider.Engine.Input;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    Unknown,
+    Escape,
+    Back,
+    Space,
+    Enter,
+    A, D, H, N, Z, Y,
+    Left, Right, Up, Down,
+    F11,
+}

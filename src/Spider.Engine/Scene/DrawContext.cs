@@ -1,0 +1,30 @@
+using System.Numerics;
+using Spider.Engine.Rendering;
+
+namespace Spider.Engine.Scene;
+
+/// <summary>What a graphic draws into: turns local rectangles of a node into pixel quads (y down).</summary>
+public sealed class DrawContext
+{
+    private readonly DrawBatcher batcher;
+    private readonly float screenHeight;
+
+    public DrawContext(DrawBatcher batcher, float screenHeight)
+    {
+        this.batcher = batcher;
+        this.screenHeight = screenHeight;
+    }
+
+    public Vector2 ToPixels(Vector3 world) => new(world.X, screenHeight - world.Y);
+
+    /// <summary>Draws the local rectangle (x, y = lower-left) of a node with a part of a texture.</summary>
+    public void Quad(Matrix4x4 localToWorld, float x, float y, float w, float h, Texture? texture,
+        Vector2 uvTopLeft, Vector2 uvBottomRight, Color4 color, PixelRect? clip)
+    {
+        var tl = ToPixels(Vector3.Transform(new Vector3(x, y + h, 0), localToWorld));
+        var tr = ToPixels(Vector3.Transform(new Vector3(x + w, y + h, 0), localToWorld));
+        var br = ToPixels(Vector3.Transform(new Vector3(x + w, y, 0), localToWorld));
+        var bl = ToPixels(Vector3.Transform(new Vector3(x, y, 0), localToWorld));
+        batcher.Quad(texture, clip, tl, tr, br, bl, uvTopLeft, uvBottomRight, color.Premultiplied());
+    }
+}

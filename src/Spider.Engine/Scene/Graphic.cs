@@ -1,0 +1,18 @@
+using Spider.Engine.Rendering;
+
+namespace Spider.Engine.Scene;
+
+/// <summary>A component that draws inside its node's rectangle and can be a touch target.</summary>
+public abstract class Graphic : Component
+{
+    private Color4 color = Color4.White;
+
+    /// <summary>Tint multiplied into the picture (straight alpha).</summary>
+    public Color4 Color { get => color; set { color = value; SceneTree.Invalidate(); } }
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Draws with the alpha of the enclosing canvas groups and the current clip.</summary>
+    public abstract void Render(DrawContext ctx, float groupAlpha, PixelRect? clip);
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Spider.Engine.Input;
+using Spider.Engine.Rendering;
+
+namespace Spider.Engine.Scene;
+
+/// <summary>
+/// One scene: the root node that covers the screen, the components that get frame calls, the per-frame
+/// systems, input and drawing. World units are pixels of the drawable, x right, y up, origin bottom-left.
+/// One frame: input events, FixedUpdate steps, Start and Update, frame systems (tweens, routines), LateUpdate,
+/// then drawing when something changed.
+/// </summary>
+public sealed class SceneTree
+{
+    public const float FixedStep = 0.02f;
+
+    private static volatile bool dirty = true;
+    private readonly List<Component> live = new();
+    private readonly List<IFrameSystem> systems = new();
+    private float fixedAccumulator;
+
+    public SceneTree(int widthPixels, int heightPixels)
+    {
+        Root = new Node("Root");
+        Root.sceneOf = this;
+        Events = new EventSystem(this);
+        Keyboard = new Keyboard();
+        Current = this;
+        Resize(widthPixels, heightPixels);
+    }
+
+    /// <summary>The scene most recently stepped; what <see cref="Time"/> reads.</summary>
+    public static SceneTree? Current { get; private set; }
+
+    public Node Root { get; }
+    public EventSystem Events { get; }
+    public Keyboard Keyboard { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float TimeSinceStart { get; private set; }
+    public long FrameCount { get; private set; }
+    public Color4 ClearColor { get; set; } = Color4.Black;
+
+    /// <summary>Display scale (pixels per point): 2 on a high-density screen.</summary>
+    public float PixelDensity { get; set; } = 1f;
+
+    public event Action<int, int>? Resized;
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Marks the picture as changed, so the next frame is drawn.</summary>
+    public static void Invalidate() => dirty = true;
+    public static bool IsDirty => dirty;
+
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+    public T? GetSystem<T>() where T : class => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>True while something needs frames without input.</summary>
+    public bool IsBusy => systems.Any(s => s.IsBusy);
+
+    public void Resize(int widthPixels, int heightPixels)
+    {
+        Width = Math.Max(1, widthPixels);
+        Height = Math.Max(1, heightPixels);
+        Root.Pivot = new Vector2(0.5f, 0.5f);
+        Root.SizeDelta = new Vector2(Width, Height);
+        Root.LocalPosition = new Vector3(Width / 2f, Height / 2f, 0);
+        Invalidate();
+        Resized?.Invoke(Width, Height);
+    }
+
+    internal void Register(Component c)
+    {
+        if (!live.Contains(c)) live.Add(c);
+    }
+
+    internal void ComponentDeactivated(Component c)
+    {
+        foreach (var s in systems) s.OwnerDeactivated(c);
+    }
+
+    /// <summary>Advances one frame of <paramref name="deltaSeconds"/> game time (input must already be dispatched).</summary>
+    public void Step(float deltaSeconds)
+    {
+        Current = this;
+        DeltaTime = deltaSeconds;
+        TimeSinceStart += deltaSeconds;
+        FrameCount++;
+
+        fixedAccumulator += deltaSeconds;
+        while (fixedAccumulator >= FixedStep)
+        {
+            fixedAccumulator -= FixedStep;
+            ForLive(c => c.FixedUpdate());
+        }
+
+        ForLive(c =>
+        {
+            if (c.NeedsStart) c.RunStart();
+            if (c.IsActiveAndEnabled) c.Update();
+        });
+        foreach (var s in systems.ToArray()) s.Step(deltaSeconds);
+        ForLive(c => { if (!c.NeedsStart) c.LateUpdate(); });
+        Keyboard.EndFrame();
+    }
+
+    private void ForLive(Action<Component> call)
+    {
+        live.RemoveAll(c => !c.IsActiveAndEnabled);
+        foreach (var c in live.ToArray())
+            if (c.IsActiveAndEnabled) call(c);
+    }
+
+    /// <summary>Tells every component of the tree that the program went to the background (true) or came back.</summary>
+    public void ApplicationPause(bool paused) => Broadcast(Root, c => c.OnApplicationPause(paused));
+
+    public void ApplicationFocus(bool focused) => FocusChanged?.Invoke(focused);
+
+    public void ApplicationQuit() => Broadcast(Root, c => c.OnApplicationQuit());
+
+    private static void Broadcast(Node n, Action<Component> call)
+    {
+        if (!n.ActiveSelf) return;
+        foreach (var c in n.Components.ToArray())
+            if (c.IsActiveAndEnabled) call(c);
+        foreach (var ch in n.Children.ToArray()) Broadcast(ch, call);
+    }
+
+    /// <summary>Draws the tree in order: a parent before its children, children in sibling order.</summary>
+    public void Draw(IGraphicsDevice device, DrawBatcher batcher)
+    {
+        dirty = false;
+        device.BeginFrame(ClearColor);
+        var ctx = new DrawContext(batcher, Height);
+        DrawNode(Root, ctx, 1f, null);
+        batcher.Flush();
+        device.EndFrame();
+    }
+
+    private static void DrawNode(Node n, DrawContext ctx, float alpha, PixelRect? clip)
+    {
+        if (!n.ActiveSelf) return;
+        foreach (var c in n.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is CanvasGroup g) alpha *= g.Alpha;
+            else if (c is RectMask m) clip = m.ClipFor(ctx, clip);
+        }
+        if (alpha <= 0f) return;
+        foreach (var c in n.Components)
+            if (c is Graphic gr && gr.IsActiveAndEnabled) gr.Render(ctx, alpha, clip);
+        foreach (var ch in n.Children) DrawNode(ch, ctx, alpha, clip);
+    }
+}
