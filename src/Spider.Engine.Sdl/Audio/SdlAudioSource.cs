@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+using SDL;
+using Spider.Engine.Audio;
+
+namespace Spider.Engine.Sdl.Audio;
+
+/// <summary>One SDL audio stream bound to the output's device. Pausing unbinds it, keeping what is queued.</summary>
+internal sealed unsafe class SdlAudioSource : IAudioSource
+{
+    private readonly SdlAudioOutput owner;
+    private readonly SDL_AudioDeviceID device;
+    private SDL_AudioStream* stream;
+    private float volume = 1f;
+    private bool paused;
+
+    public SdlAudioSource(SdlAudioOutput owner, SDL_AudioDeviceID device)
+    {
+        this.owner = owner;
+        this.device = device;
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48000 };
+        stream = SDL3.SDL_CreateAudioStream(&spec, null);
+        if (stream != null && !SDL3.SDL_BindAudioStream(device, stream))
+        {
+            SDL3.SDL_DestroyAudioStream(stream);
+            stream = null;
+        }
+    }
+
+    public AudioClip? Clip { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set => volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool IsPlaying => stream != null && !paused && SDL3.SDL_GetAudioStreamQueued(stream) > 0;
+
+    public void Play()
+    {
+        if (stream == null || Clip is not { } clip)
+            return;
+        Stop();
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
+        SDL3.SDL_SetAudioStreamFormat(stream, &spec, null);
+        SDL3.SDL_SetAudioStreamGain(stream, volume);
+        var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+        fixed (byte* data = bytes)
+            SDL3.SDL_PutAudioStreamData(stream, (IntPtr)data, bytes.Length);
+        // Pushes the resampler's tail out so the clip plays to its last sample.
+        SDL3.SDL_FlushAudioStream(stream);
+    }
+
+    public void Stop()
+    {
+        if (stream == null)
+            return;
+        SDL3.SDL_ClearAudioStream(stream);
+        UnPause();
+    }
+
+    public void Pause()
+    {
+        if (stream == null || paused)
+            return;
+        SDL3.SDL_UnbindAudioStream(stream);
+        paused = true;
+    }
+
+    public void UnPause()
+    {
+        if (stream == null || !paused)
+            return;
+        SDL3.SDL_BindAudioStream(device, stream);
+        paused = false;
+    }
+
+    public void Dispose()
+    {
+        if (stream != null)
+            SDL3.SDL_DestroyAudioStream(stream);
+        stream = null;
+        owner.Forget(this);
+    }
+}

@@ -1,0 +1,39 @@
+using NLayer;
+
+namespace Spider.Engine.Audio;
+
+/// <summary>Decodes MP3 files into clips.</summary>
+public static class Mp3Decoder
+{
+    /// <summary>Decodes a whole file; throws IOException for a missing file and InvalidDataException for a damaged one.</summary>
+    public static AudioClip Load(string path)
+    {
+        using var stream = File.OpenRead(path);
+        return Decode(stream, Path.GetFileNameWithoutExtension(path));
+    }
+
+    public static AudioClip Decode(Stream stream, string name)
+    {
+        List<float> samples = [];
+        int channels, sampleRate;
+        try
+        {
+            using var mpeg = new MpegFile(stream);
+            channels = mpeg.Channels;
+            sampleRate = mpeg.SampleRate;
+            var buffer = new float[8192];
+            int read;
+            while ((read = mpeg.ReadSamples(buffer, 0, buffer.Length)) > 0)
+                samples.AddRange(buffer.AsSpan(0, read));
+        }
+        catch (Exception e) when (e is not IOException)
+        {
+            throw new InvalidDataException($"not a readable MP3 stream: {e.Message}", e);
+        }
+        if (samples.Count == 0 || channels is < 1 or > 2 || sampleRate <= 0)
+            throw new InvalidDataException("no MP3 audio in the stream");
+        // A damaged last frame can leave half a frame behind.
+        int whole = samples.Count - samples.Count % channels;
+        return new AudioClip(name, samples.GetRange(0, whole).ToArray(), channels, sampleRate);
+    }
+}
