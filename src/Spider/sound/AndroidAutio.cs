@@ -1,0 +1,112 @@
+using Spider.Engine.Audio;
+using Spider.Engine.Scene;
+
+namespace Spider.Sound;
+
+/// <summary>
+/// The game's sound effects: fourteen clips loaded into a pool of 16 voices when the scene starts and
+/// played by id, one call per event, while the sound setting is on. Released when the program quits.
+/// </summary>
+public sealed class AndroidAutio : Component
+{
+    public const string undoStr = "撤销.mp3";
+    public const string openStr = "打开.mp3";
+    public const string dealStr = "点击发牌.mp3";
+    public const string closeStr = "关闭.mp3";
+    public const string getCoinStr = "获得金币奖励.mp3";
+    public const string startStr = "开始.mp3";
+    public const string magicStr = "魔棒.mp3";
+    public const string winStr = "胜利.mp3";
+    public const string foldStr = "收牌.mp3";
+    public const string deadStr = "死局窗口.mp3";
+    public const string hintStr = "提示.mp3";
+    public const string unMoveStr = "无法移动.mp3";
+    public const string shuffleStr = "洗牌.mp3";
+    public const string moveStr = "移动.mp3";
+
+    /// <summary>The clip files in loading order.</summary>
+    public static readonly IReadOnlyList<string> Files =
+    [
+        undoStr, openStr, dealStr, closeStr, getCoinStr, startStr, magicStr,
+        winStr, foldStr, deadStr, hintStr, unMoveStr, shuffleStr, moveStr,
+    ];
+
+    private const int MaxStreams = 16;
+
+    private static SoundPool? soundPool;
+    private static Func<bool> soundOn = () => true;
+    private static readonly int[] ids = new int[14];
+
+    private readonly IAudioOutput output;
+    private readonly string folder;
+    private readonly Action<string> log;
+
+    /// <param name="output">Where the pool plays.</param>
+    /// <param name="folder">The folder holding the clip files.</param>
+    /// <param name="isSoundOn">Reads the stored sound setting.</param>
+    /// <param name="log">Takes the error line of a clip that cannot be loaded.</param>
+    public AndroidAutio(IAudioOutput output, string folder, Func<bool> isSoundOn, Action<string> log)
+    {
+        this.output = output;
+        this.folder = folder;
+        this.log = log;
+        soundOn = isSoundOn;
+    }
+
+    public static int UndoID => ids[0];
+    public static int OpenID => ids[1];
+    public static int DealID => ids[2];
+    public static int CloseID => ids[3];
+    public static int GetCoinID => ids[4];
+    public static int StartID => ids[5];
+    public static int MagicID => ids[6];
+    public static int WinID => ids[7];
+    public static int FoldID => ids[8];
+    public static int DeadID => ids[9];
+    public static int HintID => ids[10];
+    public static int UnMoveID => ids[11];
+    public static int ShuffleID => ids[12];
+    public static int MoveID => ids[13];
+
+    /// <summary>Plays a clip once at full volume when sound is on. A clip that did not load has id 0 and plays nothing.</summary>
+    public static void Play(int id)
+    {
+        if (soundOn())
+            soundPool?.Play(id, 1f);
+    }
+
+    protected override void Start()
+    {
+        soundPool?.Dispose();
+        soundPool = new SoundPool(output, MaxStreams);
+        for (int i = 0; i < Files.Count; i++)
+            ids[i] = Load(Files[i]);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (soundPool == null)
+            return;
+        for (int i = 0; i < ids.Length; i++)
+        {
+            soundPool.Unload(ids[i]);
+            ids[i] = 0;
+        }
+        soundPool.Dispose();
+        soundPool = null;
+    }
+
+    private int Load(string file)
+    {
+        string path = Path.Combine(folder, file);
+        try
+        {
+            return soundPool!.Load(Mp3Decoder.Load(path));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log($"sound clip not loaded: {path}: {e.Message}");
+            return 0;
+        }
+    }
+}
