@@ -1,0 +1,340 @@
+namespace Spider.Engine.Animation;
+
+/// <summary>
+/// A running animation: a tween of one value or a sequence of them.
+/// It plays by itself from the next <see cref="TweenManager.Update"/> after its creation: first its
+/// delay, then its cycles (one cycle is <see cref="Duration"/> seconds, repeated <see cref="Loops"/> times).
+/// Callbacks are made from inside <see cref="TweenManager.Update"/>; killing any tween from a callback is safe.
+/// A tween placed in a sequence is driven by that sequence: its own play controls do nothing.
+/// </summary>
+public abstract class Tween
+{
+    internal Action? onStart;
+    internal Action? onUpdate;
+    internal Action? onComplete;
+    internal Action? onKill;
+
+    private bool playing = true;
+    private bool setUp;
+    private bool started;
+    private int cycle;
+    private float cycleTime;
+    private float position;
+    private float delayElapsed;
+
+    public object? Id { get; internal set; }
+
+    public object? Target { get; internal set; }
+
+    /// <summary>Seconds to wait before the first cycle (not repeated by loops).</summary>
+    public float Delay { get; internal set; }
+
+    /// <summary>Number of cycles; -1 repeats for ever.</summary>
+    public int Loops { get; internal set; } = 1;
+
+    public LoopType LoopType { get; internal set; }
+
+    /// <summary>When true (the default) the tween is killed as soon as it completes; false keeps it for replay.</summary>
+    public bool AutoKill { get; internal set; } = true;
+
+    /// <summary>Length of one cycle in seconds.</summary>
+    public abstract float Duration { get; }
+
+    /// <summary>Length of all cycles together (without the delay); infinite with endless loops.</summary>
+    public float FullDuration => Duration <= 0f ? 0f : Loops < 0 ? float.PositiveInfinity : Duration * Loops;
+
+    /// <summary>Seconds played so far, over all cycles, without the delay.</summary>
+    public float Elapsed => position;
+
+    public bool IsKilled { get; private set; }
+
+    public bool IsActive => !IsKilled;
+
+    /// <summary>The tween reached its end (and has not been rewound since).</summary>
+    public bool IsComplete { get; private set; }
+
+    public bool IsPlaying => !IsKilled && playing && !IsComplete && Parent == null;
+
+    internal Sequence? Parent { get; set; }
+
+    internal TweenManager? Manager { get; set; }
+
+    /// <summary>True once the tween has begun to play (values read, delay over); the setup can no longer change.</summary>
+    internal bool HasStarted => setUp;
+
+    /// <summary>True from the first frame played until the next rewind.</summary>
+    internal bool IsStarted => started;
+
+    public void Play()
+    {
+        if (Parent == null && !IsKilled)
+        {
+            playing = true;
+        }
+    }
+
+    public void Pause()
+    {
+        if (Parent == null && !IsKilled)
+        {
+            playing = false;
+        }
+    }
+
+    /// <summary>Goes back to the start (values included) and pauses; the delay will be waited again.</summary>
+    public void Rewind()
+    {
+        if (Parent != null || IsKilled)
+        {
+            return;
+        }
+
+        ResetToStart();
+        delayElapsed = 0f;
+        playing = false;
+    }
+
+    /// <summary>Goes back to the start and plays again, delay included.</summary>
+    public void Restart()
+    {
+        if (Parent != null || IsKilled)
+        {
+            return;
+        }
+
+        Rewind();
+        playing = true;
+    }
+
+    /// <summary>
+    /// Jumps to the end now, making every callback on the way in time order and then OnComplete;
+    /// an auto-kill tween is then killed. Does nothing to a tween with endless loops.
+    /// </summary>
+    public void Complete()
+    {
+        if (Parent != null || IsKilled || IsComplete || Loops < 0)
+        {
+            return;
+        }
+
+        delayElapsed = Delay;
+        MoveTo(FullDuration, fire: true);
+        if (IsComplete && AutoKill)
+        {
+            Kill();
+        }
+    }
+
+    /// <summary>Stops the tween where it stands; only OnKill is called.</summary>
+    public void Kill()
+    {
+        if (IsKilled || Parent != null)
+        {
+            return;
+        }
+
+        MarkKilled();
+        onKill?.Invoke();
+    }
+
+    internal void MarkKilled()
+    {
+        IsKilled = true;
+        playing = false;
+        KillChildren();
+    }
+
+    /// <summary>Advances a root tween by a frame's game time.</summary>
+    internal void Tick(float deltaSeconds)
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        if (delayElapsed < Delay)
+        {
+            delayElapsed += deltaSeconds;
+            if (delayElapsed < Delay)
+            {
+                return;
+            }
+
+            deltaSeconds = delayElapsed - Delay;
+            delayElapsed = Delay;
+        }
+
+        if (!IsComplete)
+        {
+            float target = position + deltaSeconds;
+            Forward(deltaSeconds, target, target >= FullDuration, fire: true);
+        }
+
+        if (IsComplete && AutoKill)
+        {
+            Kill();
+        }
+    }
+
+    /// <summary>
+    /// Moves the play head to <paramref name="target"/> (seconds over all cycles). Going forwards renders the
+    /// cycles on the way and, with <paramref name="fire"/>, makes the callbacks; going backwards is silent.
+    /// </summary>
+    internal void MoveTo(float target, bool fire)
+    {
+        float full = FullDuration;
+        target = Math.Clamp(target, 0f, full);
+        if (target >= position)
+        {
+            if (!IsComplete)
+            {
+                Forward(target - position, target, target >= full, fire);
+            }
+        }
+        else
+        {
+            Backward(target);
+        }
+    }
+
+    /// <summary>Back to the very start, silently; the tween will start (and call OnStart) again.</summary>
+    internal void ResetToStart()
+    {
+        if (setUp)
+        {
+            Backward(0f);
+        }
+
+        position = 0f;
+        cycle = 0;
+        cycleTime = 0f;
+        IsComplete = false;
+        started = false;
+    }
+
+    /// <summary>Reads the start values; called once, when the tween first plays.</summary>
+    private protected virtual void Setup()
+    {
+    }
+
+    /// <summary>Shows the state between two times of one cycle (either direction), making callbacks on the way when asked.</summary>
+    private protected abstract void RenderCycle(float from, float to, bool fire);
+
+    private protected virtual void KillChildren()
+    {
+    }
+
+    /// <summary>Plays <paramref name="delta"/> seconds on, to <paramref name="target"/>; <paramref name="toEnd"/> lands exactly on the end.</summary>
+    private void Forward(float delta, float target, bool toEnd, bool fire)
+    {
+        if (!setUp)
+        {
+            setUp = true;
+            Setup();
+        }
+
+        if (!started)
+        {
+            started = true;
+            if (fire)
+            {
+                onStart?.Invoke();
+                if (IsKilled)
+                {
+                    return;
+                }
+            }
+        }
+
+        float d = Duration;
+        if (d <= 0f)
+        {
+            RenderCycle(0f, 0f, fire);
+        }
+        else
+        {
+            float remaining = delta;
+            while (true)
+            {
+                bool last = Loops >= 0 && cycle >= Loops - 1;
+                float local = toEnd && last ? d : cycleTime + remaining;
+                if (local < d || last)
+                {
+                    local = MathF.Min(local, d);
+                    RenderCycle(Map(cycle, cycleTime), Map(cycle, local), fire);
+                    cycleTime = local;
+                    break;
+                }
+
+                remaining -= d - cycleTime;
+                RenderCycle(Map(cycle, cycleTime), Map(cycle, d), fire);
+                if (IsKilled)
+                {
+                    return;
+                }
+
+                cycle++;
+                cycleTime = 0f;
+                if (LoopType == LoopType.Restart)
+                {
+                    RenderCycle(d, 0f, fire: false);
+                }
+            }
+        }
+
+        if (IsKilled)
+        {
+            return;
+        }
+
+        position = toEnd ? FullDuration : target;
+        if (fire)
+        {
+            onUpdate?.Invoke();
+            if (IsKilled)
+            {
+                return;
+            }
+        }
+
+        if (toEnd)
+        {
+            IsComplete = true;
+            if (fire)
+            {
+                onComplete?.Invoke();
+            }
+        }
+    }
+
+    private void Backward(float target)
+    {
+        if (!setUp)
+        {
+            position = target;
+            return;
+        }
+
+        float d = Duration;
+        int toCycle = 0;
+        float toLocal = 0f;
+        if (d > 0f && target > 0f)
+        {
+            toCycle = (int)MathF.Floor(target / d);
+            toLocal = target - toCycle * d;
+        }
+
+        RenderCycle(Map(cycle, cycleTime), Map(toCycle, toLocal), fire: false);
+        cycle = toCycle;
+        cycleTime = toLocal;
+        position = target;
+        IsComplete = false;
+        if (target <= 0f)
+        {
+            started = false;
+        }
+    }
+
+    private float Map(int cycleIndex, float local) =>
+        LoopType == LoopType.Yoyo && cycleIndex % 2 == 1 ? Duration - local : local;
+}

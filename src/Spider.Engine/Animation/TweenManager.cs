@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Spider.Engine.Animation;
+
+/// <summary>
+/// Owns the running tweens and advances them once per frame in game time. Tweens play in the order they
+/// were created. A tween created during <see cref="Update"/> (from a callback) is first advanced on the next
+/// frame's update; a tween killed during it is never advanced again and is dropped at the end of the update.
+/// Operations by id match a tween whose id or whose target equals the given object.
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly List<Tween> tweens = new();
+
+    /// <summary>Root tweens that are alive (playing, paused, or complete but kept for replay).</summary>
+    public int Count => tweens.Count(t => IsRootAlive(t));
+
+    public Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        To(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);
+
+    public Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        To(getter, setter, end, duration, Vector2.Lerp);
+
+    public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        To(getter, setter, end, duration, Vector3.Lerp);
+
+    /// <summary>Turns by the shortest way (spherical interpolation).</summary>
+    public Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        To(getter, setter, end, duration, Quaternion.Slerp);
+
+    /// <summary>Colours as (r, g, b, a).</summary>
+    public Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        To(getter, setter, end, duration, Vector4.Lerp);
+
+    /// <summary>A tween of any value type, given how to interpolate it (progress may leave 0..1 with overshooting curves).</summary>
+    public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
+    {
+        var tween = new Tweener<T>(getter, setter, end, duration, interpolate);
+        Add(tween);
+        return tween;
+    }
+
+    public Sequence Sequence()
+    {
+        var sequence = new Sequence();
+        Add(sequence);
+        return sequence;
+    }
+
+    /// <summary>Advances every playing tween by <paramref name="deltaSeconds"/> of game time, making the callbacks.</summary>
+    public void Update(float deltaSeconds)
+    {
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Tween tween = tweens[i];
+            if (IsRootAlive(tween))
+            {
+                tween.Tick(deltaSeconds);
+            }
+        }
+
+        tweens.RemoveAll(t => !IsRootAlive(t));
+    }
+
+    /// <summary>Completes every tween with this id or target (see <see cref="Tween.Complete"/>); returns how many.</summary>
+    public int CompleteAll(object idOrTarget)
+    {
+        int done = 0;
+        foreach (Tween tween in Matching(idOrTarget))
+        {
+            if (IsRootAlive(tween) && !tween.IsComplete && tween.Loops >= 0)
+            {
+                tween.Complete();
+                done++;
+            }
+        }
+
+        return done;
+    }
+
+    /// <summary>Kills every tween with this id or target without completing it; returns how many.</summary>
+    public int KillAll(object idOrTarget)
+    {
+        int done = 0;
+        foreach (Tween tween in Matching(idOrTarget))
+        {
+            if (IsRootAlive(tween))
+            {
+                tween.Kill();
+                done++;
+            }
+        }
+
+        return done;
+    }
+
+    /// <summary>Kills every tween (OnKill is called for each).</summary>
+    public void KillAll()
+    {
+        foreach (Tween tween in tweens.ToArray())
+        {
+            tween.Kill();
+        }
+
+        tweens.Clear();
+    }
+
+    /// <summary>True while a tween with this id or target is alive and not yet complete.</summary>
+    public bool IsTweening(object idOrTarget) =>
+        tweens.Any(t => IsRootAlive(t) && !t.IsComplete && Matches(t, idOrTarget));
+
+    private static bool IsRootAlive(Tween tween) => !tween.IsKilled && tween.Parent == null;
+
+    private static bool Matches(Tween tween, object idOrTarget) =>
+        Equals(tween.Id, idOrTarget) || Equals(tween.Target, idOrTarget);
+
+    private Tween[] Matching(object idOrTarget) => tweens.Where(t => Matches(t, idOrTarget)).ToArray();
+
+    private void Add(Tween tween)
+    {
+        tween.Manager = this;
+        tweens.Add(tween);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Spider.Engine.Animation;
+
+/// <summary>
+/// The game's way into the animation facility: creates tweens on, and acts by id on, the manager that the
+/// frame loop advances (<see cref="Manager"/>).
+/// </summary>
+public static class Tweens
+{
+    /// <summary>The manager of the running game; the engine's frame loop sets it when it starts.</summary>
+    public static TweenManager Manager { get; set; } = new();
+
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Manager.To(getter, setter, end, duration);
+
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Manager.To(getter, setter, end, duration);
+
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Manager.To(getter, setter, end, duration);
+
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Manager.To(getter, setter, end, duration);
+
+    public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        Manager.To(getter, setter, end, duration);
+
+    public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate) =>
+        Manager.To(getter, setter, end, duration, interpolate);
+
+    public static Sequence Sequence() => Manager.Sequence();
+
+    public static int CompleteAll(object idOrTarget) => Manager.CompleteAll(idOrTarget);
+
+    public static int KillAll(object idOrTarget) => Manager.KillAll(idOrTarget);
+
+    public static bool IsTweening(object idOrTarget) => Manager.IsTweening(idOrTarget);
+}

@@ -1,0 +1,76 @@
+namespace Spider.Engine.Logging;
+
+/// <summary>
+/// The game's log: error, warning and information lines, usable from anywhere.
+/// Lines go to every added sink (standard error and the log file once <see cref="Start"/> ran)
+/// and to the capture of the current test, if one is open (<see cref="Capture"/>).
+/// </summary>
+public static class Log
+{
+    /// <summary>File name of the log in the data folder.</summary>
+    public const string FileName = "spider.log";
+
+    private static readonly object Gate = new();
+    private static readonly AsyncLocal<MemoryLogSink?> CurrentCapture = new();
+    private static ILogSink[] sinks = Array.Empty<ILogSink>();
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        foreach (ILogSink sink in Volatile.Read(ref sinks))
+        {
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the other sinks still get the line.
+            }
+        }
+
+        CurrentCapture.Value?.Write(level, message);
+    }
+
+    /// <summary>Sends the log to standard error and to "spider.log" in the data folder.</summary>
+    public static FileLogSink Start(string dataFolder)
+    {
+        var file = new FileLogSink(System.IO.Path.Combine(dataFolder, FileName));
+        AddSink(new StandardErrorSink());
+        AddSink(file);
+        return file;
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            sinks = sinks.Append(sink).ToArray();
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+        }
+    }
+
+    /// <summary>
+    /// Captures the lines logged from the calling flow (this thread and the tasks it starts)
+    /// until the returned sink is disposed; tests running in parallel do not see each other's lines.
+    /// </summary>
+    public static MemoryLogSink Capture()
+    {
+        MemoryLogSink? previous = CurrentCapture.Value;
+        var capture = new MemoryLogSink(_ => CurrentCapture.Value = previous);
+        CurrentCapture.Value = capture;
+        return capture;
+    }
+}
