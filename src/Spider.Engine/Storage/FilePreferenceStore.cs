@@ -1,0 +1,109 @@
+using System.Globalization;
+using Spider.Engine.Logging;
+
+namespace Spider.Engine.Storage;
+
+/// <summary>
+/// The preference store kept in one file (the data folder's "prefs.json"). It is read once when created;
+/// a file that cannot be read is moved aside (renamed with a time stamp) and the game starts from defaults.
+/// <see cref="Save"/> replaces the file atomically, so it is never left half-written.
+/// </summary>
+public sealed class FilePreferenceStore : PreferenceStoreBase
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private bool canSave = true;
+
+    public FilePreferenceStore(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public override bool Save()
+    {
+        if (!canSave)
+        {
+            Log.Error($"Preferences not saved: the unreadable file {FilePath} could not be moved aside");
+            return false;
+        }
+
+        if (!Dirty && File.Exists(FilePath))
+        {
+            return true;
+        }
+
+        try
+        {
+            string? folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            DurableFile.Replace(FilePath, PreferenceFileFormat.Write(Values));
+            Dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences not saved to {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        // A temporary file left by a save that was cut short: the real file was never touched.
+        DurableFile.TryDelete(DurableFile.TemporaryPath(FilePath));
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        string problem;
+        try
+        {
+            foreach ((string key, PreferenceValue value) in PreferenceFileFormat.Read(File.ReadAllBytes(FilePath)))
+            {
+                Values[key] = value;
+            }
+
+            return;
+        }
+        catch (FormatException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        Values.Clear();
+        MoveAside(problem);
+    }
+
+    private void MoveAside(string problem)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{FilePath}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Error($"Preference file {FilePath} is damaged ({problem}); kept as {aside}; starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            canSave = false;
+            Log.Error($"Preference file {FilePath} is damaged ({problem}) and could not be moved aside ({e.Message}); starting from defaults");
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Spider.Engine.Storage;
+
+/// <summary>
+/// The preference file: one JSON object,
+/// {"format":"spider-preferences","version":1,"entries":{"KEY":{"int":5},"F":{"float":0.5},"S":{"string":"x"}}}.
+/// Floats that JSON cannot hold as numbers ("NaN", "Infinity", "-Infinity") are written as texts.
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    public const string FormatName = "spider-preferences";
+    public const int Version = 1;
+
+    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("format", FormatName);
+            json.WriteNumber("version", Version);
+            json.WriteStartObject("entries");
+            foreach ((string key, PreferenceValue value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int:
+                        json.WriteNumber("int", value.Int);
+                        break;
+                    case PreferenceKind.Float when float.IsFinite(value.Float):
+                        json.WriteNumber("float", value.Float);
+                        break;
+                    case PreferenceKind.Float:
+                        json.WriteString("float", value.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        json.WriteString("string", value.Text);
+                        break;
+                }
+
+                json.WriteEndObject();
+            }
+
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a whole file; a <see cref="FormatException"/> tells what is wrong with a damaged one.</summary>
+    public static Dictionary<string, PreferenceValue> Read(byte[] bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException("not valid JSON: " + e.Message, e);
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("format", out JsonElement format) || format.ValueKind != JsonValueKind.String
+                || format.GetString() != FormatName)
+            {
+                throw new FormatException("not a preference file");
+            }
+
+            if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v) || v != Version)
+            {
+                throw new FormatException("unknown version");
+            }
+
+            if (!root.TryGetProperty("entries", out JsonElement entries) || entries.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("no entries");
+            }
+
+            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            foreach (JsonProperty entry in entries.EnumerateObject())
+            {
+                values[entry.Name] = ReadEntry(entry);
+            }
+
+            return values;
+        }
+    }
+
+    private static PreferenceValue ReadEntry(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"entry \"{entry.Name}\" is not an object");
+        }
+
+        JsonProperty[] members = entry.Value.EnumerateObject().ToArray();
+        if (members.Length == 1)
+        {
+            JsonElement value = members[0].Value;
+            switch (members[0].Name)
+            {
+                case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
+                    return PreferenceValue.Of(i);
+                case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
+                    return PreferenceValue.Of(f);
+                case "float" when value.ValueKind == JsonValueKind.String
+                                  && value.GetString() is "NaN" or "Infinity" or "-Infinity":
+                    return PreferenceValue.Of(float.Parse(value.GetString()!, CultureInfo.InvariantCulture));
+                case "string" when value.ValueKind == JsonValueKind.String:
+                    return PreferenceValue.Of(value.GetString()!);
+            }
+        }
+
+        throw new FormatException($"entry \"{entry.Name}\" has no valid typed value");
+    }
+}
