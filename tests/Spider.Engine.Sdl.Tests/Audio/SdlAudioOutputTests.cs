@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using SDL;
+using Spider.Engine.Audio;
+using Spider.Engine.Sdl.Audio;
+using Xunit.Abstractions;
+
+namespace Spider.Engine.Sdl.Tests.Audio;
+
+// SDL's audio subsystem and hints are process-wide: these tests run one at a time.
+[Collection("SDL audio")]
+public sealed class SdlAudioOutputTests(ITestOutputHelper report)
+{
+    private readonly List<string> log = [];
+
+    [Fact]
+    public void Without_a_usable_driver_the_output_is_silent_with_one_log_line()
+    {
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "no-such-driver");
+        try
+        {
+            using var output = SdlAudioOutput.Open(log.Add);
+
+            Assert.IsType<NullAudioOutput>(output);
+            Assert.Single(log);
+            var pool = new SoundPool(output, 16);
+            pool.Play(pool.Load(new AudioClip("beep", new float[960], 1, 48000)), 1f);
+        }
+        finally
+        {
+            SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
+        }
+    }
+
+    [SkippableFact]
+    public void An_effect_played_through_a_null_sink_reaches_the_device_and_master_volume_zero_silences_it()
+    {
+        Skip.IfNot(NullSinkServer.Available, "pulseaudio, pactl or parec is not installed");
+        var clip = Mp3Decoder.Load(Path.Combine(RepositoryAssets.Sound, "胜利.mp3"));
+        float clipPeak = clip.Samples.Max(MathF.Abs);
+
+        using var server = new NullSinkServer();
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
+        try
+        {
+            var (audible, buffer) = PlayAndRecord(server, clip, masterVolume: 1f);
+            var (silenced, _) = PlayAndRecord(server, clip, masterVolume: 0f);
+
+            var heard = Measure(audible);
+            report.WriteLine($"device buffer {buffer.Frames} frames at {buffer.Rate} Hz = {1000.0 * buffer.Frames / buffer.Rate:0.0} ms");
+            report.WriteLine($"clip {clip.Length:0.000} s, peak {clipPeak:0.000}; device received {audible.Length / 2 / (float)NullSinkServer.Rate:0.00} s, " +
+                $"peak {heard.Peak:0.000}, rms {heard.Rms:0.0000}, sound for {heard.SoundSeconds:0.000} s; master volume 0: peak {Measure(silenced).Peak:0.0000}");
+            Assert.Empty(log);
+            Assert.InRange(heard.Peak, clipPeak * 0.9f, clipPeak * 1.1f);
+            Assert.InRange(heard.SoundSeconds, clip.Length * 0.8f, clip.Length * 1.1f);
+            Assert.True(Measure(silenced).Peak < 0.001f, "master volume 0 still let sound through");
+        }
+        finally
+        {
+            SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
+        }
+    }
+
+    private (float[] Recording, (int Frames, int Rate) Buffer) PlayAndRecord(NullSinkServer server, AudioClip clip, float masterVolume)
+    {
+        server.StartRecording();
+        using var output = SdlAudioOutput.Open(log.Add);
+        var sdl = Assert.IsType<SdlAudioOutput>(output);
+        output.MasterVolume = masterVolume;
+        using var pool = new SoundPool(output, 16);
+        pool.Play(pool.Load(clip), 1f);
+        Thread.Sleep(TimeSpan.FromSeconds(clip.Length + 0.5));
+        return (server.StopRecording(), sdl.Buffer);
+    }
+
+    // Peak, RMS, and the time from the first to the last sample above -60 dBFS.
+    private static (float Peak, double Rms, float SoundSeconds) Measure(float[] stereo)
+    {
+        float peak = 0f;
+        double sum = 0;
+        int first = -1, last = -1;
+        for (int i = 0; i < stereo.Length; i++)
+        {
+            float a = MathF.Abs(stereo[i]);
+            peak = MathF.Max(peak, a);
+            sum += a * a;
+            if (a > 0.001f)
+            {
+                if (first < 0)
+                    first = i;
+                last = i;
+            }
+        }
+        float seconds = first < 0 ? 0f : (last - first) / 2f / NullSinkServer.Rate;
+        return (peak, Math.Sqrt(sum / Math.Max(1, stereo.Length)), seconds);
+    }
+}
