@@ -1,4 +1,6 @@
 using System.Numerics;
+using Spider.Engine.Rendering;
+using Spider.Engine.Scene;
 
 namespace Spider.Engine.Animation;
 
@@ -8,12 +10,15 @@ namespace Spider.Engine.Animation;
 /// frame's update; a tween killed during it is never advanced again and is dropped at the end of the update.
 /// Operations by id match a tween whose id or whose target equals the given object.
 /// </summary>
-public sealed class TweenManager
+public sealed class TweenManager : IFrameSystem
 {
     private readonly List<Tween> tweens = new();
 
     /// <summary>Root tweens that are alive (playing, paused, or complete but kept for replay).</summary>
     public int Count => tweens.Count(t => IsRootAlive(t));
+
+    /// <summary>True while some tween is playing, so the frame loop keeps drawing.</summary>
+    public bool IsBusy => tweens.Any(t => IsRootAlive(t) && t.IsPlaying);
 
     public Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         To(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);
@@ -28,9 +33,8 @@ public sealed class TweenManager
     public Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         To(getter, setter, end, duration, Quaternion.Slerp);
 
-    /// <summary>Colours as (r, g, b, a).</summary>
-    public Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
-        To(getter, setter, end, duration, Vector4.Lerp);
+    public Tweener<Color4> To(Func<Color4> getter, Action<Color4> setter, Color4 end, float duration) =>
+        To(getter, setter, end, duration, Color4.Lerp);
 
     /// <summary>A tween of any value type, given how to interpolate it (progress may leave 0..1 with overshooting curves).</summary>
     public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
@@ -62,6 +66,8 @@ public sealed class TweenManager
 
         tweens.RemoveAll(t => !IsRootAlive(t));
     }
+
+    void IFrameSystem.Step(float deltaSeconds) => Update(deltaSeconds);
 
     /// <summary>Completes every tween with this id or target (see <see cref="Tween.Complete"/>); returns how many.</summary>
     public int CompleteAll(object idOrTarget)

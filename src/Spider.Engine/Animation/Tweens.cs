@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spider.Engine.Rendering;
 
 namespace Spider.Engine.Animation;
 
@@ -23,7 +24,7 @@ public static class Tweens
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Manager.To(getter, setter, end, duration);
 
-    public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+    public static Tweener<Color4> To(Func<Color4> getter, Action<Color4> setter, Color4 end, float duration) =>
         Manager.To(getter, setter, end, duration);
 
     public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine.Animation;
+using Spider.Engine.Rendering;
 
 namespace Spider.Engine.Tests.Animation;
 
@@ -90,10 +91,12 @@ public class TweenTests
         }
 
         Assert.True(t.IsPlaying);
+        Assert.True(manager.IsBusy);
         Assert.Equal(0, manager.CompleteAll("Hint"));
         Assert.True(manager.IsTweening("Hint"));
         Assert.Equal(1, manager.KillAll("Hint"));
         Assert.False(manager.IsTweening("Hint"));
+        Assert.False(manager.IsBusy);
     }
 
     [Fact]
@@ -102,17 +105,17 @@ public class TweenTests
         Vector3 pos = Vector3.Zero;
         Vector2 size = Vector2.One;
         Quaternion rot = Quaternion.Identity;
-        Vector4 colour = new(1, 1, 1, 0);
+        Color4 colour = new(1, 1, 1, 0);
         manager.To(() => pos, v => pos = v, new Vector3(2, 4, 6), 1f).SetEase(Ease.Linear);
         manager.To(() => size, v => size = v, new Vector2(3, 5), 1f).SetEase(Ease.Linear);
         manager.To(() => rot, v => rot = v, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2), 1f).SetEase(Ease.Linear);
-        manager.To(() => colour, v => colour = v, new Vector4(1, 0, 0, 1), 1f).SetEase(Ease.Linear);
+        manager.To(() => colour, v => colour = v, new Color4(1, 0, 0, 1), 1f).SetEase(Ease.Linear);
         manager.Update(0.5f);
         Assert.Equal(new Vector3(1, 2, 3), pos);
         Assert.Equal(new Vector2(2, 3), size);
         Quaternion half = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         Assert.True(MathF.Abs(Quaternion.Dot(half, rot)) > 0.9999f);
-        Assert.Equal(new Vector4(1, 0.5f, 0.5f, 0.5f), colour);
+        Assert.Equal(new Color4(1, 0.5f, 0.5f, 0.5f), colour);
     }
 
     [Fact]
