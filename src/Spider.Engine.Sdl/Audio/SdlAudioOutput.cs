@@ -1,5 +1,6 @@
 using SDL;
 using Spider.Engine.Audio;
+using Spider.Engine.Logging;
 
 namespace Spider.Engine.Sdl.Audio;
 
@@ -19,17 +20,17 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
     }
 
     /// <summary>Opens the default playback device; where none can be opened, logs one line and returns a silent output.</summary>
-    public static IAudioOutput Open(Action<string> log)
+    public static IAudioOutput Open()
     {
         if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            log($"sound off: no audio driver ({SDL3.SDL_GetError()})");
+            Log.Warning($"sound off: no audio driver ({SDL3.SDL_GetError()})");
             return new NullAudioOutput();
         }
         var device = SDL3.SDL_OpenAudioDevice(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);
         if (device == 0)
         {
-            log($"sound off: no audio device ({SDL3.SDL_GetError()})");
+            Log.Warning($"sound off: no audio device ({SDL3.SDL_GetError()})");
             SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return new NullAudioOutput();
         }

@@ -1,4 +1,5 @@
 using Spider.Engine.Audio;
+using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 
 namespace Spider.Sound;
@@ -39,17 +40,14 @@ public sealed class AndroidAutio : Component
 
     private readonly IAudioOutput output;
     private readonly string folder;
-    private readonly Action<string> log;
 
     /// <param name="output">Where the pool plays.</param>
     /// <param name="folder">The folder holding the clip files.</param>
     /// <param name="isSoundOn">Reads the stored sound setting.</param>
-    /// <param name="log">Takes the error line of a clip that cannot be loaded.</param>
-    public AndroidAutio(IAudioOutput output, string folder, Func<bool> isSoundOn, Action<string> log)
+    public AndroidAutio(IAudioOutput output, string folder, Func<bool> isSoundOn)
     {
         this.output = output;
         this.folder = folder;
-        this.log = log;
         soundOn = isSoundOn;
     }
 
@@ -105,7 +103,7 @@ public sealed class AndroidAutio : Component
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log($"sound clip not loaded: {path}: {e.Message}");
+            Log.Error($"sound clip not loaded: {path}: {e.Message}");
             return 0;
         }
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SDL;
 using Spider.Engine.Audio;
+using Spider.Engine.Logging;
 using Spider.Engine.Sdl.Audio;
 using Xunit.Abstractions;
 
@@ -8,9 +9,11 @@ namespace Spider.Engine.Sdl.Tests.Audio;
 
 // SDL's audio subsystem and hints are process-wide: these tests run one at a time.
 [Collection("SDL audio")]
-public sealed class SdlAudioOutputTests(ITestOutputHelper report)
+public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
 {
-    private readonly List<string> log = [];
+    private readonly MemoryLogSink log = Log.Capture();
+
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void Without_a_usable_driver_the_output_is_silent_with_one_log_line()
@@ -18,10 +21,10 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report)
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "no-such-driver");
         try
         {
-            using var output = SdlAudioOutput.Open(log.Add);
+            using var output = SdlAudioOutput.Open();
 
             Assert.IsType<NullAudioOutput>(output);
-            Assert.Single(log);
+            Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
             var pool = new SoundPool(output, 16);
             pool.Play(pool.Load(new AudioClip("beep", new float[960], 1, 48000)), 1f);
         }
@@ -49,7 +52,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report)
             report.WriteLine($"device buffer {buffer.Frames} frames at {buffer.Rate} Hz = {1000.0 * buffer.Frames / buffer.Rate:0.0} ms");
             report.WriteLine($"clip {clip.Length:0.000} s, peak {clipPeak:0.000}; device received {audible.Length / 2 / (float)NullSinkServer.Rate:0.00} s, " +
                 $"peak {heard.Peak:0.000}, rms {heard.Rms:0.0000}, sound for {heard.SoundSeconds:0.000} s; master volume 0: peak {Measure(silenced).Peak:0.0000}");
-            Assert.Empty(log);
+            Assert.Empty(log.Lines);
             Assert.InRange(heard.Peak, clipPeak * 0.9f, clipPeak * 1.1f);
             Assert.InRange(heard.SoundSeconds, clip.Length * 0.8f, clip.Length * 1.1f);
             Assert.True(Measure(silenced).Peak < 0.001f, "master volume 0 still let sound through");
@@ -63,7 +66,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report)
     private (float[] Recording, (int Frames, int Rate) Buffer) PlayAndRecord(NullSinkServer server, AudioClip clip, float masterVolume)
     {
         server.StartRecording();
-        using var output = SdlAudioOutput.Open(log.Add);
+        using var output = SdlAudioOutput.Open();
         var sdl = Assert.IsType<SdlAudioOutput>(output);
         output.MasterVolume = masterVolume;
         using var pool = new SoundPool(output, 16);

@@ -1,3 +1,4 @@
+using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 using Spider.Sound;
 
@@ -7,17 +8,21 @@ namespace Spider.Tests.Sound;
 public sealed class AndroidAutioTests : IDisposable
 {
     private readonly RecordingAudioOutput output = new();
-    private readonly List<string> log = [];
+    private readonly MemoryLogSink log = Log.Capture();
     private readonly SceneTree scene = new(100, 100);
     private bool soundOn = true;
 
     private void StartIn(string folder)
     {
-        new Node("Audio", scene.Root).AddComponent(new AndroidAutio(output, folder, () => soundOn, log.Add));
+        new Node("Audio", scene.Root).AddComponent(new AndroidAutio(output, folder, () => soundOn));
         scene.Step(0.016f);
     }
 
-    public void Dispose() => scene.ApplicationQuit();
+    public void Dispose()
+    {
+        scene.ApplicationQuit();
+        log.Dispose();
+    }
 
     [Fact]
     public void The_scene_start_loads_all_fourteen_clips_with_distinct_ids()
@@ -30,7 +35,7 @@ public sealed class AndroidAutioTests : IDisposable
             AndroidAutio.StartID, AndroidAutio.MagicID, AndroidAutio.WinID, AndroidAutio.FoldID, AndroidAutio.DeadID,
             AndroidAutio.HintID, AndroidAutio.UnMoveID, AndroidAutio.ShuffleID, AndroidAutio.MoveID,
         ];
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
         Assert.DoesNotContain(0, ids);
         Assert.Equal(14, ids.Distinct().Count());
 
@@ -81,9 +86,10 @@ public sealed class AndroidAutioTests : IDisposable
             AndroidAutio.Play(AndroidAutio.HintID);
             AndroidAutio.Play(AndroidAutio.FoldID);
 
-            Assert.Equal(2, log.Count);
-            Assert.Contains(log, line => line.Contains(AndroidAutio.winStr));
-            Assert.Contains(log, line => line.Contains(AndroidAutio.hintStr));
+            Assert.Equal(2, log.Lines.Count);
+            Assert.All(log.Lines, line => Assert.Equal(LogLevel.Error, line.Level));
+            Assert.Contains(log.Messages, line => line.Contains(AndroidAutio.winStr));
+            Assert.Contains(log.Messages, line => line.Contains(AndroidAutio.hintStr));
             Assert.Equal(["收牌 at 1"], output.Played);
         }
         finally
