@@ -1,1 +1,46 @@
-Console.WriteLine("Spider");
+using System.Reflection;
+using Spider.Desktop;
+using Spider.Desktop.Bench;
+using Spider.Engine.Sdl;
+
+var options = new DesktopOptions();
+var parser = DesktopOptions.CreateParser(options);
+if (!parser.TryParse(args, out var error) || (error = options.Validate()) != null)
+{
+    Console.Error.WriteLine($"Spider.Desktop: {error}");
+    Console.Error.WriteLine("Try --help.");
+    return 2;
+}
+if (options.Help)
+{
+    Console.Write(parser.HelpText());
+    return 0;
+}
+if (options.Version)
+{
+    var version = typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
+    Console.WriteLine($"Spider {version.Split('+')[0]}");
+    return 0;
+}
+
+try
+{
+    Directory.CreateDirectory(options.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"cannot use the data folder {options.DataDir}: {e.Message}");
+    return 1;
+}
+
+try
+{
+    if (options.BenchFrames) return FrameBench.Run(Console.Out);
+    if (options.BenchIdle) return IdleBench.Run(Console.Out);
+    return DesktopApp.Run(options, Console.Out, Console.Error);
+}
+catch (SdlException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}

@@ -20,7 +20,12 @@ public sealed class EngineLoop
         this.host = host;
         Scene = scene;
         batcher = new DrawBatcher(host.Graphics);
+        Atlas = new TextureAtlas(host.Graphics);
+        scene.Textures = Atlas;
     }
+
+    /// <summary>The scene's texture service.</summary>
+    public TextureAtlas Atlas { get; }
 
     public SceneTree Scene { get; }
     public DrawBatcher Batcher => batcher;

@@ -18,6 +18,7 @@ public sealed class SceneTree
     private readonly List<Component> live = new();
     private readonly List<IFrameSystem> systems = new();
     private float fixedAccumulator;
+    private ITextureService? textures;
 
     public SceneTree(int widthPixels, int heightPixels)
     {
@@ -41,6 +42,13 @@ public sealed class SceneTree
     public float TimeSinceStart { get; private set; }
     public long FrameCount { get; private set; }
     public Color4 ClearColor { get; set; } = Color4.Black;
+
+    /// <summary>Where pictures drawn at run time become sprites; the frame loop provides it.</summary>
+    public ITextureService Textures
+    {
+        get => textures ?? throw new InvalidOperationException("the scene has no texture service: it is not run by a frame loop");
+        set => textures = value;
+    }
 
     /// <summary>Display scale (pixels per point): 2 on a high-density screen.</summary>
     public float PixelDensity { get; set; } = 1f;

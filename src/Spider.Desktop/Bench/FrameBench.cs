@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Spider.Desktop.Scenes;
+using Spider.Engine.Hosting;
+using Spider.Engine.Scene;
+using Spider.Engine.Sdl;
+
+namespace Spider.Desktop.Bench;
+
+/// <summary>Frame times (wall and process CPU, frame to frame) of a busy 1920x1080 table, without vsync.</summary>
+public static class FrameBench
+{
+    private const int WarmUp = 60, Measured = 600;
+
+    public static int Run(TextWriter output)
+    {
+        using var host = new SdlWindowHost(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false });
+        var (w, h) = host.Graphics.DrawableSize;
+        var scene = new SceneTree(w, h) { PixelDensity = host.PixelDensity };
+        var loop = new EngineLoop(host, scene);
+        TableScene.Build(scene);
+        _ = new BenchScene(scene);
+
+        var wall = new List<double>();
+        var cpu = new List<double>();
+        var clock = Stopwatch.StartNew();
+        double lastWall = 0, lastCpu = 0;
+        int frames = 0;
+        long drawCalls = 0;
+        loop.FramePresented += () =>
+        {
+            double nowWall = clock.Elapsed.TotalSeconds, nowCpu = ProcessClock.CpuSeconds();
+            if (frames >= WarmUp)
+            {
+                wall.Add((nowWall - lastWall) * 1000);
+                cpu.Add((nowCpu - lastCpu) * 1000);
+                drawCalls += loop.Batcher.DrawCalls;
+            }
+            loop.Batcher.ResetStats();
+            (lastWall, lastCpu) = (nowWall, nowCpu);
+            if (++frames == WarmUp + Measured) loop.Close();
+        };
+        loop.Run();
+
+        var (pw, ph) = host.Graphics.DrawableSize;
+        output.WriteLine($"frame bench: {Measured} frames at {pw}x{ph} pixels, renderer {host.Device.RendererName}, no vsync");
+        output.WriteLine($"  scene: {BenchScene.Pictures} textured quads + {BenchScene.Texts} text pictures (quads from the atlas), all moving; {loop.Atlas.Pages.Count} atlas page(s), {drawCalls / (double)Measured:0.#} draw calls per frame");
+        output.WriteLine($"  wall ms: median {Percentiles.Of(wall, 50):0.00}  p99 {Percentiles.Of(wall, 99):0.00}  ({1000 / Percentiles.Of(wall, 50):0} frames/s at the median)");
+        output.WriteLine($"  cpu ms (process, all threads): median {Percentiles.Of(cpu, 50):0.00}  p99 {Percentiles.Of(cpu, 99):0.00}");
+        return 0;
+    }
+}

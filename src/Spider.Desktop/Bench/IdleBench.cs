@@ -1,0 +1,44 @@
+using Spider.Desktop.Scenes;
+using Spider.Engine.Hosting;
+using Spider.Engine.Scene;
+using Spider.Engine.Sdl;
+
+namespace Spider.Desktop.Bench;
+
+/// <summary>Process CPU use of an open window where nothing animates, over 10 seconds after a settling time.</summary>
+public static class IdleBench
+{
+    private const double Settle = 3, Span = 10;
+
+    public static int Run(TextWriter output)
+    {
+        using var host = new SdlWindowHost(new SdlWindowOptions());
+        var (w, h) = host.Graphics.DrawableSize;
+        var scene = new SceneTree(w, h) { PixelDensity = host.PixelDensity };
+        var loop = new EngineLoop(host, scene);
+        TableScene.Build(scene);
+        ButtonTestScene.Build(scene, TextWriter.Null);
+
+        int frames = 0;
+        loop.FramePresented += () => frames++;
+        double start = host.Now, cpuStart = 0;
+        int framesAtStart = 0;
+        bool measuring = false;
+        loop.Run(() =>
+        {
+            double t = host.Now - start;
+            if (!measuring && t >= Settle)
+            {
+                measuring = true;
+                cpuStart = ProcessClock.CpuSeconds();
+                framesAtStart = frames;
+                start = host.Now - Settle;
+            }
+            return t < Settle + Span;
+        });
+        double cpu = ProcessClock.CpuSeconds() - cpuStart;
+        double span = host.Now - start - Settle;
+        output.WriteLine($"idle bench: {cpu * 1000:0.0} ms of CPU over {span:0.0} s = {100 * cpu / span:0.00} % of one core; {frames - framesAtStart} frame(s) drawn meanwhile (goal: under 1 %)");
+        return 0;
+    }
+}

@@ -1,0 +1,43 @@
+using Spider.Desktop.Scenes;
+using Spider.Engine.Hosting;
+using Spider.Engine.Scene;
+using Spider.Engine.Sdl;
+
+namespace Spider.Desktop;
+
+/// <summary>Opens the window and runs the scene until the window is closed.</summary>
+public static class DesktopApp
+{
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        var size = options.Window ?? (1280, 720);
+        using var host = new SdlWindowHost(new SdlWindowOptions { Width = size.Width, Height = size.Height });
+        var (w, h) = host.Graphics.DrawableSize;
+        var scene = new SceneTree(w, h) { PixelDensity = host.PixelDensity };
+        var loop = new EngineLoop(host, scene);
+        scene.Resized += (_, _) => scene.PixelDensity = host.PixelDensity;
+
+        TableScene.Build(scene);
+        if (options.TestScene == "button") ButtonTestScene.Build(scene, output);
+        var screenshot = options.Screenshot != null
+            ? new ScreenshotTaker(loop, host.Device, options.Screenshot, options.AfterFrames ?? 2)
+            : null;
+
+        bool first = true;
+        loop.FramePresented += () =>
+        {
+            if (!first) return;
+            first = false;
+            var (pw, ph) = host.Graphics.DrawableSize;
+            errors.WriteLine($"window ready: {pw}x{ph} pixels, density {host.PixelDensity:0.##}, renderer {host.Device.RendererName}");
+        };
+        loop.Run();
+
+        if (screenshot is { Error: { } error })
+        {
+            errors.WriteLine($"cannot write the screenshot {options.Screenshot}: {error}");
+            return 1;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Spider.Desktop.CommandLine;
+
+namespace Spider.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    public string DataDir { get; set; } = DataFolder.Default(Environment.GetEnvironmentVariable);
+    public string? Screenshot { get; set; }
+    public int? AfterFrames { get; set; }
+    public (int Width, int Height)? Window { get; set; }
+    public bool Help { get; set; }
+    public bool Version { get; set; }
+    public string? TestScene { get; set; }
+    public bool BenchFrames { get; set; }
+    public bool BenchIdle { get; set; }
+
+    public static CommandLineParser CreateParser(DesktopOptions o) =>
+        new CommandLineParser("Usage: Spider.Desktop [options]\nSpider patience with two decks.")
+            .Value("--data-dir", "DIR", "folder for settings, saved games and the log (default $XDG_DATA_HOME/spider, else ~/.local/share/spider)",
+                v => o.DataDir = v.Length > 0 ? v : throw new FormatException("empty folder name"))
+            .Value("--window", "WxH", "initial window size in points, for example 1280x720", v => o.Window = ParseSize(v))
+            .Value("--screenshot", "FILE", "write a frame as PNG and exit (with --after-frames)", v => o.Screenshot = v)
+            .Value("--after-frames", "N", "the frame --screenshot writes (default 2)", v => o.AfterFrames = ParseCount(v))
+            .Flag("--bench-frames", "measure frame times of 200 pictures and 50 texts, print the figures, exit", () => o.BenchFrames = true)
+            .Flag("--bench-idle", "measure the CPU use of an idle window over 10 seconds, print it, exit", () => o.BenchIdle = true)
+            .Flag("--help", "show this help", () => o.Help = true)
+            .Flag("--version", "show the version", () => o.Version = true)
+            .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);
+
+    /// <summary>Checks options that only make sense together.</summary>
+    public string? Validate()
+    {
+        if (AfterFrames != null && Screenshot == null) return "--after-frames needs --screenshot";
+        if (Screenshot != null && Screenshot.Length == 0) return "--screenshot needs a file name";
+        return null;
+    }
+
+    private static (int, int) ParseSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+            return (w, h);
+        throw new FormatException($"expected WIDTHxHEIGHT, got '{v}'");
+    }
+
+    private static int ParseCount(string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n : throw new FormatException($"expected a whole number above 0, got '{v}'");
+}

@@ -1,0 +1,59 @@
+using SkiaSharp;
+using Spider.Engine.Hosting;
+using Spider.Engine.Scene;
+using Spider.Engine.Sdl;
+
+namespace Spider.Desktop;
+
+/// <summary>Keeps frames coming until frame N has been drawn, writes it as PNG and ends the program.</summary>
+public sealed class ScreenshotTaker : IFrameSystem
+{
+    private readonly EngineLoop loop;
+    private readonly SdlGraphicsDevice device;
+    private readonly string path;
+    private readonly int frame;
+    private int presented;
+
+    public ScreenshotTaker(EngineLoop loop, SdlGraphicsDevice device, string path, int frame)
+    {
+        this.loop = loop;
+        this.device = device;
+        this.path = path;
+        this.frame = frame;
+        device.KeepFrames = true;
+        loop.FramePresented += OnFramePresented;
+        loop.Scene.AddSystem(this);
+    }
+
+    /// <summary>Null until written; then the error, if writing failed.</summary>
+    public string? Error { get; private set; }
+    public bool Written { get; private set; }
+
+    public bool IsBusy => presented < frame;
+
+    public void Step(float deltaSeconds)
+    {
+        if (IsBusy) SceneTree.Invalidate();
+    }
+
+    private void OnFramePresented()
+    {
+        if (++presented != frame) return;
+        device.KeepFrames = false;
+        try
+        {
+            using var bitmap = device.ReadPixels();
+            using var image = SKImage.FromBitmap(bitmap);
+            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            using (var file = File.Create(path)) png.SaveTo(file);
+            Written = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Error = e.Message;
+        }
+        loop.Close();
+    }
+}

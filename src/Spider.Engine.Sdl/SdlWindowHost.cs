@@ -1,0 +1,105 @@
+using System.Numerics;
+using SDL;
+using Spider.Engine.Hosting;
+using Spider.Engine.Rendering;
+
+namespace Spider.Engine.Sdl;
+
+/// <summary>
+/// The game's window: a resizable, high-pixel-density SDL window with a renderer (OpenGL where there is
+/// one). Its drawable size in pixels is the screen.
+/// </summary>
+public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
+{
+    private readonly SDL_Window* window;
+    private readonly SDL_Renderer* renderer;
+    private readonly SdlGraphicsDevice device;
+    private readonly SdlEventTranslator translator;
+    private bool disposed;
+
+    public SdlWindowHost(SdlWindowOptions options)
+    {
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_APP_NAME, options.Title);
+        // The first click on a window that has no focus yet is a click, not just focus.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // Touches come as finger events; their mouse copies would double every press.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new SdlException($"cannot start SDL video: {SDL3.SDL_GetError()}");
+        window = SDL3.SDL_CreateWindow(options.Title, options.Width, options.Height,
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (window == null)
+        {
+            var error = SDL3.SDL_GetError();
+            SDL3.SDL_Quit();
+            throw new SdlException($"cannot open the window: {error}");
+        }
+        SDL3.SDL_SetWindowMinimumSize(window, options.MinimumWidth, options.MinimumHeight);
+        renderer = SDL3.SDL_CreateRenderer(window, "opengl");
+        if (renderer == null) renderer = SDL3.SDL_CreateRenderer(window, (byte*)null);
+        if (renderer == null)
+        {
+            var error = SDL3.SDL_GetError();
+            SDL3.SDL_DestroyWindow(window);
+            SDL3.SDL_Quit();
+            throw new SdlException($"cannot create a renderer: {error}");
+        }
+        SDL3.SDL_SetRenderVSync(renderer, options.VSync ? 1 : 0);
+        device = new SdlGraphicsDevice(renderer);
+        translator = new SdlEventTranslator(this);
+        SDL3.SDL_StopTextInput(window);
+        RefreshDensity();
+    }
+
+    public SdlGraphicsDevice Device => device;
+    public IGraphicsDevice Graphics => device;
+
+    /// <summary>Pixels per window point times the desktop's content scale: 2 on a high-density screen.</summary>
+    public float PixelDensity { get; private set; } = 1f;
+
+    public double Now => SDL3.SDL_GetTicksNS() / 1e9;
+
+    public void PollEvents(List<HostEvent> into, double timeoutSeconds)
+    {
+        SDL_Event e;
+        if (timeoutSeconds > 0)
+        {
+            int ms = (int)Math.Ceiling(timeoutSeconds * 1000);
+            if (SDL3.SDL_WaitEventTimeout(&e, ms)) translator.Translate(e, into);
+        }
+        while (SDL3.SDL_PollEvent(&e)) translator.Translate(e, into);
+    }
+
+    internal void RefreshDensity()
+    {
+        float scale = SDL3.SDL_GetWindowDisplayScale(window);
+        PixelDensity = scale > 0 ? scale : 1f;
+    }
+
+    /// <summary>Window points to drawable pixels.</summary>
+    internal Vector2 ToPixels(float x, float y)
+    {
+        int pw, ph, ww, wh;
+        SDL3.SDL_GetWindowSizeInPixels(window, &pw, &ph);
+        SDL3.SDL_GetWindowSize(window, &ww, &wh);
+        return ww > 0 && wh > 0 ? new Vector2(x * pw / ww, y * ph / wh) : new Vector2(x, y);
+    }
+
+    /// <summary>A touch position (0..1 of the window) to drawable pixels.</summary>
+    internal Vector2 FromNormalised(float x, float y)
+    {
+        int pw, ph;
+        SDL3.SDL_GetWindowSizeInPixels(window, &pw, &ph);
+        return new Vector2(x * pw, y * ph);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        device.Dispose();
+        SDL3.SDL_DestroyRenderer(renderer);
+        SDL3.SDL_DestroyWindow(window);
+        SDL3.SDL_Quit();
+    }
+}

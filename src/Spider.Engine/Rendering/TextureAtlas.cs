@@ -1,0 +1,112 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Spider.Engine.Rendering;
+
+/// <summary>
+/// Packs pictures into a few large textures so that a frame binds few textures and batches well. Each
+/// picture gets a one-pixel border copied from its edges, so filtering never pulls in a neighbour. When no
+/// page has room a new page is opened; released space is used again; a page left empty is freed. A picture
+/// larger than a page gets a texture of its own.
+/// </summary>
+public sealed class TextureAtlas : ITextureService, IDisposable
+{
+    private const int Pad = 1;
+
+    private readonly IGraphicsDevice device;
+    private readonly List<Page> pages = new();
+    private readonly Dictionary<Sprite, (Page? Page, PixelRect Slot)> placed = new(ReferenceEqualityComparer.Instance);
+
+    public TextureAtlas(IGraphicsDevice device, int pageSize = 2048)
+    {
+        this.device = device;
+        PageSize = pageSize;
+    }
+
+    public int PageSize { get; }
+
+    /// <summary>The shared page textures (pictures with a texture of their own are not among them).</summary>
+    public IReadOnlyList<Texture> Pages => pages.ConvertAll(p => p.Texture);
+
+    public int SpriteCount => placed.Count;
+
+    public Sprite Add(SKBitmap bitmap, string name, Vector4 border = default)
+    {
+        int w = bitmap.Width, h = bitmap.Height;
+        if (w <= 0 || h <= 0) throw new ArgumentException($"picture '{name}' is empty", nameof(bitmap));
+        if (w + 2 * Pad > PageSize || h + 2 * Pad > PageSize)
+        {
+            var own = device.CreateTexture(bitmap);
+            var big = new Sprite(own, new PixelRect(0, 0, w, h), name, border);
+            placed[big] = (null, big.Region);
+            return big;
+        }
+        var (page, slot) = Place(w + 2 * Pad, h + 2 * Pad);
+        using (var padded = Extrude(bitmap))
+            device.UpdateTexture(page.Texture, slot, padded);
+        var sprite = new Sprite(page.Texture, new PixelRect(slot.X + Pad, slot.Y + Pad, w, h), name, border);
+        placed[sprite] = (page, slot);
+        return sprite;
+    }
+
+    public void Release(Sprite sprite)
+    {
+        if (!placed.Remove(sprite, out var at)) return;
+        if (at.Page == null)
+        {
+            device.DestroyTexture(sprite.Texture);
+            return;
+        }
+        at.Page.Packer.Remove(at.Slot);
+        if (at.Page.Packer.UsedCount == 0 && pages.Count > 1)
+        {
+            pages.Remove(at.Page);
+            device.DestroyTexture(at.Page.Texture);
+        }
+    }
+
+    private (Page, PixelRect) Place(int w, int h)
+    {
+        foreach (var p in pages)
+            if (p.Packer.Insert(w, h) is { } r) return (p, r);
+        using var blank = new SKBitmap(new SKImageInfo(PageSize, PageSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        blank.Erase(SKColors.Transparent);
+        var page = new Page(device.CreateTexture(blank), new AtlasPacker(PageSize, PageSize));
+        pages.Add(page);
+        return (page, page.Packer.Insert(w, h)!.Value);
+    }
+
+    // The picture with a border repeating its outermost pixels.
+    private static SKBitmap Extrude(SKBitmap src)
+    {
+        int w = src.Width, h = src.Height;
+        var dst = new SKBitmap(new SKImageInfo(w + 2 * Pad, h + 2 * Pad, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var c = new SKCanvas(dst);
+        using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+        c.Clear(SKColors.Transparent);
+        void Copy(int sx, int sy, int sw, int sh, int dx, int dy, int dw, int dh) =>
+            c.DrawBitmap(src, SKRect.Create(sx, sy, sw, sh), SKRect.Create(dx, dy, dw, dh), paint);
+        Copy(0, 0, w, h, Pad, Pad, w, h);
+        Copy(0, 0, w, 1, Pad, 0, w, Pad);                 // top
+        Copy(0, h - 1, w, 1, Pad, h + Pad, w, Pad);       // bottom
+        Copy(0, 0, 1, h, 0, Pad, Pad, h);                 // left
+        Copy(w - 1, 0, 1, h, w + Pad, Pad, Pad, h);       // right
+        Copy(0, 0, 1, 1, 0, 0, Pad, Pad);
+        Copy(w - 1, 0, 1, 1, w + Pad, 0, Pad, Pad);
+        Copy(0, h - 1, 1, 1, 0, h + Pad, Pad, Pad);
+        Copy(w - 1, h - 1, 1, 1, w + Pad, h + Pad, Pad, Pad);
+        c.Flush();
+        return dst;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (sprite, at) in placed)
+            if (at.Page == null) device.DestroyTexture(sprite.Texture);
+        foreach (var p in pages) device.DestroyTexture(p.Texture);
+        placed.Clear();
+        pages.Clear();
+    }
+
+    private sealed record Page(Texture Texture, AtlasPacker Packer);
+}
