@@ -71,11 +71,12 @@ public sealed class Node
         SceneTree.Invalidate();
     }
 
+    // Called on a node whose own activity decides; children switched off by themselves are left alone.
     internal void PropagateActive(bool nowActive)
     {
-        if (!activeSelf) return;
         foreach (var c in components.ToArray()) c.HierarchyActiveChanged(nowActive);
-        foreach (var ch in children.ToArray()) ch.PropagateActive(nowActive);
+        foreach (var ch in children.ToArray())
+            if (ch.activeSelf) ch.PropagateActive(nowActive);
     }
 
     // ---------------------------------------------------------------- hierarchy
