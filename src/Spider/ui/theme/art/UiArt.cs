@@ -1,0 +1,34 @@
+namespace Spider.Ui.Theme.Art;
+
+/// <summary>The interface pictures of the catalogue.</summary>
+public enum UiArt
+{
+    // Bar and menu icons: white glyphs with a soft shadow, square.
+    Settings,
+    Theme,
+    NewGame,
+    Hint,
+    Undo,
+    MagicWand,
+    AutoComplete,
+    Daily,
+    // Coloured items.
+    Coin,
+    Wand,
+    CrownGold,
+    CrownSilver,
+    // Daily calendar: the crowns of a won day (same day, later) and the cell backgrounds.
+    DayCGold,
+    DayCSilver,
+    DayItemC,
+    DayItem,
+    // Controls and panels (any aspect).
+    SwitchOn,
+    SwitchOff,
+    Panel,
+    ButtonGreen,
+    ButtonBlue,
+    ButtonGrey,
+    PageDot,
+    Lock,
+}

@@ -1,0 +1,173 @@
+using SkiaSharp;
+using Spider.Ui.Theme.Art;
+
+namespace Spider.Tests.Ui.Theme.Art;
+
+public class ThemeArtTests
+{
+    private const int W = 138, H = 209;
+
+    private static void AssertTexture(SKBitmap b, int width, int height)
+    {
+        Assert.Equal(width, b.Width);
+        Assert.Equal(height, b.Height);
+        Assert.Equal(SKColorType.Rgba8888, b.ColorType);
+        Assert.Equal(SKAlphaType.Premul, b.AlphaType);
+    }
+
+    [Fact]
+    public void EveryFaceSetHoldsFiftyTwoFacesAndItsShadow()
+    {
+        Assert.True(ThemeArt.FaceSetCount >= 4);
+        for (int set = 0; set < ThemeArt.FaceSetCount; set++)
+        {
+            var pictures = ThemeArt.RenderFaceSet(set, W, H);
+            Assert.Equal(53, pictures.Length);
+            for (int i = 0; i < 52; i++)
+            {
+                AssertTexture(pictures[i], W, H);
+                Assert.Equal(255, pictures[i].GetPixel(W / 2, H / 2).Alpha);
+                Assert.Equal(0, pictures[i].GetPixel(0, 0).Alpha); // rounded corner
+            }
+            AssertTexture(pictures[52], (int)MathF.Round(W * 1.02f), (int)MathF.Round(H / 152f * 163f));
+            foreach (var p in pictures) p.Dispose();
+        }
+    }
+
+    // The ace's centre is its large pip, in the suit's ink: this pins the suit order of the entries.
+    [Theory]
+    [InlineData(0, 3, "dark")]
+    [InlineData(0, 2, "red")]
+    [InlineData(0, 1, "red")]
+    [InlineData(0, 0, "dark")]
+    [InlineData(2, 3, "dark")]
+    [InlineData(2, 2, "red")]
+    [InlineData(2, 1, "blue")]
+    [InlineData(2, 0, "green")]
+    public void AcesCarryTheInkOfTheirSuit(int set, int suit, string ink)
+    {
+        var pictures = ThemeArt.RenderFaceSet(set, W, H);
+        var c = pictures[suit * 13].GetPixel(W / 2, H / 2);
+        bool matches = ink switch
+        {
+            "dark" => c.Red < 60 && c.Green < 60 && c.Blue < 60,
+            "red" => c.Red > 150 && c.Green < 80 && c.Blue < 80,
+            "blue" => c.Blue > 150 && c.Red < 80,
+            _ => c.Green > 100 && c.Red < 80 && c.Blue < 100,
+        };
+        Assert.True(matches, $"set {set} suit {suit}: centre {c} is not {ink}");
+        foreach (var p in pictures) p.Dispose();
+    }
+
+    [Fact]
+    public void FaceSetsAndCardsAreVisiblyDifferent()
+    {
+        var sets = Enumerable.Range(0, ThemeArt.FaceSetCount).Select(s => ThemeArt.RenderFaceSet(s, W, H)).ToList();
+        for (int a = 0; a < sets.Count; a++)
+            for (int b = a + 1; b < sets.Count; b++)
+                Assert.True(DifferentFraction(sets[a][2 * 13 + 6], sets[b][2 * 13 + 6]) > 0.05, $"sets {a} and {b} look alike");
+        for (int i = 0; i < 52; i++)
+            for (int j = i + 1; j < 52; j++)
+                Assert.True(DifferentFraction(sets[0][i], sets[0][j]) > 0.005, $"faces {i} and {j} of set 0 look alike");
+        foreach (var set in sets) foreach (var p in set) p.Dispose();
+    }
+
+    [Fact]
+    public void CardBacksAreDistinctAndTheRimHasAnOpaqueBorderAroundATransparentWindow()
+    {
+        Assert.True(ThemeArt.CardBackCount >= 8);
+        var backs = Enumerable.Range(0, ThemeArt.CardBackCount).Select(i => ThemeArt.RenderCardBack(i, W, H)).ToList();
+        backs.ForEach(b => AssertTexture(b, W, H));
+        for (int a = 0; a < backs.Count; a++)
+            for (int b = a + 1; b < backs.Count; b++)
+                Assert.True(DifferentFraction(backs[a], backs[b]) > 0.2, $"backs {a} and {b} look alike");
+        backs.ForEach(b => b.Dispose());
+
+        foreach (var (w, h) in new[] { (170, 258), (W, H), (40, 60) })
+        {
+            using var rim = ThemeArt.RenderCardBackRim(w, h);
+            AssertTexture(rim, w, h);
+            Assert.Equal(0, rim.GetPixel(w / 2, h / 2).Alpha);
+            Assert.Equal(255, rim.GetPixel(w / 2, 2).Alpha);
+            Assert.Equal(255, rim.GetPixel(w / 2, h - 3).Alpha);
+            for (int y = h / 8; y < h - h / 8; y++)
+                for (int x = 0; x < 4; x++)
+                {
+                    Assert.Equal(255, rim.GetPixel(x, y).Alpha);
+                    Assert.Equal(255, rim.GetPixel(w - 1 - x, y).Alpha);
+                }
+        }
+    }
+
+    [Fact]
+    public void BackgroundsFillPortraitAndLandscapeWindowsOpaquely()
+    {
+        Assert.True(ThemeArt.BackgroundCount >= 6);
+        for (int i = 0; i < ThemeArt.BackgroundCount; i++)
+            foreach (var (w, h) in new[] { (270, 480), (480, 270) })
+            {
+                using var bg = ThemeArt.RenderBackground(i, w, h);
+                AssertTexture(bg, w, h);
+                for (int y = 0; y < h; y += 7)
+                    for (int x = 0; x < w; x += 7)
+                        Assert.Equal(255, bg.GetPixel(x, y).Alpha);
+            }
+    }
+
+    [Fact]
+    public void EveryInterfacePictureIsDrawnAtItsSize()
+    {
+        foreach (var art in Enum.GetValues<UiArt>())
+        {
+            int h = 64, w = (int)(h * ThemeArt.InterfaceAspect(art));
+            using var picture = ThemeArt.RenderInterface(art, w, h);
+            int side = art <= UiArt.Daily ? Math.Min(w, h) : w;
+            AssertTexture(picture, side, h);
+            Assert.True(CoveredFraction(picture) > 0.05, $"{art} is nearly empty");
+        }
+    }
+
+    [Fact]
+    public void ContactSheetsAreWrittenAsReadablePngs()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "spider-sheets-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var files = CatalogueSheets.Write(dir, 60, 91);
+            Assert.Contains(files, f => f.EndsWith("faces-0.png"));
+            Assert.Contains(files, f => f.EndsWith("backs.png"));
+            foreach (var file in files)
+            {
+                using var decoded = SKBitmap.Decode(file);
+                Assert.NotNull(decoded);
+                Assert.True(decoded.Width > 60);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    private static double DifferentFraction(SKBitmap a, SKBitmap b)
+    {
+        int differing = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) + Math.Abs(p.Alpha - q.Alpha) > 48)
+                    differing++;
+            }
+        return differing / (double)(a.Width * a.Height);
+    }
+
+    private static double CoveredFraction(SKBitmap b)
+    {
+        int covered = 0;
+        for (int y = 0; y < b.Height; y++)
+            for (int x = 0; x < b.Width; x++)
+                if (b.GetPixel(x, y).Alpha > 32) covered++;
+        return covered / (double)(b.Width * b.Height);
+    }
+}
