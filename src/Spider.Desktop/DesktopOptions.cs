@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public string? TestScene { get; set; }
     public bool BenchFrames { get; set; }
     public bool BenchIdle { get; set; }
+    public string? RenderCatalogue { get; set; }
 
     public static CommandLineParser CreateParser(DesktopOptions o) =>
         new CommandLineParser("Usage: Spider.Desktop [options]\nSpider patience with two decks.")
@@ -25,6 +26,8 @@ public sealed class DesktopOptions
             .Value("--after-frames", "N", "the frame --screenshot writes (default 2)", v => o.AfterFrames = ParseCount(v))
             .Flag("--bench-frames", "measure frame times of 200 pictures and 50 texts, print the figures, exit", () => o.BenchFrames = true)
             .Flag("--bench-idle", "measure the CPU use of an idle window over 10 seconds, print it, exit", () => o.BenchIdle = true)
+            .Value("--render-catalogue", "DIR", "write the theme pictures as PNG contact sheets into DIR, exit",
+                v => o.RenderCatalogue = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Flag("--help", "show this help", () => o.Help = true)
             .Flag("--version", "show the version", () => o.Version = true)
             .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);

@@ -23,6 +23,22 @@ if (options.Version)
     return 0;
 }
 
+if (options.RenderCatalogue != null)
+{
+    try
+    {
+        // Sheets at the card size of a 1920 x 1080 window.
+        foreach (var sheet in Spider.Ui.Theme.Art.CatalogueSheets.Write(options.RenderCatalogue, 138, 209))
+            Console.WriteLine(sheet);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"cannot write the catalogue into {options.RenderCatalogue}: {e.Message}");
+        return 1;
+    }
+}
+
 try
 {
     Directory.CreateDirectory(options.DataDir);
