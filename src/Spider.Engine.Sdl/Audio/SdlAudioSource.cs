@@ -38,9 +38,9 @@ internal sealed unsafe class SdlAudioSource : IAudioSource
 
     public void Play()
     {
+        Stop();
         if (stream == null || Clip is not { } clip)
             return;
-        Stop();
         var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
         SDL3.SDL_SetAudioStreamFormat(stream, &spec, null);
         SDL3.SDL_SetAudioStreamGain(stream, volume);

@@ -2,12 +2,12 @@ using Spider.Engine.Audio;
 
 namespace Spider.Tests.Sound;
 
-/// <summary>Records every clip started; a source plays until stopped.</summary>
+/// <summary>Records every clip started; a source plays until it is stopped or the test finishes it.</summary>
 internal sealed class RecordingAudioOutput : IAudioOutput
 {
     public List<string> Played { get; } = [];
 
-    public List<IAudioSource> Sources { get; } = [];
+    public List<Source> Sources { get; } = [];
 
     public float MasterVolume { get; set; } = 1f;
 
@@ -20,33 +20,42 @@ internal sealed class RecordingAudioOutput : IAudioOutput
         return source;
     }
 
+    /// <summary>Every playing source reaches the end of its clip.</summary>
+    public void FinishAll() => Sources.ForEach(s => s.Stop());
+
     public void Dispose()
     {
     }
 
-    private sealed class Source(RecordingAudioOutput output) : IAudioSource
+    internal sealed class Source(RecordingAudioOutput output) : IAudioSource
     {
+        private bool sounding;
+
         public AudioClip? Clip { get; set; }
 
-        public float Volume { get; set; }
+        public float Volume { get; set; } = 1f;
 
-        public bool IsPlaying { get; private set; }
+        public bool Paused { get; private set; }
+
+        public bool IsPlaying => sounding && !Paused;
 
         public void Play()
         {
-            IsPlaying = true;
-            output.Played.Add($"{Clip!.Name} at {Volume}");
+            Paused = false;
+            sounding = Clip != null;
+            if (Clip != null)
+                output.Played.Add($"{Clip.Name} at {Volume}");
         }
 
-        public void Stop() => IsPlaying = false;
-
-        public void Pause()
+        public void Stop()
         {
+            sounding = false;
+            Paused = false;
         }
 
-        public void UnPause()
-        {
-        }
+        public void Pause() => Paused = true;
+
+        public void UnPause() => Paused = false;
 
         public void Dispose() => output.Sources.Remove(this);
     }
