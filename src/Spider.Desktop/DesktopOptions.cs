@@ -16,6 +16,7 @@ public sealed class DesktopOptions
     public bool BenchFrames { get; set; }
     public bool BenchIdle { get; set; }
     public string? RenderCatalogue { get; set; }
+    public string? RenderSounds { get; set; }
 
     public static CommandLineParser CreateParser(DesktopOptions o) =>
         new CommandLineParser("Usage: Spider.Desktop [options]\nSpider patience with two decks.")
@@ -28,6 +29,8 @@ public sealed class DesktopOptions
             .Flag("--bench-idle", "measure the CPU use of an idle window over 10 seconds, print it, exit", () => o.BenchIdle = true)
             .Value("--render-catalogue", "DIR", "write the theme pictures as PNG contact sheets into DIR, exit",
                 v => o.RenderCatalogue = v.Length > 0 ? v : throw new FormatException("empty folder name"))
+            .Value("--render-sounds", "DIR", "synthesise the sound effects into DIR as MP3 (needs lame: apt-get install lame), exit",
+                v => o.RenderSounds = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Flag("--help", "show this help", () => o.Help = true)
             .Flag("--version", "show the version", () => o.Version = true)
             .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);

@@ -39,6 +39,20 @@ if (options.RenderCatalogue != null)
     }
 }
 
+if (options.RenderSounds != null)
+{
+    try
+    {
+        Spider.Sound.Synth.SoundRenderer.Render(options.RenderSounds, Console.WriteLine);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"cannot write the sounds into {options.RenderSounds}: {e.Message}");
+        return 1;
+    }
+}
+
 try
 {
     Directory.CreateDirectory(options.DataDir);

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Spider.Sound.Synth;
@@ -5,7 +6,7 @@ namespace Spider.Sound.Synth;
 /// <summary>Encodes samples to MP3 with the lame command (Debian: apt-get install lame).</summary>
 internal static class Mp3Encoder
 {
-    /// <summary>Writes 48 kHz stereo interleaved samples as a 128 kbit/s MP3; throws when lame is missing or fails.</summary>
+    /// <summary>Writes 48 kHz stereo interleaved samples as a 128 kbit/s MP3; an IOException when lame is missing or fails.</summary>
     public static void Encode(float[] interleaved, string path)
     {
         var pcm = new byte[interleaved.Length * 2];
@@ -23,12 +24,21 @@ internal static class Mp3Encoder
         };
         foreach (string arg in new[] { "--quiet", "-r", "-s", "48", "--bitwidth", "16", "--signed", "--little-endian", "-m", "j", "-b", "128", "-", path })
             start.ArgumentList.Add(arg);
-        using var lame = Process.Start(start) ?? throw new InvalidOperationException("lame did not start");
+        Process lameProcess;
+        try
+        {
+            lameProcess = Process.Start(start) ?? throw new IOException("lame did not start");
+        }
+        catch (Win32Exception e)
+        {
+            throw new IOException("the lame encoder is not installed (apt-get install lame)", e);
+        }
+        using var lame = lameProcess;
         var errors = lame.StandardError.ReadToEndAsync();
         using (var input = lame.StandardInput.BaseStream)
             input.Write(pcm);
         lame.WaitForExit();
         if (lame.ExitCode != 0)
-            throw new InvalidOperationException($"lame failed ({lame.ExitCode}): {errors.Result.Trim()}");
+            throw new IOException($"lame failed ({lame.ExitCode}): {errors.Result.Trim()}");
     }
 }

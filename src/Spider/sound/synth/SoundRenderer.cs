@@ -1,5 +1,3 @@
-using System.ComponentModel;
-
 namespace Spider.Sound.Synth;
 
 /// <summary>
@@ -8,25 +6,15 @@ namespace Spider.Sound.Synth;
 /// </summary>
 public static class SoundRenderer
 {
-    /// <summary>Synthesises and encodes every clip; one line per clip goes to <paramref name="report"/>. False when any clip failed.</summary>
-    public static bool Render(string folder, Action<string> report)
+    /// <summary>Synthesises and encodes every clip, reporting one line per clip; an IOException when a clip cannot be written.</summary>
+    public static void Render(string folder, Action<string> report)
     {
         Directory.CreateDirectory(folder);
         foreach (string file in AndroidAutio.Files)
         {
             float[] samples = SoundDesigns.Clips[file]();
-            string path = Path.Combine(folder, file);
-            try
-            {
-                Mp3Encoder.Encode(samples, path);
-            }
-            catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
-            {
-                report($"{file}: not written: {e.Message} (the lame encoder is needed: apt-get install lame)");
-                return false;
-            }
+            Mp3Encoder.Encode(samples, Path.Combine(folder, file));
             report($"{file}: {samples.Length / 2 / (float)SoundBuffer.SampleRate:0.000} s");
         }
-        return true;
     }
 }
