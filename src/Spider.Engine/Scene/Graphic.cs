@@ -10,6 +10,18 @@ public abstract class Graphic : Component
     /// <summary>Tint multiplied into the picture (straight alpha).</summary>
     public Color4 Color { get => color; set { color = value; SceneTree.Invalidate(); } }
 
+    private Color4 stateTint = Color4.White;
+
+    /// <summary>A second tint set by controls (a pressed or disabled button), multiplied into <see cref="Color"/>.</summary>
+    public Color4 StateTint { get => stateTint; set { if (stateTint == value) return; stateTint = value; SceneTree.Invalidate(); } }
+
+    /// <summary>The colour to draw with: colour, state tint and the canvas groups' alpha.</summary>
+    protected Color4 DrawColor(float groupAlpha)
+    {
+        var c = color * stateTint;
+        return c.WithAlpha(c.A * groupAlpha);
+    }
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -28,7 +28,7 @@ public sealed class Image : Graphic
     public override void Render(DrawContext ctx, float groupAlpha, PixelRect? clip)
     {
         var (x, y, w, h) = Node.Rect;
-        var col = Color.WithAlpha(Color.A * groupAlpha);
+        var col = DrawColor(groupAlpha);
         if (col.A <= 0f || w == 0 || h == 0) return;
         var m = Node.LocalToWorld;
         if (sprite == null)

@@ -199,6 +199,22 @@ public sealed class Node
         return null;
     }
 
+    /// <summary>Every component of a type on this node and below, in tree order; inactive nodes only when asked.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        Collect(found, includeInactive);
+        return found;
+    }
+
+    private void Collect<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!activeSelf && !includeInactive) return;
+        foreach (var c in components)
+            if (c is T t) into.Add(t);
+        foreach (var ch in children) ch.Collect(into, includeInactive);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var n = this; n != null; n = n.parent)

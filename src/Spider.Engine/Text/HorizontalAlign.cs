@@ -1,0 +1,8 @@
+namespace Spider.Engine.Text;
+
+public enum HorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}
