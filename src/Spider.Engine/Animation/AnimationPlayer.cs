@@ -66,5 +66,5 @@ public sealed class AnimationPlayer : Component
         }
     }
 
-    protected internal override void Update() => Advance(Scene.Time.DeltaTime);
+    protected internal override void Update() => Advance(Node.Scene?.DeltaTime ?? 0f);
 }
