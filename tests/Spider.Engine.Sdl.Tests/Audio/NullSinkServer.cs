@@ -70,6 +70,19 @@ internal sealed class NullSinkServer : IDisposable
         return samples;
     }
 
+    /// <summary>The latencies the server reports for the streams playing into it now.</summary>
+    public string PlayingLatencies()
+    {
+        var start = new ProcessStartInfo("pactl") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("list");
+        start.ArgumentList.Add("sink-inputs");
+        start.Environment["PULSE_SERVER"] = address;
+        using var pactl = Process.Start(start)!;
+        string text = pactl.StandardOutput.ReadToEnd();
+        pactl.WaitForExit();
+        return string.Join(", ", text.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("Latency:")));
+    }
+
     public void Dispose()
     {
         unsetenv("PULSE_SERVER");

@@ -45,11 +45,11 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
         try
         {
-            var (audible, buffer) = PlayAndRecord(server, clip, masterVolume: 1f);
-            var (silenced, _) = PlayAndRecord(server, clip, masterVolume: 0f);
+            var (audible, buffer, latencies) = PlayAndRecord(server, clip, masterVolume: 1f);
+            var (silenced, _, _) = PlayAndRecord(server, clip, masterVolume: 0f);
 
             var heard = Measure(audible);
-            report.WriteLine($"device buffer {buffer.Frames} frames at {buffer.Rate} Hz = {1000.0 * buffer.Frames / buffer.Rate:0.0} ms");
+            report.WriteLine($"device buffer {buffer.Frames} frames at {buffer.Rate} Hz = {1000.0 * buffer.Frames / buffer.Rate:0.0} ms; the server reports {latencies}");
             report.WriteLine($"clip {clip.Length:0.000} s, peak {clipPeak:0.000}; device received {audible.Length / 2 / (float)NullSinkServer.Rate:0.00} s, " +
                 $"peak {heard.Peak:0.000}, rms {heard.Rms:0.0000}, sound for {heard.SoundSeconds:0.000} s; master volume 0: peak {Measure(silenced).Peak:0.0000}");
             Assert.Empty(log.Lines);
@@ -63,7 +63,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         }
     }
 
-    private (float[] Recording, (int Frames, int Rate) Buffer) PlayAndRecord(NullSinkServer server, AudioClip clip, float masterVolume)
+    private (float[] Recording, (int Frames, int Rate) Buffer, string Latencies) PlayAndRecord(NullSinkServer server, AudioClip clip, float masterVolume)
     {
         server.StartRecording();
         using var output = SdlAudioOutput.Open();
@@ -71,8 +71,10 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         output.MasterVolume = masterVolume;
         using var pool = new SoundPool(output, 16);
         pool.Play(pool.Load(clip), 1f);
-        Thread.Sleep(TimeSpan.FromSeconds(clip.Length + 0.5));
-        return (server.StopRecording(), sdl.Buffer);
+        Thread.Sleep(TimeSpan.FromSeconds(clip.Length / 2));
+        string latencies = server.PlayingLatencies();
+        Thread.Sleep(TimeSpan.FromSeconds(clip.Length / 2 + 0.5));
+        return (server.StopRecording(), sdl.Buffer, latencies);
     }
 
     // Peak, RMS, and the time from the first to the last sample above -60 dBFS.
