@@ -1,14 +1,15 @@
 using Spider.Desktop.Scenes;
 using Spider.Engine.Hosting;
+using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 using Spider.Engine.Sdl;
 
 namespace Spider.Desktop;
 
-/// <summary>Opens the window and runs the scene until the window is closed.</summary>
+/// <summary>Opens the window and runs the scene until the window is closed; the test scene writes to <c>output</c>.</summary>
 public static class DesktopApp
 {
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    public static int Run(DesktopOptions options, TextWriter output)
     {
         var size = options.Window ?? (1280, 720);
         using var host = new SdlWindowHost(new SdlWindowOptions { Width = size.Width, Height = size.Height });
@@ -29,13 +30,13 @@ public static class DesktopApp
             if (!first) return;
             first = false;
             var (pw, ph) = host.Graphics.DrawableSize;
-            errors.WriteLine($"window ready: {pw}x{ph} pixels, density {host.PixelDensity:0.##}, renderer {host.Device.RendererName}");
+            Log.Info($"window ready: {pw}x{ph} pixels, density {host.PixelDensity:0.##}, renderer {host.Device.RendererName}");
         };
         loop.Run();
 
         if (screenshot is { Error: { } error })
         {
-            errors.WriteLine($"cannot write the screenshot {options.Screenshot}: {error}");
+            Log.Error($"cannot write the screenshot {options.Screenshot}: {error}");
             return 1;
         }
         return 0;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Spider.Desktop;
 using Spider.Desktop.Bench;
+using Spider.Engine.Logging;
 using Spider.Engine.Sdl;
 
 var options = new DesktopOptions();
@@ -63,14 +64,15 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     return 1;
 }
 
+using var logFile = Log.Start(options.DataDir);
 try
 {
     if (options.BenchFrames) return FrameBench.Run(Console.Out);
     if (options.BenchIdle) return IdleBench.Run(Console.Out);
-    return DesktopApp.Run(options, Console.Out, Console.Error);
+    return DesktopApp.Run(options, Console.Out);
 }
 catch (SdlException e)
 {
-    Console.Error.WriteLine(e.Message);
+    Log.Error(e.Message);
     return 1;
 }

@@ -24,24 +24,24 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         // Touches come as finger events; their mouse copies would double every press.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
-        if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new SdlException($"cannot start SDL video: {SDL3.SDL_GetError()}");
         window = SDL3.SDL_CreateWindow(options.Title, options.Width, options.Height,
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         if (window == null)
         {
             var error = SDL3.SDL_GetError();
-            SDL3.SDL_Quit();
+            SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
             throw new SdlException($"cannot open the window: {error}");
         }
-        SDL3.SDL_SetWindowMinimumSize(window, options.MinimumWidth, options.MinimumHeight);
+        ScaleToDesktop(options);
         renderer = SDL3.SDL_CreateRenderer(window, "opengl");
         if (renderer == null) renderer = SDL3.SDL_CreateRenderer(window, (byte*)null);
         if (renderer == null)
         {
             var error = SDL3.SDL_GetError();
             SDL3.SDL_DestroyWindow(window);
-            SDL3.SDL_Quit();
+            SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
             throw new SdlException($"cannot create a renderer: {error}");
         }
         SDL3.SDL_SetRenderVSync(renderer, options.VSync ? 1 : 0);
@@ -68,6 +68,17 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
             if (SDL3.SDL_WaitEventTimeout(&e, ms)) translator.Translate(e, into);
         }
         while (SDL3.SDL_PollEvent(&e)) translator.Translate(e, into);
+    }
+
+    // Where the desktop scales content (Xft.dpi on X11) but SDL's window units are pixels, sizes in points
+    // are multiplied out here, so the window has the same size on a 2x screen as on a 1x one.
+    private void ScaleToDesktop(SdlWindowOptions options)
+    {
+        float density = SDL3.SDL_GetWindowPixelDensity(window);
+        float content = density > 0 ? SDL3.SDL_GetWindowDisplayScale(window) / density : 1f;
+        if (content <= 1.01f) content = 1f;
+        SDL3.SDL_SetWindowMinimumSize(window, (int)(options.MinimumWidth * content), (int)(options.MinimumHeight * content));
+        if (content > 1f) SDL3.SDL_SetWindowSize(window, (int)(options.Width * content), (int)(options.Height * content));
     }
 
     internal void RefreshDensity()
@@ -100,6 +111,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         device.Dispose();
         SDL3.SDL_DestroyRenderer(renderer);
         SDL3.SDL_DestroyWindow(window);
-        SDL3.SDL_Quit();
+        // Other parts of the program (audio) may still use SDL.
+        SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
     }
 }

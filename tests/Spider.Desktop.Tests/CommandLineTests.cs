@@ -1,0 +1,63 @@
+namespace Spider.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--data-dir", "/tmp/x" }, "/tmp/x", null, null)]
+    [InlineData(new[] { "--data-dir=/tmp/y", "--window", "1024x768" }, "/tmp/y", "1024x768", null)]
+    [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "5" }, null, null, "a.png@5")]
+    [InlineData(new[] { "--screenshot=b.png" }, null, null, "b.png@")]
+    public void Options_are_read(string[] args, string? dataDir, string? window, string? screenshot)
+    {
+        var o = new DesktopOptions();
+        Assert.True(DesktopOptions.CreateParser(o).TryParse(args, out var error), error);
+        Assert.Null(o.Validate());
+        if (dataDir != null) Assert.Equal(dataDir, o.DataDir);
+        Assert.Equal(window, o.Window is { } w ? $"{w.Width}x{w.Height}" : null);
+        Assert.Equal(screenshot, o.Screenshot is { } s ? $"{s}@{o.AfterFrames}" : null);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value (DIR)")]
+    [InlineData(new[] { "--window", "100" }, "--window: expected WIDTHxHEIGHT, got '100'")]
+    [InlineData(new[] { "--window", "0x10" }, "--window: expected WIDTHxHEIGHT, got '0x10'")]
+    [InlineData(new[] { "--window", "-5x10" }, "--window: expected WIDTHxHEIGHT, got '-5x10'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "0" }, "--after-frames: expected a whole number above 0, got '0'")]
+    [InlineData(new[] { "--help=yes" }, "--help takes no value")]
+    [InlineData(new[] { "--test-scene", "nope" }, "--test-scene: no test scene 'nope'")]
+    public void Bad_options_are_refused_with_a_reason(string[] args, string expected)
+    {
+        var o = new DesktopOptions();
+        Assert.False(DesktopOptions.CreateParser(o).TryParse(args, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void After_frames_without_a_screenshot_is_refused()
+    {
+        var o = new DesktopOptions();
+        Assert.True(DesktopOptions.CreateParser(o).TryParse(["--after-frames", "3"], out _));
+        Assert.Equal("--after-frames needs --screenshot", o.Validate());
+    }
+
+    [Fact]
+    public void Help_lists_the_options_but_not_the_test_scene()
+    {
+        var help = DesktopOptions.CreateParser(new DesktopOptions()).HelpText();
+        foreach (var name in new[] { "--data-dir DIR", "--screenshot FILE", "--after-frames N", "--window WxH", "--help", "--version", "--bench-frames", "--bench-idle" })
+            Assert.Contains(name, help);
+        Assert.DoesNotContain("--test-scene", help);
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/u", "/xdg/spider")]
+    [InlineData("", "/home/u", "/home/u/.local/share/spider")]
+    [InlineData(null, "/home/u", "/home/u/.local/share/spider")]
+    [InlineData("relative/dir", "/home/u", "/home/u/.local/share/spider")]
+    public void The_data_folder_follows_the_base_directory_rules(string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Default(k => env.GetValueOrDefault(k)));
+    }
+}
