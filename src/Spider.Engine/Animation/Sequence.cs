@@ -109,11 +109,11 @@ public sealed class Sequence : Tween
         }
     }
 
-    private protected override void KillChildren()
+    private protected override void ForEachChild(Action<Tween> action)
     {
         foreach (Step step in steps)
         {
-            step.Tween.MarkKilled();
+            action(step.Tween);
         }
     }
 

@@ -125,7 +125,7 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Stops the tween where it stands; only OnKill is called.</summary>
+    /// <summary>Stops the tween where it stands; only OnKill is called (on a sequence, its own and then its steps').</summary>
     public void Kill()
     {
         if (IsKilled || Parent != null)
@@ -134,14 +134,21 @@ public abstract class Tween
         }
 
         MarkKilled();
-        onKill?.Invoke();
+        NotifyKilled();
     }
 
     internal void MarkKilled()
     {
         IsKilled = true;
         playing = false;
-        KillChildren();
+        ForEachChild(c => c.MarkKilled());
+    }
+
+    /// <summary>OnKill of this tween, then of the tweens inside it.</summary>
+    private void NotifyKilled()
+    {
+        onKill?.Invoke();
+        ForEachChild(c => c.NotifyKilled());
     }
 
     /// <summary>Advances a root tween by a frame's game time.</summary>
@@ -220,7 +227,7 @@ public abstract class Tween
     /// <summary>Shows the state between two times of one cycle (either direction), making callbacks on the way when asked.</summary>
     private protected abstract void RenderCycle(float from, float to, bool fire);
 
-    private protected virtual void KillChildren()
+    private protected virtual void ForEachChild(Action<Tween> action)
     {
     }
 

@@ -92,14 +92,14 @@ public class SequenceTests
     {
         float x = 0f;
         manager.Sequence().SetId("Hint")
-            .Append(Linear(() => x, v => x = v, 1f, 1f, "step"))
+            .Append(Linear(() => x, v => x = v, 1f, 1f, "step").OnKill(() => log.Add("step killed")))
             .AppendCallback(() => log.Add("callback"))
             .OnComplete(() => log.Add("done"))
             .OnKill(() => log.Add("killed"));
         manager.Update(0.5f);
         manager.KillAll("Hint");
         manager.Update(5f);
-        Assert.Equal(new[] { "killed" }, log);
+        Assert.Equal(new[] { "killed", "step killed" }, log);
         Assert.Equal(0.5f, x, 4);
     }
 
