@@ -141,7 +141,7 @@ public sealed class Sequence : Tween
 
                 Tween tween = step.Tween;
                 float full = tween.FullDuration;
-                float local = MathF.Min(t - step.Start, full);
+                float local = LocalTime(step, t);
                 if (!tween.IsComplete && (!tween.IsStarted || local > tween.Elapsed || local >= full))
                 {
                     tween.MoveTo(local, fire);
@@ -172,7 +172,7 @@ public sealed class Sequence : Tween
                 }
                 else
                 {
-                    float local = MathF.Min(t - step.Start, tween.FullDuration);
+                    float local = LocalTime(step, t);
                     if (local < tween.Elapsed || (tween.IsComplete && local < tween.FullDuration))
                     {
                         tween.MoveTo(local, fire: false);
@@ -180,6 +180,13 @@ public sealed class Sequence : Tween
                 }
             }
         }
+    }
+
+    /// <summary>The step's own time at timeline time <paramref name="t"/>; exactly its end once its end time is reached, despite rounding.</summary>
+    private static float LocalTime(Step step, float t)
+    {
+        float full = step.Tween.FullDuration;
+        return t >= step.Start + full ? full : MathF.Min(t - step.Start, full);
     }
 
     /// <summary>Start and end times of the steps strictly between <paramref name="low"/> and <paramref name="high"/>.</summary>

@@ -244,4 +244,37 @@ public class SequenceTests
         manager.Update(0.1f);
         Assert.Throws<InvalidOperationException>(() => s.AppendInterval(1f));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void Each_step_completes_before_the_callback_appended_after_it_whatever_the_rounding(float frame)
+    {
+        float[] durations = { 0.1f, 0.7f, 0.3f, 0.9f, 0.13f, 0.37f, 0.011f, 1.7f, 0.2f, 0.6f };
+        var expected = new List<string>();
+        Sequence s = manager.Sequence();
+        float x = 0f;
+        for (int i = 0; i < durations.Length; i++)
+        {
+            s.Append(Linear(() => x, v => x = v, i, durations[i], $"step {i}"));
+            s.AppendCallback(() => log.Add("after"));
+            expected.Add($"step {i}");
+            expected.Add("after");
+        }
+
+        if (frame == 0f)
+        {
+            manager.Update(s.Duration);
+        }
+        else
+        {
+            while (s.IsActive)
+            {
+                manager.Update(frame);
+            }
+        }
+
+        Assert.Equal(expected, log);
+    }
 }
