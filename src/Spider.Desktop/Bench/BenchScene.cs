@@ -1,12 +1,13 @@
 using System.Numerics;
 using SkiaSharp;
 using Spider.Engine.Scene;
+using Spider.Engine.Ui;
 
 namespace Spider.Desktop.Bench;
 
 /// <summary>
-/// A busy table for the frame bench: 200 card-sized pictures from the atlas and 50 lines of text, all moving
-/// every frame. The texts are pictures of text drawn with Skia, as quads.
+/// A busy table for the frame bench: 200 card-sized pictures from the atlas and 50 lines of text (the Text
+/// component, each with its own texture), all moving and turning every frame.
 /// </summary>
 public sealed class BenchScene : IFrameSystem
 {
@@ -19,14 +20,25 @@ public sealed class BenchScene : IFrameSystem
     {
         var rng = new Random(7);
         var cards = Enumerable.Range(0, 52).Select(i => scene.Textures.Add(Card(i), $"card{i}")).ToArray();
-        var words = Enumerable.Range(0, 10).Select(i => scene.Textures.Add(Words($"Moves {i * 37} · Score {500 - i * 11}"), $"text{i}")).ToArray();
         for (int i = 0; i < Pictures + Texts; i++)
         {
-            var sprite = i < Pictures ? cards[i % cards.Length] : words[i % words.Length];
             var node = new Node(i < Pictures ? $"card{i}" : $"text{i}", scene.Root);
             var home = new Vector2(rng.NextSingle() * scene.Width, rng.NextSingle() * scene.Height);
-            node.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), home, sprite.Size);
-            node.AddComponent<Image>().Sprite = sprite;
+            if (i < Pictures)
+            {
+                var sprite = cards[i % cards.Length];
+                node.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), home, sprite.Size);
+                node.AddComponent<Image>().Sprite = sprite;
+            }
+            else
+            {
+                node.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), home, new Vector2(360, 40));
+                var text = node.AddComponent<Text>();
+                text.Value = $"Moves {i * 37} · Score {5000 - i * 11}";
+                text.FontSize = 28;
+                text.Wrap = false;
+                text.Alignment = TextAnchor.MiddleCenter;
+            }
             moving.Add((node, home, rng.NextSingle() * MathF.Tau));
         }
         scene.AddSystem(this);
@@ -54,17 +66,6 @@ public sealed class BenchScene : IFrameSystem
         c.DrawRoundRect(new SKRect(1, 1, 139, 189), 10, 10, face);
         c.DrawText("A23456789TJQK"[i % 13].ToString(), 14, 48, ink);
         c.DrawCircle(70, 110, 30, ink);
-        return bmp;
-    }
-
-    private static SKBitmap Words(string text)
-    {
-        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true, TextSize = 28 };
-        int w = (int)Math.Ceiling(ink.MeasureText(text)) + 4;
-        var bmp = new SKBitmap(new SKImageInfo(w, 36, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var c = new SKCanvas(bmp);
-        c.Clear(SKColors.Transparent);
-        c.DrawText(text, 2, 28, ink);
         return bmp;
     }
 }

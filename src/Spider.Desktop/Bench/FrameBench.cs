@@ -22,30 +22,46 @@ public static class FrameBench
 
         var wall = new List<double>();
         var cpu = new List<double>();
+        var thread = new List<double>();
         var clock = Stopwatch.StartNew();
-        double lastWall = 0, lastCpu = 0;
+        double lastWall = 0, lastCpu = 0, lastThread = 0;
         int frames = 0;
         long drawCalls = 0;
         loop.FramePresented += () =>
         {
-            double nowWall = clock.Elapsed.TotalSeconds, nowCpu = ProcessClock.CpuSeconds();
+            double nowWall = clock.Elapsed.TotalSeconds, nowCpu = CpuClock.Process(), nowThread = CpuClock.Thread();
             if (frames >= WarmUp)
             {
                 wall.Add((nowWall - lastWall) * 1000);
                 cpu.Add((nowCpu - lastCpu) * 1000);
+                thread.Add((nowThread - lastThread) * 1000);
                 drawCalls += loop.Batcher.DrawCalls;
             }
             loop.Batcher.ResetStats();
-            (lastWall, lastCpu) = (nowWall, nowCpu);
+            (lastWall, lastCpu, lastThread) = (nowWall, nowCpu, nowThread);
             if (++frames == WarmUp + Measured) loop.Close();
         };
         loop.Run();
 
         var (pw, ph) = host.Graphics.DrawableSize;
         output.WriteLine($"frame bench: {Measured} frames at {pw}x{ph} pixels, renderer {host.Device.RendererName}, no vsync");
-        output.WriteLine($"  scene: {BenchScene.Pictures} textured quads + {BenchScene.Texts} text pictures (quads from the atlas), all moving; {loop.Atlas.Pages.Count} atlas page(s), {drawCalls / (double)Measured:0.#} draw calls per frame");
+        output.WriteLine($"  scene: {BenchScene.Pictures} textured quads + {BenchScene.Texts} texts (Text component), all moving; {loop.Atlas.Pages.Count} atlas page(s), {drawCalls / (double)Measured:0.#} draw calls per frame");
         output.WriteLine($"  wall ms: median {Percentiles.Of(wall, 50):0.00}  p99 {Percentiles.Of(wall, 99):0.00}  ({1000 / Percentiles.Of(wall, 50):0} frames/s at the median)");
         output.WriteLine($"  cpu ms (process, all threads): median {Percentiles.Of(cpu, 50):0.00}  p99 {Percentiles.Of(cpu, 99):0.00}");
+        output.WriteLine($"  cpu ms (game thread: scene, batching, submission): median {Percentiles.Of(thread, 50):0.00}  p99 {Percentiles.Of(thread, 99):0.00}");
+        output.WriteLine($"  machine: {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         return 0;
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 }

@@ -30,13 +30,13 @@ public static class IdleBench
             if (!measuring && t >= Settle)
             {
                 measuring = true;
-                cpuStart = ProcessClock.CpuSeconds();
+                cpuStart = CpuClock.Process();
                 framesAtStart = frames;
                 start = host.Now - Settle;
             }
             return t < Settle + Span;
         });
-        double cpu = ProcessClock.CpuSeconds() - cpuStart;
+        double cpu = CpuClock.Process() - cpuStart;
         double span = host.Now - start - Settle;
         output.WriteLine($"idle bench: {cpu * 1000:0.0} ms of CPU over {span:0.0} s = {100 * cpu / span:0.00} % of one core; {frames - framesAtStart} frame(s) drawn meanwhile (goal: under 1 %)");
         return 0;
