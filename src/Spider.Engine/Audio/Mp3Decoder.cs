@@ -5,6 +5,12 @@ namespace Spider.Engine.Audio;
 /// <summary>Decodes MP3 files into clips.</summary>
 public static class Mp3Decoder
 {
+    /// <summary>
+    /// Frames every layer III decoder puts before the sound (its filter bank's delay). NLayer drops the
+    /// encoder's delay named in the LAME header but not this, so it is dropped here.
+    /// </summary>
+    public const int DecoderDelay = 529;
+
     /// <summary>Decodes a whole file; throws IOException for a missing file and InvalidDataException for a damaged one.</summary>
     public static AudioClip Load(string path)
     {
@@ -34,6 +40,7 @@ public static class Mp3Decoder
             throw new InvalidDataException("no MP3 audio in the stream");
         // A damaged last frame can leave half a frame behind.
         int whole = samples.Count - samples.Count % channels;
-        return new AudioClip(name, samples.GetRange(0, whole).ToArray(), channels, sampleRate);
+        int skip = Math.Min(DecoderDelay * channels, whole - channels);
+        return new AudioClip(name, samples.GetRange(skip, whole - skip).ToArray(), channels, sampleRate);
     }
 }

@@ -21,8 +21,6 @@ public sealed class SoundPool : IDisposable
         this.maxStreams = maxStreams;
     }
 
-    public int MaxStreams => maxStreams;
-
     /// <summary>Keeps the clip and returns its sound id (never 0).</summary>
     public int Load(AudioClip clip)
     {

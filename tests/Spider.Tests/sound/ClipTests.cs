@@ -8,18 +8,28 @@ public class ClipTests
 {
     public static TheoryData<string> Files => new(AndroidAutio.Files);
 
-    // The encoder's and decoder's delay plus the padding of the last frame: at most two frames of 1152 samples and the 529-sample decoder delay.
-    private const int CodecSlack = 2 * 1152 + 529;
-
     [Theory]
     [MemberData(nameof(Files))]
-    public void The_committed_clip_decodes_to_its_designed_length_and_levels(string file)
+    public void The_committed_clip_decodes_in_step_with_its_design(string file)
     {
         float[] designed = SoundDesigns.Clips[file]();
         var clip = Mp3Decoder.Load(Path.Combine(SoundAssets.Folder, file));
 
         Assert.Equal((2, SoundBuffer.SampleRate), (clip.Channels, clip.SampleRate));
-        Assert.InRange(clip.Frames, designed.Length / 2, designed.Length / 2 + CodecSlack);
+        // The decoder's delay costs the design's silent last frames, nothing else.
+        Assert.Equal(designed.Length / 2 - Mp3Decoder.DecoderDelay, clip.Frames);
+        Assert.All(designed[clip.Samples.Length..], s => Assert.Equal(0f, s));
+
+        // Sample for sample the same sound: MP3 keeps tones within about 26 dB and noise within about 8 dB;
+        // a clip shifted by even a millisecond falls below 0 dB.
+        double signal = 0, error = 0;
+        for (int i = 0; i < clip.Samples.Length; i++)
+        {
+            signal += designed[i] * (double)designed[i];
+            error += Math.Pow(designed[i] - clip.Samples[i], 2);
+        }
+        Assert.InRange(10 * Math.Log10(signal / error), 6, 100);
+
         float peak = clip.Samples.Max(MathF.Abs);
         double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
         Assert.InRange(peak, 0.3f, 0.9f);

@@ -32,18 +32,23 @@ public sealed class SoundBuffer
         return this;
     }
 
-    /// <summary>Scales the mix to the given peak, fades its last 10 ms out, and interleaves it (left, right).</summary>
+    /// <summary>
+    /// Scales the mix to the given peak, fades it out over 10 ms before 12 ms of silence, and interleaves it
+    /// (left, right). The decoder's delay shifts the sound later by 11 ms and cuts as much off the end:
+    /// the silence is what it cuts.
+    /// </summary>
     public float[] Finish(float peak)
     {
         float max = 0f;
         for (int i = 0; i < Frames; i++)
             max = MathF.Max(max, MathF.Max(MathF.Abs(left[i]), MathF.Abs(right[i])));
         float scale = max > 0f ? peak / max : 0f;
-        int fade = Math.Min(Frames, SampleRate / 100);
+        int silence = Math.Min(Frames, SampleRate * 12 / 1000);
+        int fade = SampleRate / 100;
         var samples = new float[Frames * 2];
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < Frames - silence; i++)
         {
-            float g = scale * Math.Min(1f, (Frames - i) / (float)fade);
+            float g = scale * Math.Min(1f, (Frames - silence - i) / (float)fade);
             samples[2 * i] = left[i] * g;
             samples[2 * i + 1] = right[i] * g;
         }
