@@ -1,0 +1,42 @@
+using Spider.Solver.Deals;
+
+namespace Spider.Solver.Tests;
+
+public class DealStringTests
+{
+    [Fact]
+    public void FirstBoardReadsAndWritesBack()
+    {
+        var deal = DealString.Parse(Repo.FirstBoard);
+        Assert.Equal(104, deal.Length);
+        Assert.Equal(64, deal[0]);
+        Assert.Equal(37, deal[103]);
+        Assert.Equal(Repo.FirstBoard, DealString.Format(deal));
+    }
+
+    public static TheoryData<string, string> BadDeals()
+    {
+        var ids = Enumerable.Range(0, 104).ToArray();
+        string Join(IEnumerable<int> x) => string.Join(' ', x);
+        return new TheoryData<string, string>
+        {
+            { "", "empty" },
+            { Join(ids.Take(103)), "103 ids" },
+            { Join(ids.Take(103).Append(5)), "id 5 twice" },
+            { Join(ids.Take(103).Append(104)), "out of range" },
+            { " " + Join(ids), "leading" },
+            { Join(ids) + " ", "trailing" },
+            { Join(ids).Replace(" 7 ", "  7 "), "105 ids" },
+            { Join(ids).Replace(" 7 ", " x "), "bad id \"x\"" },
+            { Join(ids).Replace(" 7 ", " 07 "), "bad id \"07\"" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadDeals))]
+    public void MalformedDealsAreRefusedWithTheReason(string text, string reason)
+    {
+        Assert.Null(DealString.TryParse(text, out var error));
+        Assert.Contains(reason, error);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Collections.Concurrent;
+using Spider.Solver.Search;
+
+namespace Spider.Solver.Cli;
+
+/// <summary>Solves many deals at once, one deal per thread, with a progress line.</summary>
+public static class BatchSolver
+{
+    public static SolveResult[] Solve(IReadOnlyList<int[]> deals, int difficulty, Budget budget, int threads, Progress progress)
+    {
+        var results = new SolveResult[deals.Count];
+        var solvers = new ConcurrentBag<Search.Solver>();
+        Parallel.For(0, deals.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
+        {
+            if (!solvers.TryTake(out var solver)) solver = new Search.Solver();
+            results[i] = solver.Solve(Position.FromDeal(deals[i], difficulty), budget);
+            solvers.Add(solver);
+            progress.Add(results[i].Verdict);
+        });
+        return results;
+    }
+}

@@ -1,0 +1,46 @@
+using Spider.Solver.Deals;
+using Spider.Solver.Search;
+
+namespace Spider.Solver.Cli;
+
+/// <summary>
+/// bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--threads T]: solves deals
+/// I..I+N-1 of the seed at each suit count, one deal per thread, and prints a table of verdicts and
+/// of the time per deal (median, 90th percentile, maximum).
+/// </summary>
+public static class BenchCommand
+{
+    public static int Run(Options o)
+    {
+        ulong seed = (ulong)o.Number("seed");
+        long from = o.Number("from", 0);
+        int count = (int)o.Number("count");
+        double seconds = o.Seconds("budget", 30);
+        int threads = o.Threads();
+        var suitCounts = o.Text("suits", "1,2,4").Split(',').Select(s => int.TryParse(s, out int v) && v is 1 or 2 or 4
+            ? v : throw new UsageException($"--suits: \"{s}\" is not 1, 2 or 4")).ToList();
+        var deals = Enumerable.Range(0, count).Select(i => DealGenerator.Deal(seed, from + i)).ToList();
+        var rows = new List<string>
+        {
+            $"seed {seed}, deals {from}..{from + count - 1}, budget {seconds} s per deal, {threads} threads",
+            "",
+            "| suits | deals | solved | unwinnable | undecided | median s | p90 s | max s |",
+            "|---|---|---|---|---|---|---|---|",
+        };
+        foreach (int suits in suitCounts)
+        {
+            var progress = new Progress(count);
+            var results = BatchSolver.Solve(deals, Suits.DifficultyOfSuitCount(suits), Budget.Seconds(seconds), threads, progress);
+            progress.Finish();
+            var times = results.Select(r => r.Elapsed.TotalSeconds).Order().ToArray();
+            rows.Add($"| {suits} | {count} | {results.Count(r => r.Verdict == Verdict.Solved)} | " +
+                     $"{results.Count(r => r.Verdict == Verdict.Unwinnable)} | {results.Count(r => r.Verdict == Verdict.Undecided)} | " +
+                     $"{Percentile(times, 0.5):F2} | {Percentile(times, 0.9):F2} | {times[^1]:F2} |");
+        }
+        foreach (var row in rows) Console.WriteLine(row);
+        return 0;
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values.</summary>
+    private static double Percentile(double[] sorted, double p) => sorted[Math.Max(0, (int)Math.Ceiling(p * sorted.Length) - 1)];
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+
+namespace Spider.Solver.Search;
+
+/// <summary>
+/// Beam search: each layer keeps the <c>width</c> best positions, by the estimate, that are one move
+/// deeper and were never kept before. It looks only at moves that can help (<see cref="Position.Moves"/>,
+/// focused), so it proves nothing when it fails. One instance per thread; memory is kept between deals.
+/// </summary>
+public sealed class BeamSearch
+{
+    private readonly StateSet seen = new();
+    private readonly List<int> parents = [];
+    private readonly List<int> moveOf = [];
+    private readonly List<Move> moves = [];
+    private readonly List<long> candidates = [];
+    private Layer layer = new(), next = new();
+
+    public SolveResult Solve(Position start, int width, Stopwatch clock, Budget budget, ref long expanded)
+    {
+        seen.Clear();
+        parents.Clear();
+        moveOf.Clear();
+        layer.Clear();
+        var work = start.Clone();
+        var child = start.Clone();
+        seen.Add(work.Key());
+        layer.Add(work, NewNode(-1, 0));
+        while (layer.Count > 0)
+        {
+            candidates.Clear();
+            for (int i = 0; i < layer.Count; i++)
+            {
+                int node = layer.Load(i, work);
+                expanded++;
+                work.Moves(moves, focused: true);
+                foreach (var m in moves)
+                {
+                    child.CopyFrom(work);
+                    child.Apply(m);
+                    if (child.IsWon)
+                    {
+                        var line = Line(node);
+                        line.Add(m);
+                        return new SolveResult(Verdict.Solved, line, expanded, clock.Elapsed);
+                    }
+                    if (seen.Contains(child.Key())) continue;
+                    candidates.Add((long)child.Heuristic.Estimate(child) << 44 | (long)i << 12 | (uint)m.Pack());
+                }
+                if (expanded >= budget.Nodes || (i & 63) == 0 && clock.Elapsed >= budget.Time)
+                    return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
+            }
+            candidates.Sort();
+            next.Clear();
+            foreach (long item in candidates)
+            {
+                if (next.Count == width) break;
+                int i = (int)(item >> 12 & 0xFFFFFFFF);
+                var move = Move.Unpack((int)(item & 0xFFF));
+                int node = layer.Load(i, work);
+                work.Apply(move);
+                if (!seen.Add(work.Key())) continue;
+                next.Add(work, NewNode(node, move.Pack()));
+            }
+            (layer, next) = (next, layer);
+        }
+        return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
+    }
+
+    private int NewNode(int parent, int move)
+    {
+        parents.Add(parent);
+        moveOf.Add(move);
+        return parents.Count - 1;
+    }
+
+    private List<Move> Line(int node)
+    {
+        var line = new List<Move>();
+        for (int n = node; parents[n] >= 0; n = parents[n]) line.Add(Move.Unpack(moveOf[n]));
+        line.Reverse();
+        return line;
+    }
+
+    /// <summary>The packed positions of one layer with their node numbers.</summary>
+    private sealed class Layer
+    {
+        private byte[] bytes = new byte[1 << 16];
+        private readonly List<int> offsets = [];
+        private readonly List<int> nodes = [];
+        private int used;
+
+        public int Count => offsets.Count;
+
+        public void Clear()
+        {
+            offsets.Clear();
+            nodes.Clear();
+            used = 0;
+        }
+
+        public void Add(Position p, int node)
+        {
+            int size = p.PackedSize;
+            if (used + size > bytes.Length) Array.Resize(ref bytes, bytes.Length * 2);
+            p.Pack(bytes.AsSpan(used, size));
+            offsets.Add(used);
+            nodes.Add(node);
+            used += size;
+        }
+
+        public int Load(int i, Position into)
+        {
+            into.Unpack(bytes.AsSpan(offsets[i]));
+            return nodes[i];
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Spider.Solver.Search;
+
+/// <summary>
+/// Best-first search over every legal move, ordered by the estimate, with a set of seen positions so
+/// that none is expanded twice. It leaves out no move that could matter, so running out of positions
+/// proves the deal unwinnable. One instance per thread; its memory is kept between deals.
+/// </summary>
+public sealed class ExhaustiveSearch
+{
+    private readonly StateSet seen = new();
+    private readonly BucketQueue open = new();
+    private readonly NodeStore nodes = new();
+    private readonly List<Move> moves = [];
+
+    public SolveResult Solve(Position start, long maxExpanded, Stopwatch clock, TimeSpan until)
+    {
+        seen.Clear();
+        open.Clear();
+        nodes.Clear();
+        var work = start.Clone();
+        var child = start.Clone();
+        if (work.IsWon) return new SolveResult(Verdict.Solved, [], 0, clock.Elapsed);
+        seen.Add(work.Key());
+        int node = nodes.Add(work, -1, 0);
+        long expanded = 0;
+        while (true)
+        {
+            expanded++;
+            work.Moves(moves);
+            foreach (var m in moves)
+            {
+                child.CopyFrom(work);
+                child.Apply(m);
+                if (child.IsWon)
+                {
+                    var line = nodes.Line(node);
+                    line.Add(m);
+                    return new SolveResult(Verdict.Solved, line, expanded, clock.Elapsed);
+                }
+                if (!seen.Add(child.Key())) continue;
+                open.Push(child.Heuristic.Estimate(child), (long)node << 16 | (uint)m.Pack());
+            }
+            if (expanded >= maxExpanded || (expanded & 255) == 0 && clock.Elapsed >= until)
+                return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
+            if (!open.TryPop(out long next))
+                return new SolveResult(Verdict.Unwinnable, [], expanded, clock.Elapsed);
+            int parent = (int)(next >> 16);
+            var move = Move.Unpack((int)(next & 0xFFFF));
+            nodes.Load(parent, work);
+            work.Apply(move);
+            node = nodes.Add(work, parent, move.Pack());
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Spider.Solver.Search;
+
+public enum Verdict
+{
+    Solved,
+    Unwinnable,
+    Undecided,
+}
