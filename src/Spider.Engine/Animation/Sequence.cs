@@ -75,16 +75,6 @@ public sealed class Sequence : Tween
 
     private protected override void RenderCycle(float from, float to, bool fire)
     {
-        if (to < from && to <= 0f)
-        {
-            for (int i = steps.Count - 1; i >= 0; i--)
-            {
-                ResetStep(steps[i].Tween);
-            }
-
-            return;
-        }
-
         // A callback may complete this very sequence while it renders: that inner pass gets its own buffer.
         List<float> times = rendering ? new List<float>() : timeBuffer;
         bool outer = !rendering;
@@ -109,6 +99,14 @@ public sealed class Sequence : Tween
         }
     }
 
+    private protected override void RenderStart()
+    {
+        for (int i = steps.Count - 1; i >= 0; i--)
+        {
+            ResetStep(steps[i].Tween);
+        }
+    }
+
     private protected override void ForEachChild(Action<Tween> action)
     {
         foreach (Step step in steps)
@@ -127,6 +125,7 @@ public sealed class Sequence : Tween
 
     private void RenderForward(float from, float to, bool fire, List<float> times)
     {
+        int version = Version;
         CollectTimes(from, to, times);
         times.Sort();
         times.Add(to);
@@ -145,7 +144,7 @@ public sealed class Sequence : Tween
                 if (!tween.IsComplete && (!tween.IsStarted || local > tween.Elapsed || local >= full))
                 {
                     tween.MoveTo(local, fire);
-                    if (IsKilled)
+                    if (Version != version)
                     {
                         return;
                     }

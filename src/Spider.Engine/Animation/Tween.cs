@@ -62,6 +62,9 @@ public abstract class Tween
     /// <summary>True once the tween has begun to play (values read, delay over); the setup can no longer change.</summary>
     internal bool HasStarted => setUp;
 
+    /// <summary>Changes whenever the tween is killed, rewound or completed at once, so that a pass in progress can tell.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>True from the first frame played until the next rewind.</summary>
     internal bool IsStarted => started;
 
@@ -117,6 +120,7 @@ public abstract class Tween
             return;
         }
 
+        Version++;
         delayElapsed = Delay;
         MoveTo(FullDuration, fire: true);
         if (IsComplete && AutoKill)
@@ -139,6 +143,7 @@ public abstract class Tween
 
     internal void MarkKilled()
     {
+        Version++;
         IsKilled = true;
         playing = false;
         ForEachChild(c => c.MarkKilled());
@@ -207,6 +212,7 @@ public abstract class Tween
     /// <summary>Back to the very start, silently; the tween will start (and call OnStart) again.</summary>
     internal void ResetToStart()
     {
+        Version++;
         if (setUp)
         {
             Backward(0f);
@@ -227,6 +233,9 @@ public abstract class Tween
     /// <summary>Shows the state between two times of one cycle (either direction), making callbacks on the way when asked.</summary>
     private protected abstract void RenderCycle(float from, float to, bool fire);
 
+    /// <summary>Shows the state at the very start, silently.</summary>
+    private protected abstract void RenderStart();
+
     private protected virtual void ForEachChild(Action<Tween> action)
     {
     }
@@ -234,6 +243,8 @@ public abstract class Tween
     /// <summary>Plays <paramref name="delta"/> seconds on, to <paramref name="target"/>; <paramref name="toEnd"/> lands exactly on the end.</summary>
     private void Forward(float delta, float target, bool toEnd, bool fire)
     {
+        // A callback on the way may kill, rewind, restart or complete this tween: then this pass stops.
+        int version = Version;
         if (!setUp)
         {
             setUp = true;
@@ -246,7 +257,7 @@ public abstract class Tween
             if (fire)
             {
                 onStart?.Invoke();
-                if (IsKilled)
+                if (Version != version)
                 {
                     return;
                 }
@@ -257,6 +268,10 @@ public abstract class Tween
         if (d <= 0f)
         {
             RenderCycle(0f, 0f, fire);
+            if (Version != version)
+            {
+                return;
+            }
         }
         else
         {
@@ -269,13 +284,18 @@ public abstract class Tween
                 {
                     local = MathF.Min(local, d);
                     RenderCycle(Map(cycle, cycleTime), Map(cycle, local), fire);
+                    if (Version != version)
+                    {
+                        return;
+                    }
+
                     cycleTime = local;
                     break;
                 }
 
                 remaining -= d - cycleTime;
                 RenderCycle(Map(cycle, cycleTime), Map(cycle, d), fire);
-                if (IsKilled)
+                if (Version != version)
                 {
                     return;
                 }
@@ -284,21 +304,16 @@ public abstract class Tween
                 cycleTime = 0f;
                 if (LoopType == LoopType.Restart)
                 {
-                    RenderCycle(d, 0f, fire: false);
+                    RenderStart();
                 }
             }
-        }
-
-        if (IsKilled)
-        {
-            return;
         }
 
         position = toEnd ? FullDuration : target;
         if (fire)
         {
             onUpdate?.Invoke();
-            if (IsKilled)
+            if (Version != version)
             {
                 return;
             }
@@ -331,7 +346,15 @@ public abstract class Tween
             toLocal = target - toCycle * d;
         }
 
-        RenderCycle(Map(cycle, cycleTime), Map(toCycle, toLocal), fire: false);
+        if (target <= 0f)
+        {
+            RenderStart();
+        }
+        else
+        {
+            RenderCycle(Map(cycle, cycleTime), Map(toCycle, toLocal), fire: false);
+        }
+
         cycle = toCycle;
         cycleTime = toLocal;
         position = target;

@@ -54,6 +54,8 @@ public sealed class Tweener<T> : Tween
         }
     }
 
+    private protected override void RenderStart() => setter(start);
+
     private protected override void RenderCycle(float from, float to, bool fire)
     {
         float progress = duration <= 0f ? 1f : to / duration;

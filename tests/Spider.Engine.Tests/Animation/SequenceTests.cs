@@ -277,4 +277,68 @@ public class SequenceTests
 
         Assert.Equal(expected, log);
     }
+
+    [Fact]
+    public void Restart_from_a_step_callback_starts_the_sequence_over()
+    {
+        float x = 0f;
+        var restarts = 0;
+        Sequence? s = null;
+        s = manager.Sequence().SetAutoKill(false)
+            .Append(manager.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(() =>
+            {
+                log.Add("end of step");
+                if (restarts++ == 0)
+                {
+                    s!.Restart();
+                }
+            })
+            .AppendInterval(1f)
+            .OnComplete(() => log.Add("done"));
+        manager.Update(1.5f); // reaches the callback, which restarts: the rest of this frame is dropped
+        Assert.Equal(0f, x);
+        Assert.Equal(new[] { "end of step" }, log);
+        manager.Update(0.5f);
+        Assert.Equal(0.5f, x, 4);
+        manager.Update(2f);
+        Assert.Equal(new[] { "end of step", "end of step", "done" }, log);
+    }
+
+    [Fact]
+    public void Complete_from_a_step_callback_finishes_the_rest_once_in_order()
+    {
+        Sequence? s = null;
+        s = manager.Sequence()
+            .AppendCallback(() => { log.Add("first"); s!.Complete(); })
+            .AppendInterval(1f)
+            .AppendCallback(() => log.Add("second"))
+            .OnComplete(() => log.Add("done"))
+            .OnKill(() => log.Add("killed"));
+        manager.Update(0.1f);
+        manager.Update(5f);
+        Assert.Equal(new[] { "first", "second", "done", "killed" }, log);
+    }
+
+    [Fact]
+    public void A_tween_restarted_by_its_own_completion_plays_again()
+    {
+        float x = 0f;
+        var plays = 0;
+        Tweener<float>? t = null;
+        t = manager.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (++plays < 3)
+            {
+                t!.Restart();
+            }
+        });
+        for (int i = 0; i < 10; i++)
+        {
+            manager.Update(0.5f);
+        }
+
+        Assert.Equal(3, plays);
+        Assert.False(t.IsActive);
+    }
 }
