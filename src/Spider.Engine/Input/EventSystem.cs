@@ -64,7 +64,8 @@ public sealed class EventSystem
     private static Node? FindHandler<T>(Node? from) where T : class
     {
         for (var n = from; n != null; n = n.Parent)
-            if (n.GetComponent<T>() != null) return n;
+            foreach (var c in n.Components)
+                if (c is T && c.IsActiveAndEnabled) return n;
         return null;
     }
 

@@ -57,6 +57,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void ApplyTint()
     {
+        if (!IsActiveAndEnabled) return;
         var g = TargetGraphic;
         if (g == null) return;
         g.StateTint = !interactable ? DisabledColor : pressed ? PressedColor : NormalColor;

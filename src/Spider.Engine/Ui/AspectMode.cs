@@ -1,0 +1,10 @@
+namespace Spider.Engine.Ui;
+
+public enum AspectMode
+{
+    /// <summary>As large as fits inside the parent.</summary>
+    FitInParent,
+
+    /// <summary>As small as covers the parent.</summary>
+    EnvelopeParent,
+}
