@@ -19,14 +19,16 @@ public static class ThemeArt
     /// </summary>
     public static SKBitmap[] RenderFaceSet(int set, int cardWidth, int cardHeight)
     {
-        var style = FaceStyles.All[set];
         var pictures = new SKBitmap[FaceSetLength];
-        for (int suit = 0; suit < 4; suit++)
-            for (int rank = 0; rank < 13; rank++)
-                pictures[suit * 13 + rank] = CardFacePainter.Face(style, suit, rank, cardWidth, cardHeight);
+        for (int i = 0; i < 52; i++)
+            pictures[i] = RenderFace(set, i / 13, i % 13, cardWidth, cardHeight);
         pictures[52] = CardFacePainter.Shadow(cardWidth, cardHeight);
         return pictures;
     }
+
+    /// <summary>One face of set <paramref name="set"/>.</summary>
+    public static SKBitmap RenderFace(int set, int suit, int rank, int cardWidth, int cardHeight) =>
+        CardFacePainter.Face(FaceStyles.All[set], suit, rank, cardWidth, cardHeight);
 
     public static string FaceSetName(int set) => FaceStyles.All[set].Name;
 

@@ -1,0 +1,92 @@
+using SkiaSharp;
+using Spider.Ui.Theme.Art;
+
+namespace Spider.Ui.Theme;
+
+/// <summary>
+/// The built-in theme bundles, drawn by the catalogue at the sizes in use instead of read from files:
+/// "cardback" (pictures "cardback" + i, "shadow" and the frame "cardBackRim"), "cardfront" + N (pictures
+/// N + "_" + i, i = 0 to 52), "bg" + N (portrait "bg" + N and landscape "bg" + N + "L") and "panelres"
+/// (the interface pictures, named as <see cref="UiArt"/>).
+/// </summary>
+public sealed class GeneratedBundles : IPictureBundles
+{
+    private readonly Func<ThemePixelSizes> sizes;
+
+    public GeneratedBundles(Func<ThemePixelSizes> sizes)
+    {
+        this.sizes = sizes;
+    }
+
+    public IPictureBundle? Open(string name)
+    {
+        var s = sizes();
+        if (name == "cardback")
+            return new Generated(asset => CardBack(asset, s));
+        if (name == "panelres")
+            return new Generated(Interface);
+        if (TryIndex(name, "cardfront", ThemeArt.FaceSetCount, out int set))
+            return new Generated(asset => Face(asset, set, s));
+        if (TryIndex(name, "bg", ThemeArt.BackgroundCount, out int bg))
+            return new Generated(asset => Background(asset, bg, s));
+        return null;
+    }
+
+    private static bool TryIndex(string name, string prefix, int count, out int index)
+    {
+        index = -1;
+        string digits = name.StartsWith(prefix, StringComparison.Ordinal) ? name[prefix.Length..] : "";
+        return digits.Length > 0 && (digits == "0" || digits[0] != '0') && digits.All(char.IsAsciiDigit)
+            && int.TryParse(digits, out index) && index < count;
+    }
+
+    private static Func<SKBitmap>? CardBack(string asset, ThemePixelSizes s)
+    {
+        if (asset == "shadow")
+            return () => ThemeArt.RenderCardBackShadow(s.CardWidth, s.CardHeight);
+        if (asset == "cardBackRim")
+            return () => ThemeArt.RenderCardBackRim(ThemePixelSizes.RimWidth, ThemePixelSizes.RimHeight);
+        return TryIndex(asset, "cardback", ThemeArt.CardBackCount, out int i)
+            ? () => ThemeArt.RenderCardBack(i, s.CardWidth, s.CardHeight)
+            : null;
+    }
+
+    private static Func<SKBitmap>? Face(string asset, int set, ThemePixelSizes s)
+    {
+        if (!TryIndex(asset, set + "_", ThemeArt.FaceSetLength, out int i))
+            return null;
+        // One face at a time; the set's shadow is entry 52.
+        return i == 52
+            ? () => ThemeArt.RenderCardBackShadow(s.CardWidth, s.CardHeight)
+            : () => ThemeArt.RenderFace(set, i / 13, i % 13, s.CardWidth, s.CardHeight);
+    }
+
+    private static Func<SKBitmap>? Background(string asset, int index, ThemePixelSizes s)
+    {
+        int longer = Math.Max(s.ScreenWidth, s.ScreenHeight), shorter = Math.Min(s.ScreenWidth, s.ScreenHeight);
+        if (asset == "bg" + index)
+            return () => ThemeArt.RenderBackground(index, shorter, longer);
+        if (asset == "bg" + index + "L")
+            return () => ThemeArt.RenderBackground(index, longer, shorter);
+        return null;
+    }
+
+    private static Func<SKBitmap>? Interface(string asset)
+    {
+        if (!Enum.TryParse(asset, ignoreCase: false, out UiArt art) || !Enum.IsDefined(art) || asset != art.ToString())
+            return null;
+        int h = art == UiArt.PageDot ? 32 : art == UiArt.Panel ? 800 : 160;
+        return () => ThemeArt.RenderInterface(art, (int)(h * ThemeArt.InterfaceAspect(art)), h);
+    }
+
+    private sealed class Generated(Func<string, Func<SKBitmap>?> find) : IPictureBundle
+    {
+        private bool open = true;
+
+        public bool Contains(string asset) => open && find(asset) != null;
+
+        public SKBitmap? LoadPicture(string asset) => open ? find(asset)?.Invoke() : null;
+
+        public void Unload() => open = false;
+    }
+}
