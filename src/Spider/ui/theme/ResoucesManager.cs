@@ -1,0 +1,318 @@
+using SkiaSharp;
+using Spider.Engine.Bundles;
+using Spider.Engine.Logging;
+using Spider.Engine.Rendering;
+using Spider.Engine.Scene;
+using Spider.Engine.Templates;
+using Spider.Flow;
+using Spider.Ui.Theme.Art;
+
+namespace Spider.Ui.Theme;
+
+/// <summary>
+/// The single source of the pictures that follow the player's theme (backgrounds, card faces, card backs),
+/// of the interface pictures and of the panel templates. Bundles are opened on first use and let go a few
+/// seconds later through the delayed-call timer; what was taken from them stays valid.
+/// </summary>
+public sealed class ResoucesManager : Component
+{
+    public const string USER_BG = "userdefined-background";
+    public const string USER_CB = "userdefined_backcard";
+
+    private const float CardBackRelease = 1f, CardFrontRelease = 3f, BackgroundRelease = 1f, PanelRelease = 10f;
+
+    private ITextureService textures = null!;
+    private IPictureBundles pictures = null!;
+    private BundleManager templates = null!;
+    private IPictureBundle? cardBackBundle;
+    private IPictureBundle? panelRes;
+    private readonly Dictionary<string, Sprite> uiSprites = new(StringComparer.Ordinal);
+    private int builtInBackgrounds, builtInCardBacks;
+
+    public static ResoucesManager? Instance { get; private set; }
+
+    public List<BackgroundSprites> bgSprites = new();
+    public Dictionary<int, Sprite?[]> cardFronts = new();
+    public List<Sprite?> cardBack = new();
+    public Sprite? cardBackShadow;
+
+    /// <summary>The card-back frame the player's photo is set into (pixels are read, so it stays on the CPU).</summary>
+    public SKBitmap? cardBackRim;
+
+    public Sprite? dayCGold, dayCSilver, dayItemC;
+
+    /// <summary>The layout id now in use (ids 2 and 3 are landscape).</summary>
+    public Func<int> CurrentLayout { get; set; } = () => 0;
+
+    /// <summary>The sizes pictures are drawn at now.</summary>
+    public ThemePixelSizes PixelSizes { get; private set; } = new(138, 209, 1920, 1080);
+
+    /// <summary>Raised after loaded pictures were drawn again for new sizes: whoever shows them asks again.</summary>
+    public event Action? PicturesRedrawn;
+
+    /// <summary>The bundle folder.</summary>
+    public string path => templates.Root + "/";
+
+    public int BgSpritesCount => bgSprites.Count;
+
+    public int CardBackCount => cardBack.Count;
+
+    /// <summary>
+    /// Scene set-up, before the manager starts: where pictures and templates come from and how many
+    /// built-in backgrounds and card backs the catalogue offers.
+    /// </summary>
+    public void Setup(ITextureService textureService, IPictureBundles pictureBundles, BundleManager templateBundles,
+        int backgroundCount, int cardBackCount, ThemePixelSizes sizes)
+    {
+        textures = textureService;
+        pictures = pictureBundles;
+        templates = templateBundles;
+        PixelSizes = sizes;
+        builtInBackgrounds = backgroundCount;
+        builtInCardBacks = cardBackCount;
+        bgSprites = Enumerable.Range(0, backgroundCount).Select(_ => new BackgroundSprites()).ToList();
+        cardBack = Enumerable.Repeat<Sprite?>(null, cardBackCount).ToList();
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => LoadCardBack();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void LoadCardBack()
+    {
+        cardBackBundle = Open("cardback");
+        if (cardBackBundle == null) return;
+        for (int i = 0; i < builtInCardBacks; i++)
+            Replace(cardBack, i, MakeSprite(cardBackBundle, "cardback" + i));
+        Swap(ref cardBackShadow, MakeSprite(cardBackBundle, "shadow"));
+        cardBackRim ??= cardBackBundle.LoadPicture("cardBackRim");
+    }
+
+    public void LoadCardFront(int index)
+    {
+        if (cardFronts.ContainsKey(index)) return;
+        var set = new Sprite?[ThemeArt.FaceSetLength];
+        if (!FillFaceSet(index, set)) return;
+        cardFronts[index] = set;
+    }
+
+    public Sprite? GetCardFront(int suit, int number, int mode) => cardFronts[mode][suit * 13 + number];
+
+    public Sprite? GetCardShadow(int mode) => cardFronts[mode][52];
+
+    public Sprite? GetCardBack(int mode) => cardBack[mode];
+
+    public Sprite? GetCardBackShadow() => cardBackShadow;
+
+    public Sprite? GetBGSprite(int index)
+    {
+        if (index >= bgSprites.Count || !bgSprites[index].load)
+        {
+            var bundle = Open("bg" + index);
+            if (bundle == null) return null;
+            var portrait = MakeSprite(bundle, "bg" + index);
+            var landscape = bundle.Contains("bg" + index + "L") ? MakeSprite(bundle, "bg" + index + "L") : portrait;
+            ReleaseLater(bundle, BackgroundRelease);
+            if (portrait == null) return null;
+            AddUserBackground(portrait, landscape ?? portrait, index);
+            if (index >= bgSprites.Count) index = bgSprites.Count - 1;
+        }
+        var entry = bgSprites[index];
+        return CurrentLayout() > 1 ? entry.Landscape : entry.Portrait;
+    }
+
+    public void AddUserBackground(Sprite userSpirte, int id) => AddUserBackground(userSpirte, userSpirte, id);
+
+    public void AddUserBackground(Sprite userSpirte, Sprite userSpirteL, int id)
+    {
+        var entry = new BackgroundSprites { load = true, Portrait = userSpirte, Landscape = userSpirteL };
+        if (id < bgSprites.Count)
+        {
+            var old = bgSprites[id];
+            bgSprites[id] = entry;
+            ReleaseUnlessUsed(old.Portrait, entry);
+            if (old.Landscape != old.Portrait) ReleaseUnlessUsed(old.Landscape, entry);
+        }
+        else
+        {
+            bgSprites.Add(entry);
+        }
+    }
+
+    /// <summary>Frames the photo into the card-back frame; the framed picture becomes the player's (last) card back.</summary>
+    public void AddUserCardBack(SKBitmap photo, int id)
+    {
+        if (cardBackRim == null)
+        {
+            Log.Error("card-back frame missing; player card back not made");
+            return;
+        }
+        using var framed = PhotoFraming.Frame(cardBackRim, photo);
+        var sprite = textures.Add(framed, USER_CB);
+        if (id < cardBack.Count) Replace(cardBack, cardBack.Count - 1, sprite);
+        else cardBack.Add(sprite);
+    }
+
+    /// <summary>Reads the player's background photo file and stores it as entry <paramref name="id"/>; false when unreadable (logged).</summary>
+    public bool ReadUserBackground(string file, int id)
+    {
+        using var picture = PlayerPicture.Read(file);
+        if (picture == null) return false;
+        AddUserBackground(textures.Add(picture, USER_BG), id);
+        return true;
+    }
+
+    /// <summary>Reads the player's card-back photo file and frames it as the player's card back; false when unreadable (logged).</summary>
+    public bool ReadUserCardBack(string file, int id)
+    {
+        using var picture = PlayerPicture.Read(file);
+        if (picture == null) return false;
+        AddUserCardBack(picture, id);
+        return true;
+    }
+
+    public Sprite? GetDailyItemBg(bool choose) => choose ? dayItemC : null;
+
+    public Sprite? GetDailyItemComplete(bool sameDay) => sameDay ? dayCGold : dayCSilver;
+
+    /// <summary>Once per run: the shared interface pictures (fonts come from the font library).</summary>
+    public void LoadPanelRes()
+    {
+        if (panelRes != null) return;
+        panelRes = Open("panelres");
+        if (panelRes == null) return;
+        foreach (var art in Enum.GetValues<UiArt>())
+            if (MakeSprite(panelRes, art.ToString()) is { } sprite)
+                uiSprites[art.ToString()] = sprite;
+        dayCGold = GetUISprite(nameof(UiArt.DayCGold));
+        dayCSilver = GetUISprite(nameof(UiArt.DayCSilver));
+        dayItemC = GetUISprite(nameof(UiArt.DayItemC));
+    }
+
+    /// <summary>An interface picture by name (the names of <see cref="UiArt"/>), for templates.</summary>
+    public Sprite? GetUISprite(string name) => uiSprites.GetValueOrDefault(name);
+
+    /// <summary>The template of a panel type: bundle and template are both named after the type.</summary>
+    public NodeTemplate? PanelPfb(string type)
+    {
+        LoadPanelRes();
+        var template = Template(type, type, PanelRelease);
+        if (type == "theme" && cardBackBundle is { } backs)
+        {
+            cardBackBundle = null;
+            ReleaseLater(backs, CardBackRelease);
+        }
+        return template;
+    }
+
+    public NodeTemplate? FloatingWindowPfb => Template("floatwindow", "FloatingWindow", 10f);
+
+    public NodeTemplate? DailyPanel => Template("daily", "DailyChalleng", 3f);
+
+    public NodeTemplate? MessagePanel => Template("message", "Message", 3f);
+
+    /// <summary>
+    /// Draws the loaded pictures again when the card or window size changed enough to matter, then raises
+    /// <see cref="PicturesRedrawn"/>.
+    /// </summary>
+    public void SetPixelSizes(ThemePixelSizes sizes)
+    {
+        bool cards = sizes.CardsDiffer(PixelSizes), screen = sizes.ScreenDiffers(PixelSizes);
+        if (!cards && !screen) return;
+        PixelSizes = sizes;
+        if (cards) RedrawCards();
+        if (screen)
+            for (int i = 0; i < builtInBackgrounds; i++)
+                if (bgSprites[i].load)
+                {
+                    bgSprites[i].load = false;
+                    GetBGSprite(i);
+                }
+        PicturesRedrawn?.Invoke();
+    }
+
+    private void RedrawCards()
+    {
+        foreach (var (index, set) in cardFronts)
+            FillFaceSet(index, set);
+        var backs = cardBackBundle ?? Open("cardback");
+        if (backs == null) return;
+        for (int i = 0; i < builtInCardBacks; i++)
+            Replace(cardBack, i, MakeSprite(backs, "cardback" + i));
+        Swap(ref cardBackShadow, MakeSprite(backs, "shadow"));
+        if (backs != cardBackBundle) backs.Unload();
+    }
+
+    private bool FillFaceSet(int index, Sprite?[] set)
+    {
+        var bundle = Open("cardfront" + index);
+        if (bundle == null) return false;
+        for (int i = 0; i < set.Length; i++)
+            Swap(ref set[i], MakeSprite(bundle, index + "_" + i));
+        ReleaseLater(bundle, CardFrontRelease);
+        return true;
+    }
+
+    private NodeTemplate? Template(string bundleName, string asset, float release)
+    {
+        var bundle = templates.Load(bundleName);
+        if (bundle == null) return null;
+        var json = bundle.LoadTemplate(asset);
+        DelayManager.Instance.DelayCallBack(release, () => bundle.Unload(keepLoadedAssets: true));
+        if (json is not { } element) return null;
+        try
+        {
+            return NodeTemplate.Parse(element);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or System.Text.Json.JsonException or KeyNotFoundException)
+        {
+            Log.Error($"Bundle {bundleName}: template {asset} is not valid: {e.Message}");
+            return null;
+        }
+    }
+
+    private IPictureBundle? Open(string name)
+    {
+        var bundle = pictures.Open(name);
+        if (bundle == null) Log.Error($"Bundle {name} not found");
+        return bundle;
+    }
+
+    private static void ReleaseLater(IPictureBundle bundle, float seconds) =>
+        DelayManager.Instance.DelayCallBack(seconds, bundle.Unload);
+
+    private Sprite? MakeSprite(IPictureBundle bundle, string asset)
+    {
+        using var bitmap = bundle.LoadPicture(asset);
+        if (bitmap == null)
+        {
+            Log.Error($"Bundle picture {asset} not found");
+            return null;
+        }
+        return textures.Add(bitmap, asset);
+    }
+
+    private void Replace(List<Sprite?> list, int index, Sprite? sprite)
+    {
+        var old = list[index];
+        list[index] = sprite;
+        if (old != null && old != sprite) textures.Release(old);
+    }
+
+    private void Swap(ref Sprite? slot, Sprite? sprite)
+    {
+        var old = slot;
+        slot = sprite;
+        if (old != null && old != sprite) textures.Release(old);
+    }
+
+    private void ReleaseUnlessUsed(Sprite? old, BackgroundSprites now)
+    {
+        if (old != null && old != now.Portrait && old != now.Landscape) textures.Release(old);
+    }
+}
