@@ -1,0 +1,55 @@
+using SkiaSharp;
+using Spider.Ui.Theme;
+
+namespace Spider.Tests.Ui.Theme;
+
+public class GeneratedBundlesTests
+{
+    private static readonly GeneratedBundles Bundles = new(() => new ThemePixelSizes(70, 106, 320, 180));
+
+    [Theory]
+    [InlineData("cardback", "cardback7", 70, 106)]
+    [InlineData("cardback", "shadow", 71, 114)]
+    [InlineData("cardback", "cardBackRim", ThemePixelSizes.RimWidth, ThemePixelSizes.RimHeight)]
+    [InlineData("cardfront3", "3_0", 70, 106)]
+    [InlineData("cardfront3", "3_51", 70, 106)]
+    [InlineData("cardfront0", "0_52", 71, 114)]
+    [InlineData("bg5", "bg5", 180, 320)]
+    [InlineData("bg5", "bg5L", 320, 180)]
+    [InlineData("panelres", "Coin", 160, 160)]
+    [InlineData("panelres", "SwitchOn", 288, 160)]
+    public void BuiltInBundlesDrawTheirPicturesAtTheSizesInUse(string bundle, string asset, int w, int h)
+    {
+        var open = Bundles.Open(bundle);
+        Assert.NotNull(open);
+        Assert.True(open.Contains(asset));
+        using var picture = open.LoadPicture(asset);
+        Assert.NotNull(picture);
+        Assert.Equal((w, h), (picture.Width, picture.Height));
+        Assert.Equal(SKAlphaType.Premul, picture.AlphaType);
+        open.Unload();
+        Assert.False(open.Contains(asset));
+    }
+
+    [Theory]
+    [InlineData("cardfront4")]
+    [InlineData("cardfront01")]
+    [InlineData("cardfront")]
+    [InlineData("bg6")]
+    [InlineData("bg-1")]
+    [InlineData("settings")]
+    public void UnknownBundlesAreNotThere(string name) => Assert.Null(Bundles.Open(name));
+
+    [Theory]
+    [InlineData("cardback", "cardback8")]
+    [InlineData("cardfront1", "1_53")]
+    [InlineData("cardfront1", "2_0")]
+    [InlineData("bg2", "bg3")]
+    [InlineData("panelres", "coin")]
+    public void UnknownAssetsAreNotThere(string bundle, string asset)
+    {
+        var open = Bundles.Open(bundle)!;
+        Assert.False(open.Contains(asset));
+        Assert.Null(open.LoadPicture(asset));
+    }
+}

@@ -1,0 +1,204 @@
+using SkiaSharp;
+using Spider.Engine.Bundles;
+using Spider.Engine.Hosting;
+using Spider.Engine.Logging;
+using Spider.Engine.Rendering;
+using Spider.Engine.Scene;
+using Spider.Flow;
+using Spider.Ui.Theme;
+
+namespace Spider.Tests.Ui.Theme;
+
+[Collection(SceneSingletons.Name)]
+public sealed class ResoucesManagerTests : IDisposable
+{
+    private readonly HeadlessHost host = new(200, 100);
+    private readonly TextureAtlas atlas;
+    private readonly FakePictureBundles bundles = FakePictureBundles.Catalogue();
+    private readonly string root = Directory.CreateTempSubdirectory("spider-bundles-").FullName;
+    private readonly ResoucesManager manager;
+
+    public ResoucesManagerTests()
+    {
+        DelayManager.Instance.DestroySelf();
+        atlas = new TextureAtlas(host.Device, 256);
+        manager = new Node("Resources", host.Scene.Root).AddComponent<ResoucesManager>();
+        manager.Setup(atlas, bundles, new BundleManager(root), backgroundCount: 2, cardBackCount: 3, new ThemePixelSizes(8, 12, 200, 100));
+        host.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        host.Dispose();
+        Directory.Delete(root, true);
+    }
+
+    /// <summary>The picture's own pixel read back from its texture: the sprite still shows what was loaded.</summary>
+    private static SKColor PixelOf(Sprite sprite, int x = 0, int y = 0)
+    {
+        Assert.False(sprite.Texture.IsDisposed);
+        return ((SKBitmap)sprite.Texture.Handle!).GetPixel(sprite.Region.X + x, sprite.Region.Y + y);
+    }
+
+    [Fact]
+    public void CardBacksAreLoadedWhenTheManagerStarts()
+    {
+        Assert.Same(manager, ResoucesManager.Instance);
+        Assert.Equal(3, manager.CardBackCount);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(FakePictureBundles.ColourOf("cardback" + i), PixelOf(manager.GetCardBack(i)!));
+        Assert.Equal(FakePictureBundles.ColourOf("shadow"), PixelOf(manager.GetCardBackShadow()!));
+        Assert.NotNull(manager.cardBackRim);
+        Assert.Equal(["cardback"], bundles.Opened);
+    }
+
+    [Fact]
+    public void AFaceSetIsFilledInSuitTimesThirteenPlusRankOrderAndItsBundleGoesAfterThreeSeconds()
+    {
+        manager.LoadCardFront(2);
+        manager.LoadCardFront(2);
+        Assert.Single(bundles.Opened, "cardfront2");
+        Assert.Equal(FakePictureBundles.ColourOf("2_" + (3 * 13 + 12)), PixelOf(manager.GetCardFront(3, 12, 2)!));
+        Assert.Equal(FakePictureBundles.ColourOf("2_" + (1 * 13 + 0)), PixelOf(manager.GetCardFront(1, 0, 2)!));
+        Assert.Equal(FakePictureBundles.ColourOf("2_52"), PixelOf(manager.GetCardShadow(2)!));
+
+        host.Seconds(2.9f);
+        Assert.DoesNotContain("cardfront2", bundles.Unloaded);
+        host.Seconds(0.2f);
+        Assert.Contains("cardfront2", bundles.Unloaded);
+        Assert.Equal(FakePictureBundles.ColourOf("2_0"), PixelOf(manager.GetCardFront(0, 0, 2)!));
+    }
+
+    [Fact]
+    public void ABackgroundWithoutALandscapePictureServesBothLayoutsAndOneWithItSwitches()
+    {
+        int layout = 0;
+        manager.CurrentLayout = () => layout;
+        var portrait1 = manager.GetBGSprite(1);
+        layout = 2;
+        Assert.Same(portrait1, manager.GetBGSprite(1));
+
+        var landscape0 = manager.GetBGSprite(0)!;
+        layout = 1;
+        var portrait0 = manager.GetBGSprite(0)!;
+        Assert.NotSame(portrait0, landscape0);
+        Assert.Equal(FakePictureBundles.ColourOf("bg0L"), PixelOf(landscape0));
+        Assert.Equal(FakePictureBundles.ColourOf("bg0"), PixelOf(portrait0));
+        Assert.Equal(1, bundles.Opened.Count(n => n == "bg0"));
+
+        host.Seconds(1.1f);
+        Assert.Contains("bg0", bundles.Unloaded);
+        Assert.Contains("bg1", bundles.Unloaded);
+        Assert.Equal(FakePictureBundles.ColourOf("bg0"), PixelOf(manager.GetBGSprite(0)!));
+    }
+
+    [Fact]
+    public void TheCardBackBundleIsKeptUntilTheThemePanelIsMadeThenLetGoAfterOneSecond()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "theme"));
+        File.WriteAllText(Path.Combine(root, "theme", "theme.json"), """{ "name": "theme", "size": [300, 200] }""");
+        bundles.Add("panelres", "Coin", "DayCGold", "DayCSilver", "DayItemC");
+        host.Seconds(5f);
+        Assert.DoesNotContain("cardback", bundles.Unloaded);
+
+        var template = manager.PanelPfb("theme");
+        Assert.NotNull(template);
+        Assert.Equal("theme", template.Name);
+        Assert.Equal(FakePictureBundles.ColourOf("DayCGold"), PixelOf(manager.GetDailyItemComplete(true)!));
+        Assert.Equal(FakePictureBundles.ColourOf("DayCSilver"), PixelOf(manager.GetDailyItemComplete(false)!));
+        Assert.Null(manager.GetDailyItemBg(false));
+        Assert.NotNull(manager.GetUISprite("Coin"));
+
+        host.Seconds(1.1f);
+        Assert.Contains("cardback", bundles.Unloaded);
+        Assert.Equal(FakePictureBundles.ColourOf("cardback1"), PixelOf(manager.GetCardBack(1)!));
+    }
+
+    [Fact]
+    public void APanelTemplateBundleIsLetGoAfterTenSeconds()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "settings"));
+        File.WriteAllText(Path.Combine(root, "settings", "settings.json"), """{ "name": "settings" }""");
+        var templates = new BundleManager(root);
+        manager.Setup(atlas, bundles, templates, 2, 3, manager.PixelSizes);
+        Assert.NotNull(manager.PanelPfb("settings"));
+        host.Seconds(9.9f);
+        Assert.True(templates.IsLoaded("settings"));
+        host.Seconds(0.2f);
+        Assert.False(templates.IsLoaded("settings"));
+    }
+
+    [Fact]
+    public void TheUserCardBackIsFramedAndASecondPhotoReplacesTheFirst()
+    {
+        using var photo = new SKBitmap(new SKImageInfo(40, 60, SKColorType.Rgba8888, SKAlphaType.Premul));
+        photo.Erase(SKColors.Red);
+        manager.AddUserCardBack(photo, int.MaxValue);
+        Assert.Equal(4, manager.CardBackCount);
+        var first = manager.GetCardBack(3)!;
+        Assert.Equal((20, 30), (first.Width, first.Height));
+        Assert.Equal(SKColors.Red, PixelOf(first, 10, 15));
+        Assert.Equal(FakePictureBundles.ColourOf("cardBackRim"), PixelOf(first, 0, 15));
+
+        photo.Erase(SKColors.Blue);
+        manager.AddUserCardBack(photo, 3);
+        Assert.Equal(4, manager.CardBackCount);
+        Assert.Equal(SKColors.Blue, PixelOf(manager.GetCardBack(3)!, 10, 15));
+        Assert.Equal(FakePictureBundles.ColourOf("cardback2"), PixelOf(manager.GetCardBack(2)!));
+    }
+
+    [Fact]
+    public void TheUserBackgroundIsAppendedThenReplaced()
+    {
+        string dir = Directory.CreateTempSubdirectory("spider-user-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, ResoucesManager.USER_BG);
+            using (var wide = new SKBitmap(new SKImageInfo(160, 90, SKColorType.Rgba8888, SKAlphaType.Premul)))
+            {
+                wide.Erase(SKColors.Green);
+                using var data = wide.Encode(SKEncodedImageFormat.Png, 100);
+                File.WriteAllBytes(file, data.ToArray());
+            }
+            Assert.True(manager.ReadUserBackground(file, int.MaxValue));
+            Assert.Equal(3, manager.BgSpritesCount);
+            var user = manager.GetBGSprite(2)!;
+            Assert.Equal((90, 160), (user.Width, user.Height));
+
+            Assert.True(manager.ReadUserBackground(file, 2));
+            Assert.Equal(3, manager.BgSpritesCount);
+            Assert.NotSame(user, manager.GetBGSprite(2));
+
+            File.WriteAllText(file, "not a picture");
+            using var log = Log.Capture();
+            Assert.False(manager.ReadUserBackground(file, 2));
+            Assert.False(manager.ReadUserCardBack(file, int.MaxValue));
+            Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error));
+            Assert.Equal(3, manager.BgSpritesCount);
+            Assert.Equal(3, manager.CardBackCount);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void PicturesAreDrawnAgainOnlyWhenTheCardSizeChangesMaterially()
+    {
+        manager.LoadCardFront(0);
+        var before = manager.GetCardFront(3, 0, 0);
+        int redrawn = 0;
+        manager.PicturesRedrawn += () => redrawn++;
+
+        manager.SetPixelSizes(manager.PixelSizes with { CardWidth = 8, CardHeight = 12 });
+        Assert.Same(before, manager.GetCardFront(3, 0, 0));
+        Assert.Equal(0, redrawn);
+
+        manager.SetPixelSizes(manager.PixelSizes with { CardWidth = 16, CardHeight = 24 });
+        Assert.Equal(1, redrawn);
+        Assert.NotSame(before, manager.GetCardFront(3, 0, 0));
+        Assert.Equal(2, bundles.Opened.Count(n => n == "cardfront0"));
+    }
+}
