@@ -18,7 +18,21 @@ public sealed class TweenManager : IFrameSystem
     public int Count => tweens.Count(t => IsRootAlive(t));
 
     /// <summary>True while some tween is playing, so the frame loop keeps drawing.</summary>
-    public bool IsBusy => tweens.Any(t => IsRootAlive(t) && t.IsPlaying);
+    public bool IsBusy
+    {
+        get
+        {
+            foreach (Tween tween in tweens)
+            {
+                if (tween.IsPlaying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         To(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);

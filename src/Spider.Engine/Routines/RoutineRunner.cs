@@ -14,7 +14,21 @@ public sealed class RoutineRunner : IFrameSystem
 
     public int Count => routines.Count(r => r.IsRunning);
 
-    public bool IsBusy => routines.Any(r => r.IsRunning);
+    public bool IsBusy
+    {
+        get
+        {
+            foreach (Routine routine in routines)
+            {
+                if (routine.IsRunning)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public Routine Start(IEnumerator routine, object? owner = null)
     {

@@ -13,6 +13,12 @@ public class DelayManager : Component
     private static DelayManager? instance;
 
     private readonly List<DelayFun> runList = new();
+    private readonly Component[] selfOnly;
+
+    public DelayManager()
+    {
+        selfOnly = new Component[] { this };
+    }
 
     /// <summary>The manager; created on a node of the current scene when there is none (or it was destroyed).</summary>
     public static DelayManager Instance
@@ -27,6 +33,23 @@ public class DelayManager : Component
             }
 
             return instance;
+        }
+    }
+
+    /// <summary>True while a call is scheduled and not held by a pause: the frame loop must keep stepping.</summary>
+    public bool HasPendingCalls
+    {
+        get
+        {
+            foreach (DelayFun f in runList)
+            {
+                if (f.isRun && (!f.isPause || f.ignorePause))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
@@ -53,7 +76,7 @@ public class DelayManager : Component
 
         if (dependence == null || dependence.Length == 0)
         {
-            dependence = new Component[] { this };
+            dependence = selfOnly;
         }
 
         slot.delay = delay;
@@ -135,7 +158,7 @@ public class DelayManager : Component
             }
 
             f.timer = 0f;
-            if (f.dependence.Any(o => o == null || o.IsDestroyed))
+            if (AnyDestroyed(f.dependence))
             {
                 f.Stop();
                 continue;
@@ -156,6 +179,19 @@ public class DelayManager : Component
                 f.Stop();
             }
         }
+    }
+
+    private static bool AnyDestroyed(Component[] dependence)
+    {
+        foreach (Component? o in dependence)
+        {
+            if (o == null || o.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>One scheduled call (a slot of the manager, reused once free).</summary>

@@ -131,7 +131,9 @@ public class DelayManagerTests
         delays.DelayCallBack(0.2f, Record("paused"));
         delays.DelayCallBack(0.2f, Record("ignores"), ignorePause: true);
         delays.PasueAll();
+        Assert.True(delays.HasPendingCalls);
         Frames(5);
+        Assert.False(delays.HasPendingCalls); // only the paused call is left
         Assert.Equal(new[] { "ignores@2" }, calls);
         delays.UnPasueAll();
         Frames(2);
