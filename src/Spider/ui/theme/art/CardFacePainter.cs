@@ -144,6 +144,13 @@ internal static class CardFacePainter
         SuitPath.Draw(canvas, suit, w / 2, h * 0.6f, size, paint);
     }
 
+    /// <summary>Crown jewels: the suit's own colour when it has one, a sapphire for black or pale inks.</summary>
+    private static SKColor Jewel(SKColor ink)
+    {
+        int spread = Math.Max(ink.Red, Math.Max(ink.Green, ink.Blue)) - Math.Min(ink.Red, Math.Min(ink.Green, ink.Blue));
+        return spread > 80 ? ink : new SKColor(0x2B, 0x55, 0xC8);
+    }
+
     private static void DrawCourt(SKCanvas canvas, FaceStyle s, int suit, int rank, float w, float h)
     {
         SKColor ink = s.SuitColours[suit];
@@ -151,7 +158,7 @@ internal static class CardFacePainter
         {
             using var paint = ArtPaint.Fill(ink);
             SuitPath.Draw(canvas, suit, w / 2, h * 0.7f, h * 0.3f, paint);
-            CourtEmblem.Draw(canvas, rank, new SKRect(w * 0.2f, h * 0.31f, w * 0.8f, h * 0.51f), s.Gold, ink);
+            CourtEmblem.Draw(canvas, rank, new SKRect(w * 0.2f, h * 0.31f, w * 0.8f, h * 0.51f), s.Gold, Jewel(ink));
             return;
         }
 
@@ -179,12 +186,20 @@ internal static class CardFacePainter
             canvas.DrawLine(inner.Left, frame.MidY, inner.Right, frame.MidY, inkLine);
         }
 
+        SKColor jewel = Jewel(ink);
+        using var goldDot = ArtPaint.Fill(s.Gold);
+        foreach (var (cx, cy) in new[] { (inner.Left, inner.Top), (inner.Right, inner.Top), (inner.Left, inner.Bottom), (inner.Right, inner.Bottom) })
+            SuitPath.Draw(canvas, SuitPath.Diamonds, cx, cy, w * 0.07f, goldDot);
+
         void Half()
         {
             var crown = new SKRect(w * 0.3f, h * 0.125f, w * 0.7f, h * 0.27f);
-            CourtEmblem.Draw(canvas, rank, crown, s.Gold, ink);
+            CourtEmblem.Draw(canvas, rank, crown, s.Gold, jewel);
             using var paint = ArtPaint.Fill(ink);
-            SuitPath.Draw(canvas, suit, w * 0.5f, h * 0.385f, h * 0.14f, paint);
+            using var outline = ArtPaint.Stroke(s.Gold, Math.Max(0.75f, w * 0.008f));
+            using var symbol = SuitPath.At(suit, w * 0.5f, h * 0.385f, h * 0.14f);
+            canvas.DrawPath(symbol, paint);
+            canvas.DrawPath(symbol, outline);
         }
         Half();
         Mirrored(canvas, w, h, Half);

@@ -72,17 +72,18 @@ internal static class CourtEmblem
                 break;
             default:
                 p.MoveTo(X(0.1f), Y(bottom));
-                p.LineTo(X(0.08f), Y(0.42f));
-                p.LineTo(X(0.22f), Y(0.52f));
-                p.LineTo(X(0.32f), Y(0.28f));
-                p.LineTo(X(0.5f), Y(0.46f));
-                p.LineTo(X(0.68f), Y(0.28f));
-                p.LineTo(X(0.78f), Y(0.52f));
-                p.LineTo(X(0.92f), Y(0.42f));
+                p.LineTo(X(0.08f), Y(0.5f));
+                p.LineTo(X(0.2f), Y(0.3f));
+                p.LineTo(X(0.34f), Y(0.52f));
+                p.LineTo(X(0.5f), Y(0.2f));
+                p.LineTo(X(0.66f), Y(0.52f));
+                p.LineTo(X(0.8f), Y(0.3f));
+                p.LineTo(X(0.92f), Y(0.5f));
                 p.LineTo(X(0.9f), Y(bottom));
                 p.Close();
-                using (var tip = SuitPath.At(SuitPath.Spades, X(0.5f), Y(0.28f), b.Height * 0.3f))
-                    p.AddPath(tip);
+                foreach (var (fx, fy, size) in new[] { (0.2f, 0.22f, 0.2f), (0.5f, 0.12f, 0.26f), (0.8f, 0.22f, 0.2f) })
+                    using (var tip = SuitPath.At(SuitPath.Diamonds, X(fx), Y(fy), b.Height * size))
+                        p.AddPath(tip);
                 break;
         }
         using var band = new SKPath();
