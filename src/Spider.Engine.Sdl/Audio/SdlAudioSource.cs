@@ -31,7 +31,12 @@ internal sealed unsafe class SdlAudioSource : IAudioSource
     public float Volume
     {
         get => volume;
-        set => volume = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (stream != null)
+                SDL3.SDL_SetAudioStreamGain(stream, volume);
+        }
     }
 
     public bool IsPlaying => stream != null && !paused && SDL3.SDL_GetAudioStreamQueued(stream) > 0;
@@ -43,7 +48,6 @@ internal sealed unsafe class SdlAudioSource : IAudioSource
             return;
         var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
         SDL3.SDL_SetAudioStreamFormat(stream, &spec, null);
-        SDL3.SDL_SetAudioStreamGain(stream, volume);
         var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
         fixed (byte* data = bytes)
             SDL3.SDL_PutAudioStreamData(stream, (IntPtr)data, bytes.Length);
