@@ -9,15 +9,11 @@ public sealed class DrawContext
     private readonly DrawBatcher batcher;
     private readonly float screenHeight;
 
-    public DrawContext(DrawBatcher batcher, float screenHeight, IGraphicsDevice? device = null)
+    public DrawContext(DrawBatcher batcher, float screenHeight)
     {
         this.batcher = batcher;
         this.screenHeight = screenHeight;
-        Device = device;
     }
-
-    /// <summary>The device being drawn to, for graphics that make their own textures (texts).</summary>
-    public IGraphicsDevice? Device { get; }
 
     public Vector2 ToPixels(Vector3 world) => new(world.X, screenHeight - world.Y);
 

@@ -139,7 +139,7 @@ public sealed class SceneTree
     {
         dirty = false;
         device.BeginFrame(ClearColor);
-        var ctx = new DrawContext(batcher, Height, device);
+        var ctx = new DrawContext(batcher, Height);
         DrawNode(Root, ctx, 1f, null);
         batcher.Flush();
         device.EndFrame();

@@ -10,7 +10,7 @@ namespace Spider.Engine.Ui;
 /// A text drawn in its node's rectangle: font size in interface units, alignment, wrapping to the width,
 /// best fit between two sizes, outline and shadow. The layout is rasterised into a texture at the size
 /// in pixels it is drawn at, so it stays crisp at any scale; it is redrawn when the text, its size, its
-/// scale on screen or its colour change.
+/// scale on screen or its colour change. The picture lives in the scene's texture atlas.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -27,8 +27,8 @@ public sealed class Text : Graphic
     private (float W, float H) fittedFor = (-1, -1);
     private float shownSize;
 
-    private Texture? texture;
-    private IGraphicsDevice? textureDevice;
+    private Sprite? sprite;
+    private ITextureService? spriteOwner;
     private float rasterScale, lastScale;
     private Color4 rasterColor;
     private bool rasterStale = true;
@@ -74,8 +74,8 @@ public sealed class Text : Graphic
     /// <summary>The lines as laid out at the rectangle's width.</summary>
     public IReadOnlyList<LayoutLine> Lines { get { Configure(); return layout.Lines; } }
 
-    /// <summary>The texture of the last drawing (tests and diagnostics).</summary>
-    public Texture? RasterTexture => texture;
+    /// <summary>The picture of the last drawing (tests and diagnostics).</summary>
+    public Sprite? RasterSprite => sprite;
 
     private void Configure()
     {
@@ -118,7 +118,7 @@ public sealed class Text : Graphic
     public override void Render(DrawContext ctx, float groupAlpha, PixelRect? clip)
     {
         var tint = DrawColor(groupAlpha);
-        if (value.Length == 0 || tint.A <= 0f || ctx.Device is not { } device) return;
+        if (value.Length == 0 || tint.A <= 0f || Node.Scene is not { } scene) return;
         Configure();
         var m = Node.LocalToWorld;
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
@@ -128,16 +128,16 @@ public sealed class Text : Graphic
         var solid = (Color * StateTint).WithAlpha(1f);
         bool scaleMoved = MathF.Abs(scale - lastScale) > 1e-4f;
         lastScale = scale;
-        if (texture == null || texture.IsDisposed || rasterStale || solid != rasterColor || MathF.Abs(scale / rasterScale - 1f) > 1e-3f)
+        if (sprite == null || rasterStale || solid != rasterColor || MathF.Abs(scale / rasterScale - 1f) > 1e-3f)
         {
             // While the scale animates, stretch the last picture (within reason) and redraw once it settles.
-            bool ratioOk = texture != null && scale / rasterScale is > 0.5f and < 2f;
-            if (texture != null && !texture.IsDisposed && !rasterStale && solid == rasterColor && scaleMoved && ratioOk)
+            bool ratioOk = scale / rasterScale is > 0.5f and < 2f;
+            if (sprite != null && !rasterStale && solid == rasterColor && scaleMoved && ratioOk)
                 SceneTree.Invalidate();
             else
-                Rasterise(device, scale, solid);
+                Rasterise(scene.Textures, scale, solid);
         }
-        if (texture == null) return;
+        if (sprite == null) return;
 
         var (x, y, w, h) = Node.Rect;
         float boxW = layout.BoxWidth, boxH = layout.Height;
@@ -146,7 +146,7 @@ public sealed class Text : Graphic
         float pad = padUnits;
         left -= pad;
         top += pad;
-        float tw = texture.Width / rasterScale, th = texture.Height / rasterScale;
+        float tw = sprite.Width / rasterScale, th = sprite.Height / rasterScale;
         if (MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && MathF.Abs(sx - sy) < 1e-4f && MathF.Abs(scale - rasterScale) < 1e-3f)
         {
             // Axis-aligned at its own size: land the texels on whole pixels.
@@ -154,12 +154,13 @@ public sealed class Text : Graphic
             left += (MathF.Round(p.X) - p.X) / sx;
             top += (MathF.Round(p.Y) - p.Y) / sy;
         }
-        ctx.Quad(m, left, top - th, tw, th, texture, Vector2.Zero, Vector2.One, Color4.White.WithAlpha(tint.A), clip);
+        ctx.Quad(m, left, top - th, tw, th, sprite.Texture, sprite.Uv(0, 0), sprite.Uv(sprite.Width, sprite.Height),
+            Color4.White.WithAlpha(tint.A), clip);
     }
 
     private float padUnits;
 
-    private void Rasterise(IGraphicsDevice device, float scale, Color4 solid)
+    private void Rasterise(ITextureService textures, float scale, Color4 solid)
     {
         bool rebuilt = rasterStale;
         rasterStale = false;
@@ -191,14 +192,9 @@ public sealed class Text : Graphic
             layout.Paint(canvas, SKPoint.Empty);
         }
 
-        if (texture != null && !texture.IsDisposed && textureDevice == device && texture.Width == bitmap.Width && texture.Height == bitmap.Height)
-            device.UpdateTexture(texture, new PixelRect(0, 0, bitmap.Width, bitmap.Height), bitmap);
-        else
-        {
-            ReleaseTexture();
-            texture = device.CreateTexture(bitmap);
-            textureDevice = device;
-        }
+        ReleaseSprite();
+        sprite = textures.Add(bitmap, "text");
+        spriteOwner = textures;
         if (rebuilt) Rebuilt?.Invoke(this);
     }
 
@@ -206,13 +202,13 @@ public sealed class Text : Graphic
         new((byte)MathF.Round(Math.Clamp(c.R, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(c.G, 0, 1) * 255),
             (byte)MathF.Round(Math.Clamp(c.B, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(c.A, 0, 1) * 255));
 
-    private void ReleaseTexture()
+    private void ReleaseSprite()
     {
-        if (texture != null && !texture.IsDisposed) textureDevice?.DestroyTexture(texture);
-        texture = null;
+        if (sprite != null) spriteOwner?.Release(sprite);
+        sprite = null;
     }
 
-    protected internal override void OnDestroy() => ReleaseTexture();
+    protected internal override void OnDestroy() => ReleaseSprite();
 
     private void Set<T>(ref T field, T v)
     {

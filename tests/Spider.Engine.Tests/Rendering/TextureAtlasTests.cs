@@ -100,9 +100,9 @@ public sealed class TextureAtlasTests : IDisposable
         using var bmp = Filled(10, 10, SKColors.Red);
         var sprite = host.Scene.Textures.Add(bmp, "red", new Vector4(2, 2, 2, 2));
         Assert.Equal(new Vector4(2, 2, 2, 2), sprite.Border);
-        var node = new Scene.Node("red", host.Scene.Root);
+        var node = new Spider.Engine.Scene.Node("red", host.Scene.Root);
         node.Size = new Vector2(40, 40);
-        node.AddComponent<Scene.Image>().Sprite = sprite;
+        node.AddComponent<Spider.Engine.Scene.Image>().Sprite = sprite;
 
         using var shot = host.Screenshot();
         Assert.Equal(SKColors.Red, shot.GetPixel(50, 50));

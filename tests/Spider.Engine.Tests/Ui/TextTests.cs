@@ -22,7 +22,15 @@ public class TextTests : IDisposable
         return t;
     }
 
-    private static SKBitmap Pixels(UiText t) => (SKBitmap)t.RasterTexture!.Handle!;
+    // The text's own pixels, cut out of its atlas page.
+    private static SKBitmap Pixels(UiText t)
+    {
+        var s = t.RasterSprite!;
+        var page = (SKBitmap)s.Texture.Handle!;
+        var own = new SKBitmap(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        page.ExtractSubset(own, SKRectI.Create(s.Region.X, s.Region.Y, s.Width, s.Height));
+        return own;
+    }
 
     // Bounding box of the pixels that differ from black.
     private static SKRectI InkBox(SKBitmap shot)
@@ -77,33 +85,33 @@ public class TextTests : IDisposable
     public void The_texture_matches_the_pixel_size_on_screen()
     {
         var t = Make("Score", 30);
-        var at1 = (t.RasterTexture!.Width, t.RasterTexture.Height);
+        var at1 = (t.RasterSprite!.Width, t.RasterSprite.Height);
         t.Node.LocalScale = new Vector3(2, 2, 1);
         host.Frames(2);
-        var at2 = (t.RasterTexture!.Width, t.RasterTexture.Height);
+        var at2 = (t.RasterSprite!.Width, t.RasterSprite.Height);
         Assert.InRange(at2.Width, 2 * at1.Width - 6, 2 * at1.Width + 2);
         Assert.InRange(at2.Height, 2 * at1.Height - 6, 2 * at1.Height + 2);
 
         // A card-flip squeeze (x scale to 0) keeps the picture: the height still sets the size.
         t.Node.LocalScale = new Vector3(0.2f, 2, 1);
         host.Frames(2);
-        Assert.Equal(at2, (t.RasterTexture!.Width, t.RasterTexture.Height));
+        Assert.Equal(at2, (t.RasterSprite!.Width, t.RasterSprite.Height));
     }
 
     [Fact]
     public void While_the_scale_animates_the_picture_is_stretched_and_redrawn_once_it_settles()
     {
         var t = Make("Score", 30);
-        var first = t.RasterTexture!;
+        var first = t.RasterSprite!;
         int width = first.Width;
         for (int i = 1; i <= 5; i++)
         {
             t.Node.LocalScale = new Vector3(1 + i * 0.04f, 1 + i * 0.04f, 1);
             host.Frames();
-            Assert.Equal(width, t.RasterTexture!.Width);
+            Assert.Equal(width, t.RasterSprite!.Width);
         }
         host.Frames(2);
-        Assert.InRange(t.RasterTexture!.Width, (int)(width * 1.2f) - 4, (int)(width * 1.2f) + 2);
+        Assert.InRange(t.RasterSprite!.Width, (int)(width * 1.2f) - 4, (int)(width * 1.2f) + 2);
     }
 
     [Fact]
@@ -118,10 +126,10 @@ public class TextTests : IDisposable
         var ink = Enumerable.Range(0, px.Width * px.Height).Select(i => px.GetPixel(i % px.Width, i / px.Width)).First(c => c.Alpha == 255);
         Assert.Equal((255, 0, 0), (ink.Red, ink.Green, ink.Blue));
 
-        var texture = t.RasterTexture;
+        var picture = t.RasterSprite;
         t.Color = new Color4(1, 0, 0, 0.5f);
         host.Frames();
-        Assert.Same(texture, t.RasterTexture);
+        Assert.Same(picture, t.RasterSprite);
         using (var shot = host.Screenshot())
         {
             int brightest = 0;
