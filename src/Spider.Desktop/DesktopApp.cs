@@ -15,6 +15,7 @@ public static class DesktopApp
         using var host = new SdlWindowHost(new SdlWindowOptions { Width = size.Width, Height = size.Height });
         var (w, h) = host.Graphics.DrawableSize;
         var scene = new SceneTree(w, h) { PixelDensity = host.PixelDensity };
+        StandardSystems.Install(scene);
         var loop = new EngineLoop(host, scene);
         scene.Resized += (_, _) => scene.PixelDensity = host.PixelDensity;
 

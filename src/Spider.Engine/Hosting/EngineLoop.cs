@@ -33,7 +33,7 @@ public sealed class EngineLoop
     /// <summary>Longest wait for an event while idle, in seconds.</summary>
     public double IdleWake { get; set; } = 0.25;
 
-    /// <summary>Longest frame time given to the scene, so a stall does not jump animations.</summary>
+    /// <summary>Longest frame time given to the scene while it animates, so a stall does not jump animations.</summary>
     public float MaxDelta { get; set; } = 0.1f;
 
     public bool QuitRequested { get; private set; }
@@ -57,7 +57,8 @@ public sealed class EngineLoop
             Dispatch(events);
             if (QuitRequested) break;
             double now = host.Now;
-            float dt = (float)Math.Min(now - last, MaxDelta);
+            // After an idle wait nothing was animating, so the wait counts in full (delayed calls and clocks stay on time).
+            float dt = (float)Math.Min(now - last, busy ? MaxDelta : Math.Max(MaxDelta, IdleWake * 2));
             last = now;
             Scene.Step(dt);
             if (SceneTree.IsDirty && !minimized)

@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         Step = step;
         device = new SoftwareGraphicsDevice(width, height);
         Scene = new SceneTree(width, height);
+        StandardSystems.Install(Scene);
         loop = new EngineLoop(new Host(device), Scene);
     }
 
