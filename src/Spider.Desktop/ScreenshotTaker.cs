@@ -50,7 +50,7 @@ public sealed class ScreenshotTaker : IFrameSystem
             using (var file = File.Create(path)) png.SaveTo(file);
             Written = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SdlException)
         {
             Error = e.Message;
         }

@@ -46,7 +46,7 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var t = SDL3.SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
             SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, bitmap.Width, bitmap.Height);
-        if (t == null) throw new InvalidOperationException($"cannot create a {bitmap.Width}x{bitmap.Height} texture: {SDL3.SDL_GetError()}");
+        if (t == null) throw new SdlException($"cannot create a {bitmap.Width}x{bitmap.Height} texture: {SDL3.SDL_GetError()}");
         SDL3.SDL_SetTextureBlendMode(t, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         SDL3.SDL_SetTextureScaleMode(t, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
         var texture = new Texture(bitmap.Width, bitmap.Height, (IntPtr)t);
@@ -142,10 +142,10 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
     {
         SetClip(null);
         var raw = SDL3.SDL_RenderReadPixels(renderer, null);
-        if (raw == null) throw new InvalidOperationException($"cannot read the frame back: {SDL3.SDL_GetError()}");
+        if (raw == null) throw new SdlException($"cannot read the frame back: {SDL3.SDL_GetError()}");
         var s = SDL3.SDL_ConvertSurface(raw, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
         SDL3.SDL_DestroySurface(raw);
-        if (s == null) throw new InvalidOperationException($"cannot convert the frame: {SDL3.SDL_GetError()}");
+        if (s == null) throw new SdlException($"cannot convert the frame: {SDL3.SDL_GetError()}");
         try
         {
             var bmp = new SKBitmap(new SKImageInfo(s->w, s->h, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -19,25 +19,19 @@ public static class IdleBench
         TableScene.Build(scene);
         ButtonTestScene.Build(scene, TextWriter.Null);
 
-        int frames = 0;
+        int frames = 0, framesAtStart = 0;
         loop.FramePresented += () => frames++;
-        double start = host.Now, cpuStart = 0;
-        int framesAtStart = 0;
-        bool measuring = false;
+        double opened = host.Now, measureFrom = double.NaN, cpuStart = 0;
         loop.Run(() =>
         {
-            double t = host.Now - start;
-            if (!measuring && t >= Settle)
+            double now = host.Now;
+            if (double.IsNaN(measureFrom) && now - opened >= Settle)
             {
-                measuring = true;
-                cpuStart = CpuClock.Process();
-                framesAtStart = frames;
-                start = host.Now - Settle;
+                (measureFrom, cpuStart, framesAtStart) = (now, CpuClock.Process(), frames);
             }
-            return t < Settle + Span;
+            return double.IsNaN(measureFrom) || now - measureFrom < Span;
         });
-        double cpu = CpuClock.Process() - cpuStart;
-        double span = host.Now - start - Settle;
+        double cpu = CpuClock.Process() - cpuStart, span = host.Now - measureFrom;
         output.WriteLine($"idle bench: {cpu * 1000:0.0} ms of CPU over {span:0.0} s = {100 * cpu / span:0.00} % of one core; {frames - framesAtStart} frame(s) drawn meanwhile (goal: under 1 %)");
         return 0;
     }
