@@ -44,6 +44,19 @@ public sealed class WindowTests(ITestOutputHelper report)
     }
 
     [SkippableFact]
+    public void After_a_resize_the_scene_takes_the_new_size_and_clicks_find_the_moved_button()
+    {
+        using var display = TestDisplay.Open();
+        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+        using var program = new DesktopProcess(display, "--window", "800x500", "--test-scene", "button");
+        var window = ReadyWindow(display, program);
+
+        display.Run("xdotool", "windowsize", "--sync", window, "1400", "900");
+        Click(display, window, 700, 450); // the new middle: beside the button as it was placed at 800x500
+        program.WaitFor("clicked");
+    }
+
+    [SkippableFact]
     public void Escape_does_not_close_the_window_and_the_close_request_ends_the_program_with_exit_code_zero()
     {
         using var display = TestDisplay.Open();
