@@ -58,7 +58,9 @@ internal static class CardBackPainter
 
         using (var frame = ArtPaint.Stroke(s.Ink.WithAlpha(0xC8), Math.Max(0.75f, w * 0.01f)))
             canvas.DrawRoundRect(SKRect.Inflate(panel, -w * 0.03f, -w * 0.03f), pr * 0.6f, pr * 0.6f, frame);
-        using (var edge = ArtPaint.Stroke(ArtPaint.Darker(s.Dark, 0.3f), line))
+        // A dark margin gets a light edge so that the card stands out on a dark table.
+        bool darkMargin = s.Margin.Red + s.Margin.Green + s.Margin.Blue < 240;
+        using (var edge = ArtPaint.Stroke(darkMargin ? s.Ink.WithAlpha(0xA0) : ArtPaint.Darker(s.Dark, 0.3f), line))
             canvas.DrawRoundRect(card, r, r, edge);
     }
 

@@ -5,7 +5,7 @@ namespace Spider.Ui.Theme.Art;
 /// <summary>Writes the whole catalogue as PNG contact sheets, so that it can be looked at.</summary>
 public static class CatalogueSheets
 {
-    private static readonly SKColor Table = new(0x2E, 0x5E, 0x3E);
+    private static readonly SKColor SheetColour = new(0x2E, 0x5E, 0x3E);
 
     /// <summary>Writes the sheets into <paramref name="folder"/> (created when missing) and returns their paths.</summary>
     public static IReadOnlyList<string> Write(string folder, int cardWidth, int cardHeight)
@@ -40,7 +40,49 @@ public static class CatalogueSheets
             written.Add(Save(folder, $"interface-{size}.png", Grid(pictures, 8, size / 4)));
             pictures.ForEach(p => p.Dispose());
         }
+        for (int set = 0; set < ThemeArt.FaceSetCount; set++)
+            written.Add(Save(folder, $"table-{set}.png", Table(set, cardWidth, cardHeight)));
         return written;
+    }
+
+    /// <summary>
+    /// A table as play shows it: ten columns of overlapping cards of face set <paramref name="set"/> on a
+    /// background, with a back of the catalogue (the featured set is shown with the featured theme).
+    /// </summary>
+    private static SKBitmap Table(int set, int cardWidth, int cardHeight)
+    {
+        bool featured = set == ThemeArt.FaceSetCount - 1;
+        int width = cardWidth * 14, height = cardHeight * 5;
+        using var background = ThemeArt.RenderBackground(featured ? 5 : set, width, height);
+        using var back = ThemeArt.RenderCardBack(featured ? 7 : set * 2, cardWidth, cardHeight);
+        var faces = ThemeArt.RenderFaceSet(set, cardWidth, cardHeight);
+        var random = new Random(set + 1);
+        var sheet = ArtBitmap.Render(width, height, canvas =>
+        {
+            canvas.DrawBitmap(background, 0, 0);
+            float gap = (width - 10 * cardWidth) / 11f;
+            for (int column = 0; column < 10; column++)
+            {
+                float x = gap + column * (cardWidth + gap), y = cardHeight * 0.25f;
+                int hidden = column % 4 + 1, run = 3 + column % 5, top = 12 - column % 4;
+                int suit = 3 - column % 4;
+                for (int i = 0; i < hidden; i++, y += cardHeight * 0.1f)
+                    DrawCard(canvas, back, faces[52], x, y);
+                for (int i = 0; i < run; i++, y += cardHeight * 0.26f)
+                {
+                    int s = i == 0 ? random.Next(4) : suit;
+                    DrawCard(canvas, faces[s * 13 + Math.Max(0, top - i)], faces[52], x, y);
+                }
+            }
+        });
+        foreach (var f in faces) f.Dispose();
+        return sheet;
+    }
+
+    private static void DrawCard(SKCanvas canvas, SKBitmap card, SKBitmap shadow, float x, float y)
+    {
+        canvas.DrawBitmap(shadow, x - (shadow.Width - card.Width) / 2f, y - (shadow.Height - card.Height) / 2f);
+        canvas.DrawBitmap(card, x, y);
     }
 
     /// <summary>Lays pictures out left to right, <paramref name="columns"/> a row, on the table colour.</summary>
@@ -50,7 +92,7 @@ public static class CatalogueSheets
         int rows = (pictures.Count + columns - 1) / columns;
         return ArtBitmap.Render(gap + columns * (cw + gap), gap + rows * (ch + gap), canvas =>
         {
-            canvas.Clear(Table);
+            canvas.Clear(SheetColour);
             for (int i = 0; i < pictures.Count; i++)
                 canvas.DrawBitmap(pictures[i], gap + (i % columns) * (cw + gap), gap + (i / columns) * (ch + gap));
         });
