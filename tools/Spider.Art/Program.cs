@@ -28,6 +28,13 @@ switch (command)
 
 void Bench()
 {
+    Time($"card backs 0-{ThemeArt.CardBackCount - 1}", () => Enumerable.Range(0, ThemeArt.CardBackCount)
+        .Select(i => ThemeArt.RenderCardBack(i, cardWidth, cardHeight)).ToArray());
+    for (int bg = 0; bg < ThemeArt.BackgroundCount; bg++)
+    {
+        int index = bg;
+        Time($"background {bg} ({ThemeArt.BackgroundName(bg)}) at 1920x1080", () => [ThemeArt.RenderBackground(index, 1920, 1080)]);
+    }
     for (int set = 0; set < ThemeArt.FaceSetCount; set++)
     {
         Dispose(ThemeArt.RenderFaceSet(set, cardWidth, cardHeight)); // warm-up
@@ -43,6 +50,14 @@ void Bench()
         Console.WriteLine($"face set {set} ({ThemeArt.FaceSetName(set)}) at {cardWidth}x{cardHeight}: " +
                           $"median {times[times.Count / 2]:F1} ms, min {times[0]:F1} ms over {runs} runs");
     }
+}
+
+void Time(string what, Func<IDisposable[]> render)
+{
+    Dispose(render());
+    var clock = Stopwatch.StartNew();
+    for (int r = 0; r < runs; r++) Dispose(render());
+    Console.WriteLine($"{what}: mean {clock.Elapsed.TotalMilliseconds / runs:F1} ms over {runs} runs");
 }
 
 static void Dispose(IEnumerable<IDisposable> items)
