@@ -91,7 +91,8 @@ public sealed class EventSystem
         var start = hit?.Node;
         var down = FindHandler<IPointerDownHandler>(start);
         Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
-        data.PointerPress = down ?? FindHandler<IPointerClickHandler>(start) ?? FindHandler<IPointerUpHandler>(start);
+        data.PointerClick = FindHandler<IPointerClickHandler>(start);
+        data.PointerPress = down ?? data.PointerClick ?? FindHandler<IPointerUpHandler>(start);
         data.PointerDrag = FindHandler<IDragHandler>(start);
     }
 
@@ -119,13 +120,14 @@ public sealed class EventSystem
         var press = data.PointerPress;
         Send<IPointerUpHandler>(FindHandler<IPointerUpHandler>(press), h => h.OnPointerUp(data));
         var over = Raycast(p)?.Node;
-        var clickTarget = FindHandler<IPointerClickHandler>(press);
+        var clickTarget = data.PointerClick;
         if (data.EligibleForClick && clickTarget != null && clickTarget == FindHandler<IPointerClickHandler>(over))
             Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(data));
         if (data.Dragging)
             Send<IEndDragHandler>(FindHandler<IEndDragHandler>(data.PointerDrag), h => h.OnEndDrag(data));
         data.Dragging = false;
         data.PointerPress = null;
+        data.PointerClick = null;
         data.PointerDrag = null;
     }
 

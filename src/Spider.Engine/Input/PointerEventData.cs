@@ -20,6 +20,9 @@ public sealed class PointerEventData
 
     /// <summary>The node that received the down (or would receive the click).</summary>
     public Node? PointerPress { get; internal set; }
+
+    /// <summary>The nearest click handler of what was pressed: the click goes there when released over the same handler.</summary>
+    public Node? PointerClick { get; internal set; }
     public Node? PointerDrag { get; internal set; }
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }

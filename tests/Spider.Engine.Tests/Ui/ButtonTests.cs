@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine.Hosting;
+using Spider.Engine.Input;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Engine.Ui;
@@ -131,10 +132,10 @@ public class ButtonTests : IDisposable
         Assert.Equal(["setting", "CloseButton"], panel.GetComponentsInChildren<Button>(true).Select(b => b.Name));
     }
 
-    private sealed class DragCounter : Component, Input.IDragHandler, Input.IBeginDragHandler
+    private sealed class DragCounter : Component, IDragHandler, IBeginDragHandler
     {
         public int Drags { get; private set; }
-        public void OnBeginDrag(Input.PointerEventData e) => Drags++;
-        public void OnDrag(Input.PointerEventData e) { }
+        public void OnBeginDrag(PointerEventData e) => Drags++;
+        public void OnDrag(PointerEventData e) { }
     }
 }
