@@ -100,6 +100,15 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
     }
 
     [SkippableFact]
+    public void Size_and_density_changes_in_one_poll_become_one_resize_to_the_drawable_size()
+    {
+        var events = Run(
+            Event(SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED),
+            Event(SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED));
+        Assert.Equal([new HostEvent.Resized(480, 360)], events);
+    }
+
+    [SkippableFact]
     public void Waiting_for_events_returns_the_event_that_ended_the_wait()
     {
         var events = Run(waitSeconds: 5, Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 7, 8));
