@@ -11,8 +11,9 @@ namespace Spider.Engine.Ui;
 /// best fit between two sizes, outline and shadow. The layout is rasterised into a texture at the size
 /// in pixels it is drawn at, so it stays crisp at any scale; it is redrawn when the text, its size, its
 /// scale on screen or its colour change. The picture lives in the scene's texture atlas.
+/// Open for texts with rules of their own (line starts without punctuation), which listen to <see cref="Rebuilt"/>.
 /// </summary>
-public sealed class Text : Graphic
+public class Text : Graphic
 {
     private readonly TextLayout layout = new();
     private string value = "";
