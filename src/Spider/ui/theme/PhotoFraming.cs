@@ -14,31 +14,45 @@ public static class PhotoFraming
     /// <summary>A new picture of the frame's size: frame border around the cropped photo.</summary>
     public static SKBitmap Frame(SKBitmap rim, SKBitmap photo)
     {
-        int W = rim.Width, H = rim.Height, w = photo.Width, h = photo.Height;
-        var (b, d, tall) = Band(w, h);
         using var frame = Rgba(rim);
+        byte[] framePixels = frame.Bytes;
+        int W = frame.Width, frameRow = frame.RowBytes;
+        // Top and bottom border rows (opaque in the middle column), the four left and three right
+        // columns, and every visible pixel of the frame come from the frame.
+        return Sample(photo, W, frame.Height, (x, y, to) =>
+        {
+            int at = y * frameRow + x * 4;
+            bool fromFrame = framePixels[y * frameRow + W / 2 * 4 + 3] != 0 || x < 4 || x >= W - 3 || framePixels[at + 3] != 0;
+            if (fromFrame) framePixels.AsSpan(at, 4).CopyTo(to);
+            return fromFrame;
+        });
+    }
+
+    /// <summary>The photo cut to the card's shape and sampled to <paramref name="width"/> x <paramref name="height"/> (the catalogue's thumbnail is 170 x 258).</summary>
+    public static SKBitmap Tailor(SKBitmap photo, int width = 170, int height = 258) =>
+        Sample(photo, width, height, (_, _, _) => false);
+
+    private delegate bool Cover(int x, int y, Span<byte> pixel);
+
+    /// <summary>Every pixel that <paramref name="cover"/> leaves is the photo's, from the middle band of a tall or wide photo.</summary>
+    private static SKBitmap Sample(SKBitmap photo, int W, int H, Cover cover)
+    {
+        int w = photo.Width, h = photo.Height;
+        var (b, d, tall) = Band(w, h);
         using var source = Rgba(photo);
-        var framePixels = frame.GetPixelSpan();
         var photoPixels = source.GetPixelSpan();
-        int frameRow = frame.RowBytes, photoRow = source.RowBytes;
+        int photoRow = source.RowBytes;
         var output = new byte[W * H * 4];
         for (int y = 0; y < H; y++)
-        {
-            bool borderRow = framePixels[y * frameRow + W / 2 * 4 + 3] != 0;
             for (int x = 0; x < W; x++)
             {
-                int to = (y * W + x) * 4, at = y * frameRow + x * 4;
-                if (borderRow || x < 4 || x >= W - 3 || framePixels[at + 3] != 0)
-                {
-                    framePixels.Slice(at, 4).CopyTo(output.AsSpan(to, 4));
-                    continue;
-                }
+                var to = output.AsSpan((y * W + x) * 4, 4);
+                if (cover(x, y, to)) continue;
                 double u = tall ? (double)x / W : d + b * x / W;
                 double v = tall ? d + b * y / H : (double)y / H;
                 int px = Math.Clamp((int)(u * w), 0, w - 1), py = Math.Clamp((int)(v * h), 0, h - 1);
-                photoPixels.Slice(py * photoRow + px * 4, 4).CopyTo(output.AsSpan(to, 4));
+                photoPixels.Slice(py * photoRow + px * 4, 4).CopyTo(to);
             }
-        }
         return Pixels.ToBitmap(output, W, H);
     }
 

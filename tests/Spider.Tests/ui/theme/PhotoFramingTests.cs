@@ -85,4 +85,21 @@ public class PhotoFramingTests
         Assert.Equal(d, band.D, 5);
         Assert.Equal(tall, band.Tall);
     }
+
+    [Theory]
+    [InlineData(100, 400)]
+    [InlineData(400, 100)]
+    public void TheThumbnailIsTheSameCentredCropWithoutAFrame(int w, int h)
+    {
+        using var photo = CoordinatePhoto(w, h);
+        using var thumb = PhotoFraming.Tailor(photo);
+        Assert.Equal((170, 258), (thumb.Width, thumb.Height));
+        var (b, d, tall) = PhotoFraming.Band(w, h);
+        foreach (var (x, y) in new[] { (0, 0), (169, 257), (85, 129), (3, 200) })
+        {
+            double u = tall ? x / 170.0 : d + b * x / 170.0;
+            double v = tall ? d + b * y / 258.0 : y / 258.0;
+            Assert.Equal(new SKColor((byte)(int)(u * w), (byte)(int)(v * h), 77, 255), thumb.GetPixel(x, y));
+        }
+    }
 }
