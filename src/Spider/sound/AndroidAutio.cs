@@ -7,6 +7,7 @@ namespace Spider.Sound;
 /// <summary>
 /// The game's sound effects: fourteen clips loaded into a pool of 16 voices when the scene starts and
 /// played by id, one call per event, while the sound setting is on. Released when the program quits.
+/// The clips are decoded on worker threads; an id reads 0, and plays nothing, until its clip is in the pool.
 /// </summary>
 public sealed class AndroidAutio : Component
 {
@@ -40,6 +41,7 @@ public sealed class AndroidAutio : Component
 
     private readonly IAudioOutput output;
     private readonly string folder;
+    private Task<AudioClip?[]>? decoding;
 
     /// <param name="output">Where the pool plays.</param>
     /// <param name="folder">The folder holding the clip files.</param>
@@ -66,6 +68,9 @@ public sealed class AndroidAutio : Component
     public static int ShuffleID => ids[12];
     public static int MoveID => ids[13];
 
+    /// <summary>True once every clip that could be decoded is in the pool.</summary>
+    public bool Loaded => soundPool != null && decoding == null;
+
     /// <summary>Plays a clip once at full volume when sound is on. A clip that did not load has id 0 and plays nothing.</summary>
     public static void Play(int id)
     {
@@ -77,12 +82,29 @@ public sealed class AndroidAutio : Component
     {
         soundPool?.Dispose();
         soundPool = new SoundPool(output, MaxStreams);
-        for (int i = 0; i < Files.Count; i++)
-            ids[i] = Load(Files[i]);
+        string[] paths = Files.Select(f => Path.Combine(folder, f)).ToArray();
+        // Decoding takes about half a second on a cold start: kept off the frame loop.
+        decoding = Task.Run(() =>
+        {
+            var clips = new AudioClip?[paths.Length];
+            Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => clips[i] = Decode(paths[i]));
+            return clips;
+        });
+    }
+
+    protected override void Update()
+    {
+        if (decoding is not { IsCompleted: true } done || soundPool == null)
+            return;
+        decoding = null;
+        var clips = done.Result;
+        for (int i = 0; i < clips.Length; i++)
+            ids[i] = clips[i] is { } clip ? soundPool.Load(clip) : 0;
     }
 
     protected override void OnApplicationQuit()
     {
+        decoding = null;
         if (soundPool == null)
             return;
         for (int i = 0; i < ids.Length; i++)
@@ -94,17 +116,16 @@ public sealed class AndroidAutio : Component
         soundPool = null;
     }
 
-    private int Load(string file)
+    private static AudioClip? Decode(string path)
     {
-        string path = Path.Combine(folder, file);
         try
         {
-            return soundPool!.Load(Mp3Decoder.Load(path));
+            return Mp3Decoder.Load(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Error($"sound clip not loaded: {path}: {e.Message}");
-            return 0;
+            return null;
         }
     }
 }

@@ -12,10 +12,18 @@ public sealed class AndroidAutioTests : IDisposable
     private readonly SceneTree scene = new(100, 100);
     private bool soundOn = true;
 
+    // Starts the component and lets frames pass until the clips are decoded and in the pool.
     private void StartIn(string folder)
     {
-        new Node("Audio", scene.Root).AddComponent(new AndroidAutio(output, folder, () => soundOn));
-        scene.Step(0.016f);
+        var audio = new Node("Audio", scene.Root).AddComponent(new AndroidAutio(output, folder, () => soundOn));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            scene.Step(0.016f);
+            Thread.Sleep(1);
+        }
+        while (!audio.Loaded && waited.Elapsed < TimeSpan.FromSeconds(30));
+        Assert.True(audio.Loaded, "the clips were not loaded within 30 s");
     }
 
     public void Dispose()
