@@ -1,0 +1,35 @@
+namespace Spider.Data;
+
+// Coins and wands, the game in progress, daily challenges, launch and play counts.
+public sealed partial class DataManager
+{
+    public int CoinCount { get => GetInt(MyString.COIN_COUNT, 0); set => SetInt(MyString.COIN_COUNT, value); }
+    public int MagicCount { get => GetInt(MyString.MAGICCOUNT, 5); set => SetInt(MyString.MAGICCOUNT, value); }
+    public int UsedMagicCount { get => GetInt(MyString.USED_MAGIC_COUNT, 0); set => SetInt(MyString.USED_MAGIC_COUNT, Math.Max(0, value)); }
+    public int UsedMagicCount4Desktop { get => GetInt(MyString.USED_MAGIC_COUNT4DESKTOP, 0); set => SetInt(MyString.USED_MAGIC_COUNT4DESKTOP, Math.Max(0, value)); }
+
+    public GameMode Mode { get => (GameMode)GetInt(MyString.GAME_MODE, (int)GameMode.Win); set => SetInt(MyString.GAME_MODE, (int)value); }
+    public int GameDifficult { get => GetInt(MyString.GAMEDATA_DIFFICULT, 0); set => SetInt(MyString.GAMEDATA_DIFFICULT, value); }
+    public bool HaveData => GetFlag(MyString.HAVE_DATA, false);
+    public string UndoInfoStr => GetString(MyString.UNDO_INFO, "");
+    public int GameCurrentMove => GetInt(MyString.CURRENT_MOVES, 0);
+    public float GameCurrentTime => GetFloat(MyString.CURRENT_TIME, 0f);
+    public int GameCurrentScore => GetInt(MyString.CURRENT_SCORE, 500);
+    public int UndoCount { get => GetInt(MyString.UNDO_COUNT, 0); set => SetInt(MyString.UNDO_COUNT, value); }
+    public int HintCount { get => GetInt(MyString.HINT_COUNT, 0); set => SetInt(MyString.HINT_COUNT, value); }
+    public int ToEmptyCount { get => GetInt(MyString.TO_EMPTY_COUNT, 0); set => SetInt(MyString.TO_EMPTY_COUNT, value); }
+    public bool IsUndo { get => GetFlag(MyString.IS_UNDO, false); set => SetFlag(MyString.IS_UNDO, value); }
+
+    public int DailyGameID { get => GetInt(MyString.DAILY_CHOOSE_ID, 0); set => SetInt(MyString.DAILY_CHOOSE_ID, value); }
+    public string DailyDicStr { get => GetString(MyString.DAILY_DIC, ""); set => SetString(MyString.DAILY_DIC, value); }
+    public int DailyFirstChallenge { get => GetInt(MyString.DAILY_FIRST_CHALLENGE, 0); set => SetInt(MyString.DAILY_FIRST_CHALLENGE, value); }
+    public int DailyLateChallenge { get => GetInt(MyString.DAILY_LATE_CHALLENGE, 0); set => SetInt(MyString.DAILY_LATE_CHALLENGE, value); }
+
+    public int LaunchCount { get => GetInt(MyString.LAUNCHCOUNT, 0); set => SetInt(MyString.LAUNCHCOUNT, value); }
+    public string FirstInTime { get => GetString(MyString.FIRSTINTIME, ""); set => SetString(MyString.FIRSTINTIME, value); }
+    public int LaunchCount_FB { get => GetInt(MyString.LAUNCH_COUNT_V1_1_3, 0); set => SetInt(MyString.LAUNCH_COUNT_V1_1_3, value); }
+    public string FirstInTime_FB { get => GetString(MyString.FIRST_LANCH_TIME_V1_1_3, ""); set => SetString(MyString.FIRST_LANCH_TIME_V1_1_3, value); }
+    public int RealWinCount_FB { get => GetInt(MyString.REAL_WIN_COUNT_V1_1_3, 0); set => SetInt(MyString.REAL_WIN_COUNT_V1_1_3, value); }
+    public int RealPlayCount { get => GetInt(MyString.REAL_PLAY_COUNT, 0); set => SetInt(MyString.REAL_PLAY_COUNT, value); }
+    public int RealWinCount { get => GetInt(MyString.REAL_WIN_COUNT, 0); set => SetInt(MyString.REAL_WIN_COUNT, value); }
+}

@@ -1,0 +1,22 @@
+namespace Spider.Layout;
+
+/// <summary>Picks the layout from the screen's shape and the left-hand setting.</summary>
+public static class LayoutChoice
+{
+    /// <summary>Wider than 5:3 keeps the layout's own match; narrower landscape screens scale by width alone.</summary>
+    public const float WideRatio = 1.6666666f;
+
+    public static void Apply(AdaptiveController controller, float width, float height, bool leftHanded)
+    {
+        if (width > height)
+        {
+            int id = leftHanded ? 3 : 2;
+            if (width / height > WideRatio) controller.CurrentLayout = id;
+            else controller.SetCurrentLayout(id, 0f);
+        }
+        else
+        {
+            controller.CurrentLayout = leftHanded ? 1 : 0;
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Spider.Engine.Logging;
+
+namespace Spider.Services;
+
+/// <summary>
+/// The one place the game asks the device for facts and actions the engine does not offer. The desktop
+/// program installs a bridge (<see cref="Bridge"/>); without one (the headless host) callers take their
+/// "elsewhere" branch, testing <see cref="IsAvailable"/> first.
+/// </summary>
+public class MyAndroidJava
+{
+    /// <summary>The app's package id.</summary>
+    public const string PackageName = "org.example.spider";
+
+    private static MyAndroidJava? slot;
+
+    /// <summary>The device bridge of this run; none on the headless host.</summary>
+    public static IDeviceBridge? Bridge { get; set; }
+
+    /// <summary>A device is there to ask (the desktop program); false takes the callers' other branch.</summary>
+    public static bool IsAvailable => Bridge != null;
+
+    public static MyAndroidJava GetInstance() => slot ??= new MyAndroidJava();
+
+    /// <summary>The shared slot as <typeparamref name="T"/>, replacing an instance of another class.</summary>
+    public static T GetInstance<T>() where T : MyAndroidJava, new()
+    {
+        if (slot is not T typed)
+        {
+            typed = new T();
+            slot = typed;
+        }
+        return typed;
+    }
+
+    public string GetLanguage() => Bridge?.Locale.Language ?? "en";
+    public string GetCountry() => Bridge?.Locale.Country ?? "";
+    public string GetLanguageCountry() => GetLanguage() + "-" + GetCountry();
+
+    /// <summary>The desktop's stand-in for Wi-Fi: an update host is set and the network is up.</summary>
+    public bool IsWifiConnected() => Bridge != null && Bridge.IsNetworkUp && UpdateHost.Current != null;
+
+    public bool IsPad() => Bridge?.IsLargeDisplay ?? false;
+
+    public string GetPackageName() => PackageName;
+
+    /// <summary>The private files folder (the data folder on the desktop).</summary>
+    public string GetDataFolder() => Bridge?.DataFolder ?? HeadlessDataFolder;
+
+    /// <summary>The data folder when there is no device (the headless host).</summary>
+    public static string HeadlessDataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "spider");
+
+    public void OpenEmail(string to, string title, string text) =>
+        OpenURL(Data.MyString.AppendFormat("mailto:{0}?subject={1}&body={2}", to, Data.Utility.EscapeURL(title), Data.Utility.EscapeURL(text)));
+
+    public void ShowToastMessage(string message) => Toast?.Invoke(message);
+
+    /// <summary>Where toasts go (the in-game toast sets it).</summary>
+    public static Action<string>? Toast { get; set; }
+
+    public void HomeQuit() => Bridge?.Minimize();
+
+    public void CopyBoard(string str) => Bridge?.SetClipboard(str.Trim());
+
+    /// <summary>Another installed app cannot be started from here: logged and ignored.</summary>
+    public void LaunchApp(string packageName) => Log.Info("LaunchApp " + packageName);
+
+    /// <summary>Opens a link with the desktop's opener; logged when there is none or it failed.</summary>
+    public static void OpenURL(string url)
+    {
+        if (Bridge == null || !Bridge.OpenUrl(url)) Log.Info("could not open " + url);
+    }
+}

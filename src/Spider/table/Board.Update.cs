@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Text.Json;
+using Spider.Data;
+using Spider.Engine.Logging;
+using Spider.Engine.Routines;
+using Spider.Services;
+
+namespace Spider.Table;
+
+// Asking the update host for a newer winnable or random list.
+public sealed partial class Board
+{
+    /// <summary>The answer of the update host.</summary>
+    public sealed class RequsetBoard
+    {
+        public string? version { get; set; }
+        public string? type { get; set; }
+        public string? suit { get; set; }
+        public string? content { get; set; }
+    }
+
+    private const long MaxAnswerBytes = 32 * 1024 * 1024;
+
+    /// <summary>One update: the answer replaces the file only when it matches the request and every line is a valid deal.</summary>
+    public IEnumerator UpdateRes(string version, string type, string suitCount, string file)
+    {
+        var host = UpdateHost.Current;
+        if (host == null) yield break;
+        var address = new Uri(host, MyString.AppendFormat(RequireUrl,
+            Uri.EscapeDataString(version), Uri.EscapeDataString(type), Uri.EscapeDataString(suitCount)));
+        var request = Task.Run(() => Fetch(address));
+        yield return new WaitUntil(() => request.IsCompleted);
+        if (request.IsFaulted)
+        {
+            Log.Error("Board: " + request.Exception!.GetBaseException().Message);
+            yield break;
+        }
+
+        RequsetBoard? answer;
+        try
+        {
+            answer = JsonSerializer.Deserialize<RequsetBoard>(request.Result);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Board: " + e.Message);
+            yield break;
+        }
+        bool hasContent = !string.IsNullOrEmpty(answer?.content);
+        bool typeOk = answer?.type == type, suitOk = answer?.suit == suitCount;
+        if (!hasContent || !typeOk || !suitOk)
+        {
+            Log.Info($"Board {type}{suitCount}:{hasContent} {typeOk} {suitOk}");
+            yield break;
+        }
+        var lines = answer!.content!.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).ToList();
+        if (lines.Count == 0 || !lines.All(IsValidBoardString))
+        {
+            Log.Error($"Board {type}{suitCount}: the answer is not a list of valid deals; the local list stays");
+            yield break;
+        }
+
+        var path = Path.Combine(DataPath_W, file);
+        var write = Task.Run(() => WriteReplacing(path, answer.content!));
+        yield return new WaitUntil(() => write.IsCompleted);
+        if (write.IsFaulted)
+        {
+            Log.Error("Board: " + write.Exception!.GetBaseException().Message);
+            yield break;
+        }
+        int index = suitCount switch { "1" => 0, "2" => 1, _ => 2 };
+        SetVersion(file, answer.version ?? "0");
+        var list = type == "w" ? winSuit[index] : randomSuit[index];
+        list.Clear();
+        list.AddRange(lines);
+        RandomIndex(file, index, list);
+    }
+
+    private static async Task<string> Fetch(Uri address)
+    {
+        using var client = new HttpClient { Timeout = UpdateHost.Timeout, MaxResponseContentBufferSize = MaxAnswerBytes };
+        using var response = await client.GetAsync(address).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+    }
+
+    // Write beside the file, then rename over it, so a failed write never leaves half a list.
+    private static void WriteReplacing(string path, string text)
+    {
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, text);
+        File.Move(temporary, path, true);
+    }
+}

@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Globalization;
+using Spider.Data;
+using Spider.Engine.Logging;
+using Spider.Engine.Routines;
+using Spider.Engine.Scene;
+using Spider.Services;
+
+namespace Spider.Table;
+
+/// <summary>
+/// The deal lists: nine files by mode and difficulty, the winnable and random ones copied into the data
+/// folder so that updates can replace them. Walks those lists in order and gives the daily deal of a day.
+/// A deal string is the 104 card ids 0..103, each once, separated by single blanks.
+/// </summary>
+public sealed partial class Board
+{
+    public const string BoardPath = "Board";
+    public const string IndexStr = "Index";
+    public const string RequireUrl = "/cgi-bin/spider_deal_report/require_spider_dealfile.py?version={0}&type={1}&suit={2}";
+    private const string ProductName = "Spider";
+
+    private static Board? instance;
+
+    public readonly string[] winFiles = ["win1.board", "win2.board", "win4.board"];
+    public readonly string[] randomFiles = ["random1.board", "random2.board", "random4.board"];
+    public readonly string[] dailyFiles = ["daily1.board", "daily2.board", "daily4.board"];
+    public readonly List<string>[] winSuit = [[], [], []];
+    public readonly List<string>[] randomSuit = [[], [], []];
+    public readonly List<string>[] dailySuit = [[], [], []];
+    private bool isLoaded;
+    private readonly Component? mono;
+
+    private Board(Component? mono) => this.mono = mono;
+
+    /// <summary>The packaged lists: assets/Board next to the program.</summary>
+    public static string ResPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", BoardPath);
+
+    /// <summary>The writable lists in the data folder.</summary>
+    public static string DataPath_W => Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), BoardPath).Replace(ProductName, "Spdier");
+
+    public static string DataPath_R => "file:///" + DataPath_W;
+
+    internal static Board? Current => instance;
+
+    public static bool IsLoaded => instance is { isLoaded: true };
+
+    /// <summary>Creates the deal source and starts loading on the host's routines.</summary>
+    public static void Init(Component? mono)
+    {
+        instance = new Board(mono);
+        var runner = mono?.Node.Scene?.GetSystem<RoutineRunner>() ?? SceneTree.Current?.GetSystem<RoutineRunner>();
+        if (runner == null) Log.Error("Board: no routine runner; the deal lists are not loaded");
+        else runner.Start(instance.CheakExrractRes(), mono);
+    }
+
+    // ---------------------------------------------------------------- deals
+
+    public static int[] GetWinBoard(int suit) => instance!.Next(instance.winFiles, instance.winSuit, suit);
+
+    public static int[] GetRandomBoard(int suit) => instance!.Next(instance.randomFiles, instance.randomSuit, suit);
+
+    /// <summary>The daily deal of day index <paramref name="id"/> (negative days count from the same lines).</summary>
+    public static int[] GetDailyBoard(int id, int suit)
+    {
+        var list = instance!.dailySuit[Math.Clamp(suit, 0, 2)];
+        if (list.Count == 0) return NoList(instance.dailyFiles[Math.Clamp(suit, 0, 2)]);
+        long line = Math.Abs((long)id) % 1000 % list.Count;
+        return String2IntBoard(list[(int)line]);
+    }
+
+    private int[] Next(string[] files, List<string>[] lists, int suit)
+    {
+        suit = Math.Clamp(suit, 0, 2);
+        var list = lists[suit];
+        if (list.Count == 0) return NoList(files[suit]);
+        return String2IntBoard(list[Index(files[suit], suit, list)]);
+    }
+
+    // A list with no valid deal: the fixed first deal keeps the game going.
+    private static int[] NoList(string file)
+    {
+        Log.Error("Board: " + file + " holds no valid deal; the first deal is dealt");
+        return String2IntBoard(Spider.Game.FirstBoard);
+    }
+
+    /// <summary>Each blank-separated piece as a decimal number (a piece that is not one reads as −1).</summary>
+    public static int[] String2IntBoard(string strBoard) =>
+        strBoard.Split(' ')
+            .Select(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : -1)
+            .ToArray();
+
+    /// <summary>104 card ids, 0..103, each once.</summary>
+    public static bool IsValidBoard(int[]? deal)
+    {
+        if (deal is not { Length: 104 }) return false;
+        var seen = new bool[104];
+        foreach (var id in deal)
+        {
+            if (id < 0 || id >= 104 || seen[id]) return false;
+            seen[id] = true;
+        }
+        return true;
+    }
+
+    /// <summary>A deal string exactly as the lists hold it: single blanks, no blank at either end.</summary>
+    public static bool IsValidBoardString(string line) =>
+        line.Length > 0 && line[0] != ' ' && line[^1] != ' ' && !line.Contains("  ") && IsValidBoard(String2IntBoard(line));
+
+    // ---------------------------------------------------------------- stored positions and versions
+
+    /// <summary>The next line of a list: one after the stored one, wrapping; a fresh list starts one after a random line.</summary>
+    public int Index(string key, int suit, List<string> board)
+    {
+        var data = DataManager.Instance;
+        var k = MyString.Format(key, IndexStr);
+        int i = data.HasKey(k) ? data.GetInt(k, 0) : Random.Shared.Next(0, board.Count);
+        i = i + 1 < board.Count ? i + 1 : 0;
+        if (i < 0) i = 0;
+        data.SetInt(k, i);
+        return i;
+    }
+
+    public void RandomIndex(string key, int suit, List<string> board) =>
+        DataManager.Instance.SetInt(MyString.Format(key, IndexStr), Random.Shared.Next(0, Math.Max(1, board.Count)));
+
+    public string GetVersion(string key) => DataManager.Instance.GetString(key, "0");
+
+    public void SetVersion(string key, string value) => DataManager.Instance.SetString(key, value);
+
+    // ---------------------------------------------------------------- loading
+
+    /// <summary>Copies the packaged lists into the data folder unless every one is there, then loads.</summary>
+    public IEnumerator CheakExrractRes()
+    {
+        var folder = DataPath_W;
+        bool complete = Directory.Exists(folder) && winFiles.Concat(randomFiles).All(f => File.Exists(Path.Combine(folder, f)));
+        if (!complete)
+        {
+            var prepare = Task.Run(() =>
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, true);
+                Directory.CreateDirectory(folder);
+            });
+            yield return new WaitUntil(() => prepare.IsCompleted);
+            if (prepare.IsFaulted) Log.Error("Board: " + prepare.Exception!.GetBaseException().Message);
+            foreach (var file in winFiles.Concat(randomFiles))
+            {
+                var copy = Task.Run(() => File.WriteAllBytes(Path.Combine(folder, file), File.ReadAllBytes(Path.Combine(ResPath, file))));
+                yield return new WaitUntil(() => copy.IsCompleted);
+                if (copy.IsFaulted) Log.Error("Board: " + copy.Exception!.GetBaseException().Message);
+            }
+        }
+        yield return LoadBoard();
+    }
+
+    /// <summary>Reads the nine lists in turn, then asks for updates when an update host is set and the network is up.</summary>
+    public IEnumerator LoadBoard()
+    {
+        for (int i = 0; i < 3; i++) yield return ReadList(Path.Combine(DataPath_R, winFiles[i]), winSuit[i]);
+        for (int i = 0; i < 3; i++) yield return ReadList(Path.Combine(DataPath_R, randomFiles[i]), randomSuit[i]);
+        for (int i = 0; i < 3; i++) yield return ReadList(Path.Combine(ResPath, dailyFiles[i]), dailySuit[i]);
+        isLoaded = true;
+        if (!MyAndroidJava.IsAvailable || !MyAndroidJava.GetInstance().IsWifiConnected()) yield break;
+        string[] counts = ["1", "2", "4"];
+        for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(winFiles[i]), "w", counts[i], winFiles[i]);
+        for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(randomFiles[i]), "r", counts[i], randomFiles[i]);
+    }
+
+    private static IEnumerator ReadList(string address, List<string> into)
+    {
+        var path = address.StartsWith("file:///", StringComparison.Ordinal) ? "/" + address["file:///".Length..].TrimStart('/') : address;
+        var read = Task.Run(() => File.ReadAllText(path));
+        yield return new WaitUntil(() => read.IsCompleted);
+        into.Clear();
+        if (read.IsFaulted)
+        {
+            Log.Error("Board: " + read.Exception!.GetBaseException().Message);
+            yield break;
+        }
+        into.AddRange(SplitList(read.Result, Path.GetFileName(path)));
+    }
+
+    /// <summary>The lines of a list that are valid deals; blank and damaged lines are skipped (damaged ones logged).</summary>
+    internal static List<string> SplitList(string text, string name)
+    {
+        var lines = new List<string>();
+        var pieces = text.Split('\n');
+        for (int n = 0; n < pieces.Length; n++)
+        {
+            var line = pieces[n].TrimEnd('\r');
+            if (line.Length == 0) continue;
+            if (IsValidBoardString(line)) lines.Add(line);
+            else Log.Error($"Board: line {n + 1} of {name} is not a valid deal; skipped");
+        }
+        return lines;
+    }
+}

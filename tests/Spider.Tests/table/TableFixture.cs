@@ -1,0 +1,65 @@
+using Spider.Data;
+using Spider.Engine.Animation;
+using Spider.Engine.Hosting;
+using Spider.Engine.Logging;
+using Spider.Engine.Routines;
+using Spider.Engine.Scene;
+using Spider.Engine.Storage;
+using Spider.Flow;
+using Spider.Layout;
+using Spider.Services;
+using Spider.Table;
+
+namespace Spider.Tests.Table;
+
+/// <summary>
+/// A table on the headless host: a fresh store, small deal lists in a temporary folder, the table scene
+/// built and initialised, and the layout chosen for the screen.
+/// </summary>
+internal sealed class TableFixture : IDisposable
+{
+    public readonly MemoryLogSink Log = Engine.Logging.Log.Capture();
+    public readonly MemoryPreferenceStore Store = new();
+    public readonly HeadlessHost Host;
+    public readonly Game Game;
+    public readonly string Folder = Directory.CreateTempSubdirectory("table-").FullName;
+
+    public TableFixture(int width = 1920, int height = 1080, bool leftHanded = false, Action<MemoryPreferenceStore>? before = null)
+    {
+        DataManager.Use(Store);
+        before?.Invoke(Store);
+        MyAndroidJava.Bridge = null;
+        MyAndroidJava.HeadlessDataFolder = Path.Combine(Folder, "data");
+        Board.ResPath = Path.Combine(Folder, "assets");
+        DealFiles.WriteAll(Board.ResPath);
+        Host = new HeadlessHost(width, height);
+        Tweens.Manager = new TweenManager();
+        Host.Scene.AddSystem(Tweens.Manager);
+        Host.Scene.AddSystem(new RoutineRunner());
+        new Node("Controller", Host.Scene.Root).AddComponent(new GameController { Enabled = false });
+        Game = TableScene.Build(Host.Scene.Root);
+        Game.Init();
+        for (int i = 0; i < 100 && !Board.IsLoaded; i++)
+        {
+            Host.Frames();
+            Thread.Sleep(1);
+        }
+        DataManager.Instance.SettingLeftHandMode = leftHanded;
+        ChooseLayout();
+    }
+
+    public AdaptiveController Adaptive => AdaptiveController.Instance!;
+
+    public void ChooseLayout() =>
+        LayoutChoice.Apply(Adaptive, Host.Scene.Width, Host.Scene.Height, DataManager.Instance.SettingLeftHandMode);
+
+    public Card Card(int id) => Game.AllCards[id];
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        foreach (var child in Host.Scene.Root.Children.ToArray()) child.Destroy();
+        Host.Dispose();
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
