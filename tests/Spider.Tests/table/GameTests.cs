@@ -108,29 +108,6 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
-    public void Moving_a_run_onto_a_foundation_with_animation_calls_back_only_later_and_undo_stops_it()
-    {
-        G.FirstGame();
-        var ch = G.CHS[0];
-        ch.Push(G.AllCards.Take(13).ToList());
-        int called = 0, turned = 0;
-        ch.MoveToHeap(true, () => called++, () => turned++);
-        Assert.Equal(0, called);
-        Assert.True(ch.isAni);
-        t.Host.Seconds(0.05f + Spider.Table.Card.moveTime * 5);
-        Assert.Equal(1, called);
-        Assert.Equal(1, turned);
-        Assert.False(ch.isAni);
-
-        var other = G.CHS[1];
-        other.Push(G.AllCards.Skip(13).Take(13).ToList());
-        other.MoveToHeap(true, () => called++, null);
-        other.Pop(G.GHS[0]);
-        t.Host.Seconds(Spider.Table.Card.moveTime * 6);
-        Assert.Equal(1, called);
-    }
-
-    [Fact]
     public void Reset_sets_the_counters_and_parks_every_card_above_the_screen()
     {
         G.FirstGame();

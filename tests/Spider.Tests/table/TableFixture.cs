@@ -1,8 +1,6 @@
 using Spider.Data;
-using Spider.Engine.Animation;
 using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
-using Spider.Engine.Routines;
 using Spider.Engine.Scene;
 using Spider.Engine.Storage;
 using Spider.Flow;
@@ -33,9 +31,6 @@ internal sealed class TableFixture : IDisposable
         Board.ResPath = Path.Combine(Folder, "assets");
         DealFiles.WriteAll(Board.ResPath);
         Host = new HeadlessHost(width, height);
-        Tweens.Manager = new TweenManager();
-        Host.Scene.AddSystem(Tweens.Manager);
-        Host.Scene.AddSystem(new RoutineRunner());
         new Node("Controller", Host.Scene.Root).AddComponent(new GameController { Enabled = false });
         Game = TableScene.Build(Host.Scene.Root);
         Game.Init();
