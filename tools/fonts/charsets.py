@@ -38,8 +38,8 @@ sets = {
     "hebrew": common | span(0x0590, 0x05FF) | span(0xFB1D, 0xFB4F),
     "thai": common | span(0x0E00, 0x0E7F),
     "devanagari": common | span(0x0900, 0x097F) | span(0xA8E0, 0xA8FF) | span(0x1CD0, 0x1CFF) | {"\u20B9"},
-    # GB2312 level 1: the 3755 most used simplified characters.
-    "sc": cjk_common | codec_chars("gb2312", (0xB0, 0xD7), (0xA1, 0xFE)),
+    # GB2312's symbol rows and level 1: the 3755 most used simplified characters.
+    "sc": cjk_common | codec_chars("gb2312", (0xA1, 0xA9), (0xA1, 0xFE)) | codec_chars("gb2312", (0xB0, 0xD7), (0xA1, 0xFE)),
     # Big5 level 1: the commonly used traditional characters.
     "tc": cjk_common | codec_chars("big5", (0xA4, 0xC6), (0x40, 0xFE)),
     # Kana and JIS X 0208 level 1 kanji.
@@ -73,17 +73,21 @@ def file_text(path):
 
 lang_dir, out_dir = pathlib.Path(sys.argv[1]), pathlib.Path(sys.argv[2])
 files = sorted(p for p in lang_dir.iterdir() if p.suffix in (".txt", ".json")) if lang_dir.is_dir() else []
-# Once a language file of a region exists, its face holds exactly what the files need.
-for name in {regional[p.stem] for p in files if p.stem in regional}:
+# Once a language file of a region exists, its face holds exactly what the files need. The simplified
+# face keeps its wide set: it is the fallback for every ideograph and symbol, whatever the language.
+for name in {regional[p.stem] for p in files if p.stem in regional} - {"sc"}:
     sets[name] = cjk_common | (kana if name == "jp" else set())
 for path in files:
     chars = {c for c in file_text(path) if c >= " "}
     target = regional.get(path.stem)
     for name in ([target] if target else [n for n in sets if n not in regional.values()]):
         sets[name] |= chars
-    # Chinese, Japanese and Korean punctuation and Latin letters also fall back to the Latin face.
+    # Chinese, Japanese and Korean punctuation and Latin letters also fall back to the Latin face;
+    # symbols of the other languages that the script faces lack come from the CJK face's wide set.
     if target:
         sets["latin"] |= {c for c in chars if c < "\u0530"}
+    else:
+        sets["sc"] |= {c for c in chars if c >= "\u2000"}
 
 for name, chars in sets.items():
     (out_dir / f"{name}.txt").write_text("".join(sorted(chars)), encoding="utf-8")

@@ -14,7 +14,6 @@ public class FontLibraryTests
     [InlineData('क', "Noto Sans Devanagari")]
     [InlineData('中', "Noto Sans CJK SC")]
     [InlineData('們', "Noto Sans CJK TC")]
-    [InlineData('あ', "Noto Sans CJK JP")]
     [InlineData('한', "Noto Sans CJK KR")]
     public void Each_script_is_drawn_by_a_bundled_face(char c, string family)
     {
@@ -29,6 +28,7 @@ public class FontLibraryTests
         Assert.Equal("Noto Sans CJK SC", library.FaceFor('中')!.FamilyName);
         library.CjkPreference = CjkRegion.Japanese;
         Assert.Equal("Noto Sans CJK JP", library.FaceFor('中')!.FamilyName);
+        Assert.Equal("Noto Sans CJK JP", library.FaceFor('あ')!.FamilyName);
         library.CjkPreference = CjkRegion.Traditional;
         Assert.Equal("Noto Sans CJK TC", library.FaceFor('中')!.FamilyName);
     }

@@ -9,6 +9,8 @@ using UiText = Spider.Engine.Ui.Text;
 
 namespace Spider.Engine.Tests.Ui;
 
+// Draws through the frames, which the scene's global redraw flag gates: run alone.
+[Collection(SequentialCollection.Name)]
 public class TextTests : IDisposable
 {
     private readonly HeadlessHost host = new(800, 600);
