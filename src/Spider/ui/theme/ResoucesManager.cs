@@ -74,6 +74,18 @@ public sealed class ResoucesManager : Component
         cardBack = Enumerable.Repeat<Sprite?>(null, cardBackCount).ToList();
     }
 
+    /// <summary>
+    /// The manager of the built-in catalogue on a node of its own under <paramref name="parent"/>: pictures
+    /// drawn at <see cref="PixelSizes"/>, panel templates from <paramref name="templateBundles"/>.
+    /// </summary>
+    public static ResoucesManager CreateBuiltIn(Node parent, ITextureService textureService, BundleManager templateBundles, ThemePixelSizes sizes)
+    {
+        var manager = new Node(nameof(ResoucesManager), parent).AddComponent<ResoucesManager>();
+        manager.Setup(textureService, new GeneratedBundles(() => manager.PixelSizes), templateBundles,
+            ThemeArt.BackgroundCount, ThemeArt.CardBackCount, sizes);
+        return manager;
+    }
+
     protected override void Awake() => Instance = this;
 
     protected override void Start() => LoadCardBack();

@@ -201,4 +201,24 @@ public sealed class ResoucesManagerTests : IDisposable
         Assert.NotSame(before, manager.GetCardFront(3, 0, 0));
         Assert.Equal(2, bundles.Opened.Count(n => n == "cardfront0"));
     }
+
+    [Fact]
+    public void TheBuiltInCatalogueServesEveryPictureTheGameAsksFor()
+    {
+        var builtIn = ResoucesManager.CreateBuiltIn(host.Scene.Root, atlas, new BundleManager(root), new ThemePixelSizes(40, 60, 200, 100));
+        host.Frames(1);
+        Assert.Equal(8, builtIn.CardBackCount);
+        Assert.Equal(6, builtIn.BgSpritesCount);
+        Assert.Equal((40, 60), (builtIn.GetCardBack(7)!.Width, builtIn.GetCardBack(7)!.Height));
+        Assert.Equal((ThemePixelSizes.RimWidth, ThemePixelSizes.RimHeight), (builtIn.cardBackRim!.Width, builtIn.cardBackRim.Height));
+        builtIn.LoadCardFront(3);
+        Assert.Equal((40, 60), (builtIn.GetCardFront(2, 11, 3)!.Width, builtIn.GetCardFront(2, 11, 3)!.Height));
+        Assert.Equal((100, 200), (builtIn.GetBGSprite(5)!.Width, builtIn.GetBGSprite(5)!.Height));
+        builtIn.CurrentLayout = () => 3;
+        Assert.Equal((200, 100), (builtIn.GetBGSprite(5)!.Width, builtIn.GetBGSprite(5)!.Height));
+        builtIn.LoadPanelRes();
+        Assert.NotNull(builtIn.GetDailyItemBg(true));
+        Assert.NotNull(builtIn.GetDailyItemComplete(true));
+        Assert.NotNull(builtIn.GetUISprite("Lock"));
+    }
 }
