@@ -5,6 +5,8 @@ using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Engine.Templates;
 using Spider.Flow;
+using Spider.Layout;
+using Spider.Table;
 using Spider.Ui.Theme.Art;
 
 namespace Spider.Ui.Theme;
@@ -14,7 +16,7 @@ namespace Spider.Ui.Theme;
 /// of the interface pictures and of the panel templates. Bundles are opened on first use and let go a few
 /// seconds later through the delayed-call timer; what was taken from them stays valid.
 /// </summary>
-public sealed class ResoucesManager : Component
+public sealed class ResoucesManager : Component, ICardArt
 {
     public const string USER_BG = "userdefined-background";
     public const string USER_CB = "userdefined_backcard";
@@ -40,9 +42,6 @@ public sealed class ResoucesManager : Component
     public SKBitmap? cardBackRim;
 
     public Sprite? dayCGold, dayCSilver, dayItemC;
-
-    /// <summary>The layout id now in use (ids 2 and 3 are landscape).</summary>
-    public Func<int> CurrentLayout { get; set; } = () => 0;
 
     /// <summary>The sizes pictures are drawn at now.</summary>
     public ThemePixelSizes PixelSizes { get; private set; } = new(138, 209, 1920, 1080);
@@ -121,6 +120,8 @@ public sealed class ResoucesManager : Component
 
     public Sprite? GetCardBackShadow() => cardBackShadow;
 
+    Sprite? ICardArt.GetCardFront(int set, int suit, int number) => GetCardFront(suit, number, set);
+
     public Sprite? GetBGSprite(int index)
     {
         if (index >= bgSprites.Count || !bgSprites[index].load)
@@ -135,7 +136,7 @@ public sealed class ResoucesManager : Component
             if (index >= bgSprites.Count) index = bgSprites.Count - 1;
         }
         var entry = bgSprites[index];
-        return CurrentLayout() > 1 ? entry.Landscape : entry.Portrait;
+        return (AdaptiveController.Instance?.CurrentLayout ?? 0) > 1 ? entry.Landscape : entry.Portrait;
     }
 
     public void AddUserBackground(Sprite userSpirte, int id) => AddUserBackground(userSpirte, userSpirte, id);

@@ -5,6 +5,8 @@ using Spider.Engine.Logging;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Flow;
+using Spider.Layout;
+using Spider.Table;
 using Spider.Ui.Theme;
 
 namespace Spider.Tests.Ui.Theme;
@@ -17,11 +19,13 @@ public sealed class ResoucesManagerTests : IDisposable
     private readonly FakePictureBundles bundles = FakePictureBundles.Catalogue();
     private readonly string root = Directory.CreateTempSubdirectory("spider-bundles-").FullName;
     private readonly ResoucesManager manager;
+    private readonly AdaptiveController layout;
 
     public ResoucesManagerTests()
     {
         DelayManager.Instance.DestroySelf();
         atlas = new TextureAtlas(host.Device, 256);
+        layout = new Node("Layout", host.Scene.Root).AddComponent<AdaptiveController>();
         manager = new Node("Resources", host.Scene.Root).AddComponent<ResoucesManager>();
         manager.Setup(atlas, bundles, new BundleManager(root), backgroundCount: 2, cardBackCount: 3, new ThemePixelSizes(8, 12, 200, 100));
         host.Frames(1);
@@ -73,14 +77,14 @@ public sealed class ResoucesManagerTests : IDisposable
     [Fact]
     public void ABackgroundWithoutALandscapePictureServesBothLayoutsAndOneWithItSwitches()
     {
-        int layout = 0;
-        manager.CurrentLayout = () => layout;
+        Assert.Same(layout, AdaptiveController.Instance);
+        layout.layoutID = 0;
         var portrait1 = manager.GetBGSprite(1);
-        layout = 2;
+        layout.layoutID = 2;
         Assert.Same(portrait1, manager.GetBGSprite(1));
 
         var landscape0 = manager.GetBGSprite(0)!;
-        layout = 1;
+        layout.layoutID = 1;
         var portrait0 = manager.GetBGSprite(0)!;
         Assert.NotSame(portrait0, landscape0);
         Assert.Equal(FakePictureBundles.ColourOf("bg0L"), PixelOf(landscape0));
@@ -214,11 +218,13 @@ public sealed class ResoucesManagerTests : IDisposable
         builtIn.LoadCardFront(3);
         Assert.Equal((40, 60), (builtIn.GetCardFront(2, 11, 3)!.Width, builtIn.GetCardFront(2, 11, 3)!.Height));
         Assert.Equal((100, 200), (builtIn.GetBGSprite(5)!.Width, builtIn.GetBGSprite(5)!.Height));
-        builtIn.CurrentLayout = () => 3;
+        layout.layoutID = 3;
         Assert.Equal((200, 100), (builtIn.GetBGSprite(5)!.Width, builtIn.GetBGSprite(5)!.Height));
         builtIn.LoadPanelRes();
         Assert.NotNull(builtIn.GetDailyItemBg(true));
         Assert.NotNull(builtIn.GetDailyItemComplete(true));
         Assert.NotNull(builtIn.GetUISprite("Lock"));
+        ICardArt art = builtIn;
+        Assert.Same(builtIn.GetCardFront(1, 4, 3), art.GetCardFront(3, 1, 4));
     }
 }
