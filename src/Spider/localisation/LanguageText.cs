@@ -1,0 +1,27 @@
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+
+namespace Spider.Localisation;
+
+/// <summary>Shows the text of its key in the current language, and follows the language when it changes.</summary>
+public class LanguageText : Component
+{
+    public string key = "";
+    protected Text? text;
+    protected LanguageManager? lm;
+
+    protected override void Awake() => text = GetComponent<Text>();
+
+    protected override void Start()
+    {
+        lm = LanguageManager.Instance;
+        if (lm == null) return;
+        lm.AddOnLanguageChange(OnLanguageChange);
+        if (lm.HaveData) OnLanguageChange();
+    }
+
+    public virtual void OnLanguageChange()
+    {
+        if (text != null && lm != null) text.Value = lm.GetString(key);
+    }
+}
