@@ -14,7 +14,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 {
     private Node? viewport;
     private Vector2 pointerStart, contentStart, lastPosition;
-    private bool dragging;
+    private bool dragging, syncing;
+    private Scrollbar? verticalScrollbar;
 
     public Node? Content { get; set; }
 
@@ -38,6 +39,36 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
     public bool IsDragging => dragging;
+
+    /// <summary>A scrollbar that shows the vertical position and moves the content when dragged.</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => verticalScrollbar;
+        set
+        {
+            verticalScrollbar?.OnValueChanged.RemoveListener(OnScrollbar);
+            verticalScrollbar = value;
+            verticalScrollbar?.OnValueChanged.AddListener(OnScrollbar);
+            SyncScrollbar();
+        }
+    }
+
+    private void OnScrollbar(float v)
+    {
+        if (syncing) return;
+        VerticalNormalizedPosition = v;
+    }
+
+    private void SyncScrollbar()
+    {
+        if (verticalScrollbar == null || Content == null) return;
+        var (cMin, cMax) = ContentBounds();
+        var (vMin, vMax) = ViewBounds();
+        syncing = true;
+        verticalScrollbar.Size = (vMax.Y - vMin.Y) / Math.Max(1e-3f, cMax.Y - cMin.Y);
+        verticalScrollbar.Value = VerticalNormalizedPosition;
+        syncing = false;
+    }
 
     /// <summary>0 = left edge shown, 1 = right edge shown.</summary>
     public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(value, 0); }
@@ -222,6 +253,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (position != lastPosition)
         {
             lastPosition = position;
+            SyncScrollbar();
             OnValueChanged.Invoke(NormalizedPosition);
         }
     }

@@ -129,4 +129,35 @@ public class ScrollRectTests : IDisposable
         host.Frames();
         Assert.Equal([0.5f], seen);
     }
+
+    [Fact]
+    public void A_scrollbar_follows_the_content_and_moves_it_when_dragged()
+    {
+        // A 20 x 400 track right of the window, its handle filling the track across.
+        var track = Panel(host.Scene.Root, "track", 170, 0, 20, 400, new Color4(0.2f, 0.2f, 0.2f)).Node;
+        var handle = Panel(track, "handle", 0, 0, 0, 0, Color4.White).Node;
+        handle.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var bar = track.AddComponent<Scrollbar>();
+        bar.Handle = handle;
+        scroll.VerticalScrollbar = bar;
+        var shown = new List<float>();
+        bar.OnValueChanged.AddListener(shown.Add);
+        Assert.Equal(0.4f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value);
+        Assert.Equal(new Vector2(0, 0.6f), handle.AnchorMin);
+
+        host.Send(new HostEvent.Wheel(Middle, new Vector2(0, -5)));   // 300 of 600: halfway
+        host.Frames();
+        Assert.Equal(0.5f, bar.Value, 3);
+        Assert.Equal([0.5f], shown);
+        Assert.Equal(0.3f, handle.AnchorMin.Y, 3);
+
+        // The handle spans 220..380 on screen (y down); 60 pixels down is 0.15 of the track, a quarter of its free 0.6.
+        scroll.Inertia = false;
+        var grip = host.ScreenPointOf(handle);
+        host.Drag(grip, grip + new Vector2(0, 60));
+        Assert.Equal(0.25f, bar.Value, 2);
+        Assert.Equal(0.25f, scroll.VerticalNormalizedPosition, 2);
+        Assert.Equal(450f, content.AnchoredPosition.Y, 0);
+    }
 }
