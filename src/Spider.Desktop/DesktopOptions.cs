@@ -25,7 +25,7 @@ public sealed class DesktopOptions
             .Value("--window", "WxH", "initial window size in points, for example 1280x720", v => o.Window = ParseSize(v))
             .Value("--screenshot", "FILE", "write a frame as PNG and exit (with --after-frames)", v => o.Screenshot = v)
             .Value("--after-frames", "N", "the frame --screenshot writes (default 2)", v => o.AfterFrames = ParseCount(v))
-            .Flag("--bench-frames", "measure frame times of 200 pictures and 50 texts, print the figures, exit", () => o.BenchFrames = true)
+            .Flag("--bench-frames", "measure frame times of 200 pictures and 50 texts, print the figures, exit (with --screenshot: keep a frame)", () => o.BenchFrames = true)
             .Flag("--bench-idle", "measure the CPU use of an idle window over 10 seconds, print it, exit", () => o.BenchIdle = true)
             .Value("--render-catalogue", "DIR", "write the theme pictures as PNG contact sheets into DIR, exit",
                 v => o.RenderCatalogue = v.Length > 0 ? v : throw new FormatException("empty folder name"))

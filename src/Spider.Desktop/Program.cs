@@ -67,7 +67,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 using var logFile = Log.Start(options.DataDir);
 try
 {
-    if (options.BenchFrames) return FrameBench.Run(Console.Out);
+    if (options.BenchFrames) return FrameBench.Run(Console.Out, options.Screenshot);
     if (options.BenchIdle) return IdleBench.Run(Console.Out);
     return DesktopApp.Run(options, Console.Out);
 }

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Spider.Engine.Hosting;
 using Spider.Engine.Scene;
 using Spider.Engine.Sdl;
@@ -43,11 +42,7 @@ public sealed class ScreenshotTaker : IFrameSystem
         try
         {
             using var bitmap = device.ReadPixels();
-            using var image = SKImage.FromBitmap(bitmap);
-            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            using (var file = File.Create(path)) png.SaveTo(file);
+            PngFile.Write(bitmap, path);
             Written = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SdlException)

@@ -6,12 +6,12 @@ using Spider.Engine.Sdl;
 
 namespace Spider.Desktop.Bench;
 
-/// <summary>Frame times (wall and process CPU, frame to frame) of a busy 1920x1080 table, without vsync.</summary>
+/// <summary>Frame times (wall and process CPU, frame to frame) of a busy 1920x1080 table, without vsync; optionally one more frame kept as PNG.</summary>
 public static class FrameBench
 {
     private const int WarmUp = 60, Measured = 600;
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, string? screenshot)
     {
         using var host = new SdlWindowHost(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false });
         var (w, h) = host.Graphics.DrawableSize;
@@ -30,7 +30,7 @@ public static class FrameBench
         loop.FramePresented += () =>
         {
             double nowWall = clock.Elapsed.TotalSeconds, nowCpu = CpuClock.Process(), nowThread = CpuClock.Thread();
-            if (frames >= WarmUp)
+            if (frames >= WarmUp && frames < WarmUp + Measured)
             {
                 wall.Add((nowWall - lastWall) * 1000);
                 cpu.Add((nowCpu - lastCpu) * 1000);
@@ -39,9 +39,16 @@ public static class FrameBench
             }
             loop.Batcher.ResetStats();
             (lastWall, lastCpu, lastThread) = (nowWall, nowCpu, nowThread);
-            if (++frames == WarmUp + Measured) loop.Close();
+            ++frames;
+            if (frames == WarmUp + Measured && screenshot != null) host.Device.KeepFrames = true; // the frame after the measured ones
+            else if (frames >= WarmUp + Measured) loop.Close();
         };
         loop.Run();
+        if (screenshot != null)
+        {
+            using var frame = host.Device.ReadPixels();
+            PngFile.Write(frame, screenshot);
+        }
 
         var (pw, ph) = host.Graphics.DrawableSize;
         output.WriteLine($"frame bench: {Measured} frames at {pw}x{ph} pixels, renderer {host.Device.RendererName}, no vsync");
