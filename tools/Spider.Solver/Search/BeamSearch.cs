@@ -4,11 +4,15 @@ namespace Spider.Solver.Search;
 
 /// <summary>
 /// Beam search: each layer keeps the <c>width</c> best positions, by the estimate, that are one move
-/// deeper and were never kept before. It looks only at moves that can help (<see cref="Position.Moves"/>,
-/// focused), so it proves nothing when it fails. One instance per thread; memory is kept between deals.
+/// deeper and were never kept before. It gives up when the best estimate of a layer has not improved
+/// for <see cref="Stall"/> layers (the beam then only wanders among equal positions). It looks only at
+/// moves that can help (<see cref="Position.Moves"/>, focused), so it proves nothing when it fails.
+/// One instance per thread; memory is kept between deals.
 /// </summary>
 public sealed class BeamSearch
 {
+    private const int Stall = 40;
+
     private readonly StateSet seen = new();
     private readonly List<int> parents = [];
     private readonly List<int> moveOf = [];
@@ -26,7 +30,8 @@ public sealed class BeamSearch
         var child = start.Clone();
         seen.Add(work.Key());
         layer.Add(work, NewNode(-1, 0));
-        while (layer.Count > 0)
+        int best = int.MaxValue, sinceBest = 0;
+        while (layer.Count > 0 && sinceBest++ < Stall)
         {
             candidates.Clear();
             for (int i = 0; i < layer.Count; i++)
@@ -51,6 +56,11 @@ public sealed class BeamSearch
                     return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
             }
             candidates.Sort();
+            if (candidates.Count > 0 && (int)(candidates[0] >> 44) < best)
+            {
+                best = (int)(candidates[0] >> 44);
+                sinceBest = 0;
+            }
             next.Clear();
             foreach (long item in candidates)
             {

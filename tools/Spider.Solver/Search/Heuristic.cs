@@ -5,29 +5,39 @@ namespace Spider.Solver.Search;
 /// (a card not on its same-suit successor costs more when not even the rank follows), cards still in
 /// the stock, less a bonus for empty columns and completed runs. The stock weight decides how soon the
 /// search deals; measured on seeded deals, dealing a little earlier pays with one and two suits.
+/// Deals that one set of weights does not crack often fall to a slightly different one, so the
+/// solver tries a few (<see cref="Variants"/>).
 /// </summary>
-public sealed class Heuristic
+public sealed record Heuristic(int FaceDown, int RankBreak, int SuitBreak, int StockCard, int EmptyColumn, int RunDone)
 {
-    private const int FaceDown = 16;
-    private const int RankBreak = 10;
-    private const int SuitBreak = 9;
-    private const int EmptyColumn = 8;
-    private const int RunDone = 20;
-    private const int Offset = Position.Runs * RunDone + Position.Columns * EmptyColumn;
+    private static readonly Heuristic[] Base =
+    [
+        new(16, 10, 9, 10, 8, 20),
+        new(16, 10, 9, 10, 8, 20),
+        new(16, 10, 9, 8, 8, 20),
+    ];
 
-    private static readonly Heuristic[] ByDifficulty = [new(10), new(10), new(8)];
+    private int Offset => Position.Runs * RunDone + Position.Columns * EmptyColumn;
 
-    private readonly int stockCard;
+    public static Heuristic ForDifficulty(int difficulty) => Base[difficulty];
 
-    private Heuristic(int stockCard) => this.stockCard = stockCard;
-
-    public static Heuristic ForDifficulty(int difficulty) => ByDifficulty[difficulty];
+    /// <summary>The weights for a difficulty, then variations of them, each differing in the search
+    /// it leads to (with one suit the suit-break weight plays no part, so it is not varied).</summary>
+    public static IReadOnlyList<Heuristic> Variants(int difficulty)
+    {
+        var b = Base[difficulty];
+        var list = new List<Heuristic> { b, b with { StockCard = b.StockCard - 1 } };
+        if (difficulty > 0) list.Add(b with { SuitBreak = b.SuitBreak - 1 });
+        list.Add(b with { FaceDown = b.FaceDown + 4 });
+        list.Add(b with { EmptyColumn = b.EmptyColumn + 4 });
+        return list;
+    }
 
     /// <summary>Never negative; 0 is out of reach before the win.</summary>
-    public int Estimate(Position p) => Offset + stockCard * p.StockCards - RunDone * p.Done + p.ColumnEstimates();
+    public int Estimate(Position p) => Offset + StockCard * p.StockCards - RunDone * p.Done + p.ColumnEstimates();
 
     /// <summary>Column c's share of the estimate.</summary>
-    public static int Column(Position p, int c)
+    public int Column(Position p, int c)
     {
         int n = p.Length(c);
         if (n == 0) return -EmptyColumn;

@@ -31,11 +31,15 @@ public sealed class Position
     public int Dealt { get; private set; }
     public int Done { get; private set; }
 
-    private Position(byte[] stock, Heuristic heuristic)
+    private Position(byte[] stock, int difficulty, Heuristic heuristic)
     {
         this.stock = stock;
+        Difficulty = difficulty;
         Heuristic = heuristic;
     }
+
+    /// <summary>0 = one suit, 1 = two, 2 = four.</summary>
+    public int Difficulty { get; }
 
     /// <summary>The estimate that orders the search for this deal's difficulty.</summary>
     public Heuristic Heuristic { get; }
@@ -51,7 +55,7 @@ public sealed class Position
             int pile = StockRows - 1 - r;
             for (int c = 0; c < Columns; c++) stock[r * Columns + c] = Suits.Code(deal[54 + 10 * pile + c], difficulty);
         }
-        var p = new Position(stock, Heuristic.ForDifficulty(difficulty));
+        var p = new Position(stock, difficulty, Heuristic.ForDifficulty(difficulty));
         for (int pos = 0; pos < 54; pos++)
         {
             int c = pos % Columns;
@@ -73,7 +77,7 @@ public sealed class Position
             if (stockRows[r].Length != Columns) throw new ArgumentException("a stock row holds ten cards", nameof(stockRows));
             stockRows[r].CopyTo(stock, (dealt + r) * Columns);
         }
-        var p = new Position(stock, Heuristic.ForDifficulty(difficulty)) { Dealt = dealt, Done = done };
+        var p = new Position(stock, difficulty, Heuristic.ForDifficulty(difficulty)) { Dealt = dealt, Done = done };
         for (int c = 0; c < Columns; c++)
         {
             var (d, col) = columns[c];
@@ -86,10 +90,14 @@ public sealed class Position
         return p;
     }
 
-    public Position Clone()
+    public Position Clone() => Clone(Heuristic);
+
+    /// <summary>A copy that the search orders by other weights.</summary>
+    public Position Clone(Heuristic heuristic)
     {
-        var p = new Position(stock, Heuristic);
+        var p = new Position(stock, Difficulty, heuristic);
         p.CopyFrom(this);
+        if (heuristic != Heuristic) p.stale = (1 << Columns) - 1;
         return p;
     }
 

@@ -3,33 +3,49 @@ using System.Diagnostics;
 namespace Spider.Solver.Search;
 
 /// <summary>
-/// Decides a deal within a budget. Beam searches of growing width find winning lines fast; between
-/// the first and the second a bounded search over every legal move settles deals whose positions run
-/// out early (the only way to prove a deal unwinnable). One instance per thread.
+/// Decides a deal within a budget by a schedule of searches, cheapest first: a short greedy
+/// best-first search (it wins most one-suit deals at once), a narrow beam, a bounded search over every
+/// legal move (it settles deals whose positions run out early: the only proof of an unwinnable deal),
+/// then beams of growing width, each width under every variant of the estimate, with a longer greedy
+/// search after the first round. One instance per thread.
 /// </summary>
 public sealed class Solver
 {
+    private const long GreedyNodes = 100_000;
     private const long ProofNodes = 50_000;
     private static readonly int[] Widths = [500, 2000, 8000, 32000];
 
     private readonly BeamSearch beam = new();
-    private readonly ExhaustiveSearch exhaustive = new();
+    private readonly BestFirstSearch complete = new(complete: true);
+    private readonly BestFirstSearch greedy = new(complete: false);
 
     public SolveResult Solve(Position start, Budget budget)
     {
         var clock = Stopwatch.StartNew();
         long expanded = 0;
+        var variants = Heuristic.Variants(start.Difficulty).Select(start.Clone).ToList();
+
+        SolveResult? Decided(SolveResult r)
+        {
+            expanded += r.Expanded;
+            return r.Verdict == Verdict.Undecided ? null : r with { Expanded = expanded };
+        }
+        bool Spent() => clock.Elapsed >= budget.Time || expanded >= budget.Nodes;
+        SolveResult? BestFirst(BestFirstSearch search, long nodes) =>
+            Decided(search.Solve(start, Math.Min(nodes, budget.Nodes - expanded), clock, budget.Time));
+
+        if (BestFirst(greedy, GreedyNodes) is { } quick) return quick;
         foreach (int width in Widths)
         {
-            var found = beam.Solve(start, width, clock, budget, ref expanded);
-            if (found.Verdict == Verdict.Solved) return found;
-            if (clock.Elapsed >= budget.Time || expanded >= budget.Nodes) break;
-            if (width == Widths[0])
+            foreach (var variant in variants)
             {
-                var proof = exhaustive.Solve(start, Math.Min(ProofNodes, budget.Nodes - expanded), clock, budget.Time);
-                expanded += proof.Expanded;
-                if (proof.Verdict != Verdict.Undecided) return proof with { Expanded = expanded };
+                if (Spent()) return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
+                long used = 0;
+                var found = beam.Solve(variant, width, clock, budget with { Nodes = budget.Nodes - expanded }, ref used);
+                if (Decided(found with { Expanded = used }) is { } won) return won;
+                if (width == Widths[0] && variant == variants[0] && !Spent() && BestFirst(complete, ProofNodes) is { } proof) return proof;
             }
+            if (width == Widths[0] && !Spent() && BestFirst(greedy, 10 * GreedyNodes) is { } slow) return slow;
         }
         return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
     }

@@ -3,11 +3,12 @@ using System.Diagnostics;
 namespace Spider.Solver.Search;
 
 /// <summary>
-/// Best-first search over every legal move, ordered by the estimate, with a set of seen positions so
-/// that none is expanded twice. It leaves out no move that could matter, so running out of positions
-/// proves the deal unwinnable. One instance per thread; its memory is kept between deals.
+/// Best-first search ordered by the estimate, with a set of seen positions so that none is expanded
+/// twice. Complete, it tries every legal move, so running out of positions proves the deal
+/// unwinnable; focused, it tries only the moves that can help and proves nothing by running out.
+/// One instance per thread; its memory is kept between deals.
 /// </summary>
-public sealed class ExhaustiveSearch
+public sealed class BestFirstSearch(bool complete)
 {
     private readonly StateSet seen = new();
     private readonly BucketQueue open = new();
@@ -28,7 +29,7 @@ public sealed class ExhaustiveSearch
         while (true)
         {
             expanded++;
-            work.Moves(moves);
+            work.Moves(moves, focused: !complete);
             foreach (var m in moves)
             {
                 child.CopyFrom(work);
@@ -45,7 +46,7 @@ public sealed class ExhaustiveSearch
             if (expanded >= maxExpanded || (expanded & 255) == 0 && clock.Elapsed >= until)
                 return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
             if (!open.TryPop(out long next))
-                return new SolveResult(Verdict.Unwinnable, [], expanded, clock.Elapsed);
+                return new SolveResult(complete ? Verdict.Unwinnable : Verdict.Undecided, [], expanded, clock.Elapsed);
             int parent = (int)(next >> 16);
             var move = Move.Unpack((int)(next & 0xFFFF));
             nodes.Load(parent, work);
