@@ -7,11 +7,11 @@ public class DealStringTests
     [Fact]
     public void FirstBoardReadsAndWritesBack()
     {
-        var deal = DealString.Parse(Repo.FirstBoard);
+        var deal = DealString.Parse(Spider.Game.FirstBoard);
         Assert.Equal(104, deal.Length);
         Assert.Equal(64, deal[0]);
         Assert.Equal(37, deal[103]);
-        Assert.Equal(Repo.FirstBoard, DealString.Format(deal));
+        Assert.Equal(Spider.Game.FirstBoard, DealString.Format(deal));
     }
 
     public static TheoryData<string, string> BadDeals()

@@ -27,7 +27,7 @@ public class PositionTests
     [Fact]
     public void TheDealFillsColumnsAndStockAsTheGameDoes()
     {
-        var deal = DealString.Parse(Repo.FirstBoard);
+        var deal = DealString.Parse(Spider.Game.FirstBoard);
         var p = Position.FromDeal(deal, 2);
         Assert.Equal([6, 6, 6, 6, 5, 5, 5, 5, 5, 5], Enumerable.Range(0, 10).Select(p.Length));
         Assert.All(Enumerable.Range(0, 10), c => Assert.Equal(p.Length(c) - 1, p.FaceDown(c)));

@@ -6,10 +6,16 @@ namespace Spider.Solver.Tests;
 
 public class ReplayTests
 {
-    [Fact]
-    public void RandomLegalPlayAgreesWithTheReferenceTable()
+    public static TheoryData<string> Tables() => ["reference", "game"];
+
+    private static ReplayResult Replay(string table, IReadOnlyList<int> deal, int difficulty, IReadOnlyList<Move> moves) =>
+        table == "game" ? GameReplay.Replay(deal, difficulty, moves) : ReferenceReplay.Replay(deal, difficulty, moves);
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void RandomLegalPlayAgreesWithTheOtherTables(string table)
     {
-        // The solver's moves, played at random, must be legal for the reference table too, and both
+        // The solver's moves, played at random, must be legal for the other tables too, and all
         // must count the same completed runs.
         var rng = new Random(5);
         var moves = new List<Move>();
@@ -28,7 +34,7 @@ public class ReplayTests
                 {
                     // Neither table deals onto an empty column.
                     Assert.DoesNotContain(Move.Deal, moves);
-                    var refused = ReferenceReplay.Replay(deal, difficulty, [.. line, Move.Deal]);
+                    var refused = Replay(table, deal, difficulty, [.. line, Move.Deal]);
                     Assert.Contains("deal with an empty column", refused.Error);
                     emptyDeals++;
                 }
@@ -37,14 +43,15 @@ public class ReplayTests
                 p.Apply(m);
                 line.Add(m);
             }
-            var r = ReferenceReplay.Replay(deal, difficulty, line);
+            var r = Replay(table, deal, difficulty, line);
             Assert.Equal(p.IsWon ? "" : $"the line ends with {p.Done} of 8 runs completed", r.Error);
         }
         Assert.True(emptyDeals > 0, "random play never emptied a column before the stock ran out");
     }
 
-    [Fact]
-    public void IllegalMovesAreRefusedByBothTables()
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void IllegalMovesAreRefusedByEveryTable(string table)
     {
         var deal = DealGenerator.Deal(77, 1);
         var p = Position.FromDeal(deal, 2);
@@ -57,18 +64,20 @@ public class ReplayTests
             var m = new Move(f, t, k);
             if (f == t || legal.Contains(m)) continue;
             Assert.False(p.IsLegal(m));
-            Assert.False(ReferenceReplay.Replay(deal, 2, [m]).Error.StartsWith("the line ends"), m.ToString());
+            Assert.False(Replay(table, deal, 2, [m]).Error.StartsWith("the line ends"), m.ToString());
         }
     }
 
     [Theory]
-    [InlineData("d d d d d d", "stock used up")]
-    [InlineData("013", "only 1 movable cards")]
-    public void BadLinesNameTheFirstFailingMove(string line, string reason)
+    [InlineData("reference", "d d d d d d", "move 6 (d): deal with the stock used up")]
+    [InlineData("game", "d d d d d d", "move 6 (d): deal with the stock used up")]
+    [InlineData("reference", "013", "only 1 movable cards")]
+    [InlineData("game", "013", "only 1 movable cards")]
+    public void BadLinesNameTheFirstFailingMove(string table, string line, string reason)
     {
         var deal = DealGenerator.Deal(77, 2);
         var parsed = SolutionLine.TryParse(line, out _)!.Value;
-        var r = ReferenceReplay.Replay(deal, 2, parsed.Moves);
+        var r = Replay(table, deal, 2, parsed.Moves);
         Assert.False(r.Won);
         Assert.Contains(reason, r.Error);
     }

@@ -64,9 +64,10 @@ public class SolverTests
     [InlineData(2)]
     public void TheFirstBoardIsWonAtEveryDifficulty(int difficulty)
     {
-        var deal = DealString.Parse(Repo.FirstBoard);
+        var deal = DealString.Parse(Spider.Game.FirstBoard);
         var r = new Search.Solver().Solve(Position.FromDeal(deal, difficulty), Generous);
         Assert.Equal(Verdict.Solved, r.Verdict);
         Assert.Equal(ReplayResult.Win, ReferenceReplay.Replay(deal, difficulty, r.Line));
+        Assert.Equal(ReplayResult.Win, GameReplay.Replay(deal, difficulty, r.Line));
     }
 }

@@ -3,8 +3,8 @@ using Spider.Solver.Solutions;
 
 namespace Spider.Solver.Cli;
 
-/// <summary>The replays every solution goes through.</summary>
+/// <summary>The replays every solution goes through: our own table, then the game's model.</summary>
 public static class Replayers
 {
-    public static IReadOnlyList<ListCheck.Replayer> All { get; } = [ReferenceReplay.Replay];
+    public static IReadOnlyList<ListCheck.Replayer> All { get; } = [ReferenceReplay.Replay, GameReplay.Replay];
 }

@@ -87,8 +87,8 @@ public static class ReferenceReplay
             if (runs == 8) return ReplayResult.Fail($"move {i + 1} ({m}) after the win");
             if (m.IsDeal)
             {
-                if (pilesLeft == 0) return ReplayResult.Fail($"move {i + 1}: deal with the stock used up");
-                if (columns.Any(c => c.Count == 0)) return ReplayResult.Fail($"move {i + 1}: deal with an empty column");
+                if (columns.Any(c => c.Count == 0)) return ReplayResult.Fail($"move {i + 1} ({m}): deal with an empty column");
+                if (pilesLeft == 0) return ReplayResult.Fail($"move {i + 1} ({m}): deal with the stock used up");
                 var pile = piles[--pilesLeft];
                 for (int k = 0; k < 10; k++) columns[k].Push([pile[k]]);
                 foreach (var col in columns) CheckComplete(col);
