@@ -24,9 +24,8 @@ public sealed class ScreenshotTaker : IFrameSystem
         loop.Scene.AddSystem(this);
     }
 
-    /// <summary>Null until written; then the error, if writing failed.</summary>
+    /// <summary>Why the frame could not be written; null when it was (or is yet to be).</summary>
     public string? Error { get; private set; }
-    public bool Written { get; private set; }
 
     public bool IsBusy => presented < frame;
 
@@ -43,7 +42,6 @@ public sealed class ScreenshotTaker : IFrameSystem
         {
             using var bitmap = device.ReadPixels();
             PngFile.Write(bitmap, path);
-            Written = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SdlException)
         {

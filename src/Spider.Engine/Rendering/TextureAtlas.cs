@@ -28,8 +28,6 @@ public sealed class TextureAtlas : ITextureService, IDisposable
     /// <summary>The shared page textures (pictures with a texture of their own are not among them).</summary>
     public IReadOnlyList<Texture> Pages => pages.ConvertAll(p => p.Texture);
 
-    public int SpriteCount => placed.Count;
-
     public Sprite Add(SKBitmap bitmap, string name, Vector4 border = default)
     {
         int w = bitmap.Width, h = bitmap.Height;
