@@ -30,6 +30,11 @@ public sealed partial class Board
             Uri.EscapeDataString(version), Uri.EscapeDataString(type), Uri.EscapeDataString(suitCount)));
         var request = Task.Run(() => Fetch(address));
         yield return new WaitUntil(() => request.IsCompleted);
+        if (request.IsCanceled)
+        {
+            Log.Error($"Board: the update request for {file} timed out");
+            yield break;
+        }
         if (request.IsFaulted)
         {
             Log.Error("Board: " + request.Exception!.GetBaseException().Message);

@@ -4,6 +4,7 @@ using Spider.Engine.Animation;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Layout;
+using Spider.Ui.Theme;
 
 namespace Spider.Table;
 
@@ -16,9 +17,6 @@ public sealed partial class Card : Component
 {
     /// <summary>Animation times in seconds, set once at start-up by the game controller.</summary>
     public static float flipTime = 0.2f, moveTime = 0.25f, rotateTime = 0.3f;
-
-    /// <summary>The theme's card pictures; without them cards are drawn as plain faces and backs.</summary>
-    public static ICardArt? Art { get; set; }
 
     private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -117,13 +115,17 @@ public sealed partial class Card : Component
     public void UpdateCardFrontSprite(int index)
     {
         if (!isFront) return;
-        SetLook(Art?.GetCardFront(index, suit, number), Art?.GetCardShadow(index));
+        var art = ResoucesManager.Instance;
+        bool loaded = art != null && art.cardFronts.ContainsKey(index);
+        SetLook(loaded ? art!.GetCardFront(suit, number, index) : null, loaded ? art!.GetCardShadow(index) : null);
     }
 
     public void UpdateCardBackSprite(int index)
     {
         if (isFront) return;
-        SetLook(Art?.GetCardBack(index), Art?.GetCardBackShadow());
+        var art = ResoucesManager.Instance;
+        bool known = art != null && index >= 0 && index < art.CardBackCount;
+        SetLook(known ? art!.GetCardBack(index) : null, art?.GetCardBackShadow());
     }
 
     /// <summary>Draws the present face with the stored theme choices.</summary>
