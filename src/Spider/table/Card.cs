@@ -4,7 +4,6 @@ using Spider.Engine.Animation;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Layout;
-using Spider.Ui.Theme;
 
 namespace Spider.Table;
 
@@ -19,6 +18,9 @@ public sealed partial class Card : Component
     public static float flipTime = 0.2f, moveTime = 0.25f, rotateTime = 0.3f;
 
     private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The theme's card pictures (the resource manager); without them cards have no pictures.</summary>
+    public static ICardArt? Art { get; set; }
 
     public int id;
     public int suit = 3;
@@ -115,17 +117,13 @@ public sealed partial class Card : Component
     public void UpdateCardFrontSprite(int index)
     {
         if (!isFront) return;
-        var art = ResoucesManager.Instance;
-        bool loaded = art != null && art.cardFronts.ContainsKey(index);
-        SetLook(loaded ? art!.GetCardFront(suit, number, index) : null, loaded ? art!.GetCardShadow(index) : null);
+        SetLook(Art?.GetCardFront(index, suit, number), Art?.GetCardShadow(index));
     }
 
     public void UpdateCardBackSprite(int index)
     {
         if (isFront) return;
-        var art = ResoucesManager.Instance;
-        bool known = art != null && index >= 0 && index < art.CardBackCount;
-        SetLook(known ? art!.GetCardBack(index) : null, art?.GetCardBackShadow());
+        SetLook(Art?.GetCardBack(index), Art?.GetCardBackShadow());
     }
 
     /// <summary>Draws the present face with the stored theme choices.</summary>

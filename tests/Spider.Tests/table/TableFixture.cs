@@ -31,6 +31,8 @@ internal sealed class TableFixture : IDisposable
         Board.ResPath = Path.Combine(Folder, "assets");
         DealFiles.WriteAll(Board.ResPath);
         Host = new HeadlessHost(width, height);
+        // The delayed-call timer lives in a scene; one left in an earlier test's scene would never run.
+        if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.Node.Destroy();
         new Node("Controller", Host.Scene.Root).AddComponent(new GameController { Enabled = false });
         Game = TableScene.Build(Host.Scene.Root);
         Game.Init();
