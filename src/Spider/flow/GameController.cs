@@ -1,31 +1,274 @@
+using System.Collections;
+using System.Numerics;
+using Spider.Data;
+using Spider.Engine.Input;
+using Spider.Engine.Logging;
+using Spider.Engine.Routines;
 using Spider.Engine.Scene;
+using Spider.Layout;
 using Spider.Table;
+using Spider.Ui;
 
 namespace Spider.Flow;
 
 /// <summary>
-/// Stand-in for the game controller until the game flow is in: the card commands exist, and the two that
-/// only re-lay a column do that; moves, tap-to-move and dealing from the stock are not played here.
+/// Starts the game and keeps it running: builds the state machine with the fourteen states, forwards the frame
+/// calls to it, watches the screen size and the keys, turns the player's actions into transitions, and saves the
+/// game when the program goes to the background or ends.
 /// </summary>
 public sealed class GameController : Component
 {
     private static GameController? instance;
 
+    // Scene settings.
+    public int targetFrameRate = 60;
+    public float panelAniTime = 0.3f;
+    public float cardFlipTime = 0.2f;
+    public float cardRotateTime = 0.3f;
+    public float cardMoveTime = 0.25f;
+    public float hintCardMoveTime = 0.5f;
+    public float sendCardTime = 1.5f;
+
+    private StateMachine<StateBase>? gameStateMachine;
+    private GameCardPushRoundState? pushRoundState;
+    private GameCardPushAllState? pushAllState;
+    private GameShinrkState? shinrkState;
+    private GameAutoPlayState? autoPlayState;
+    private bool lordBgOver, lordCBOver;
+
+    public int GameCount;
+    public DateTime FirstInTime, FirstInTime_FB;
+    public Vector2 ScreenSize;
+    public static readonly TimeSpan SpaceOfTime_1h = TimeSpan.FromHours(1);
+
     public static GameController Instance => instance ?? throw new InvalidOperationException("no game controller");
 
-    protected override void Awake() => instance = this;
+    public StateMachine<StateBase> GameStateMachine =>
+        gameStateMachine ?? throw new InvalidOperationException("the game controller has not started");
 
-    /// <summary>A dragged run is sent back to its column.</summary>
-    public void PushRound(Card card) => card.gh?.ResetCardPos(null, true, 0);
+    public bool LordBgOver => lordBgOver;
+    public bool LordCBOver => lordCBOver;
+
+    public int MagicCount
+    {
+        get => DataManager.Instance.MagicCount;
+        set => DataManager.Instance.MagicCount = value;
+    }
+
+    public int CoinsCount
+    {
+        get => DataManager.Instance.CoinCount;
+        set => DataManager.Instance.CoinCount = value;
+    }
+
+    public bool OverSpaceOfTime_1h_FB => DateTime.Now >= FirstInTime_FB + SpaceOfTime_1h;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Card.flipTime = cardFlipTime;
+        Card.moveTime = cardMoveTime;
+        Card.rotateTime = cardRotateTime;
+        Game.hintCardMoveTime = hintCardMoveTime;
+        GameCount = 0;
+    }
+
+    protected override void Start()
+    {
+        var m = new StateMachine<StateBase>();
+        gameStateMachine = m;
+        pushRoundState = new GameCardPushRoundState();
+        pushAllState = new GameCardPushAllState();
+        shinrkState = new GameShinrkState();
+        autoPlayState = new GameAutoPlayState();
+        m.RegisterState(new GameInitState());
+        m.RegisterState(new GameInitSendCardState(sendCardTime));
+        m.RegisterState(new GameDataSendCardState());
+        m.RegisterState(new GameFirstSendCardState());
+        m.RegisterState(new GamePlayerState());
+        m.RegisterState(pushRoundState);
+        m.RegisterState(new GameCompeleAniState());
+        m.RegisterState(new GameSendStandbyState());
+        m.RegisterState(new GameWinState());
+        m.RegisterState(pushAllState);
+        m.RegisterState(new GameCardMagicState());
+        m.RegisterState(new GameUndoState());
+        m.RegisterState(shinrkState);
+        m.RegisterState(autoPlayState);
+
+        var data = DataManager.Instance;
+        data.LaunchCount += 1;
+        FirstInTime = LaunchTime(data.LaunchCount, () => data.FirstInTime, v => data.FirstInTime = v);
+        data.LaunchCount_FB += 1;
+        FirstInTime_FB = LaunchTime(data.LaunchCount_FB, () => data.FirstInTime_FB, v => data.FirstInTime_FB = v);
+
+        m.InitState((uint)GameState.Init);
+    }
+
+    // The first launch's time: stored at the first launch, read back later (a damaged text counts from now).
+    private static DateTime LaunchTime(int count, Func<string> read, Action<string> write)
+    {
+        if (count != 1)
+        {
+            try
+            {
+                return Utility.Str2DateTime(read());
+            }
+            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+            {
+                Log.Error("first launch time is not readable: " + read());
+            }
+        }
+        var now = DateTime.Now;
+        write(Utility.DateTime2Str(now));
+        return now;
+    }
+
+    private bool Started => gameStateMachine != null && !gameStateMachine.IsState((uint)GameState.Init);
+
+    protected override void Update()
+    {
+        if (!Started) return;
+        var scene = Node.Scene!;
+        if (scene.Width != ScreenSize.X || scene.Height != ScreenSize.Y) ChangeLayout();
+        gameStateMachine!.OnUpdate();
+        var keys = scene.Keyboard;
+        if (keys.GetKeyDown(Key.Escape) || keys.GetKeyDown(Key.Back)) UIManager.Instance.BackKey();
+        DesktopKeys(keys);
+    }
+
+    // The desktop player's keys call the same commands as the bars.
+    private void DesktopKeys(Keyboard keys)
+    {
+        var game = Game.Instance!;
+        if (keys.GetKeyDown(Key.Z, KeyModifiers.Control)) game.Undo();
+        else if (keys.GetKeyDown(Key.H, KeyModifiers.None)) game.Hint();
+        else if (keys.GetKeyDown(Key.D, KeyModifiers.None) || keys.GetKeyDown(Key.Space, KeyModifiers.None))
+        {
+            game.GetUnMoveShow()?.SetUnMoveShow(null);
+            SendStandby();
+        }
+        else if (keys.GetKeyDown(Key.A, KeyModifiers.None) && UIAutoButton.IsShow) AutoPlay();
+    }
+
+    protected override void LateUpdate() => gameStateMachine?.OnLateUpdate();
+    protected override void FixedUpdate() => gameStateMachine?.OnFixedUpdate();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && Started) SaveProgress();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (Started) SaveProgress();
+    }
+
+    /// <summary>Writes the game in progress and flushes the store (an atomic replace of the file).</summary>
+    public void SaveProgress()
+    {
+        var data = DataManager.Instance;
+        data.SaveGame();
+        data.Save();
+    }
+
+    public Routine StartRoutine(IEnumerator routine) =>
+        (Node.Scene?.GetSystem<RoutineRunner>() ?? throw new InvalidOperationException("no routine runner")).Start(routine, this);
+
+    // ---------------------------------------------------------------- commands
+
+    public void NewWinGame() => NewGame(g => g.NewWinGame(), DataManager.GameMode.Win);
+    public void NewRandomGame() => NewGame(g => g.NewRandom(), DataManager.GameMode.Random);
+    public void NewDailyGame(int index) => NewGame(g => g.NewWinGame(index), DataManager.GameMode.Daily);
+    public void Replay() => NewGame(g => g.Replay(), null);
+
+    private void NewGame(Action<Game> setUp, DataManager.GameMode? mode)
+    {
+        var data = DataManager.Instance;
+        GameCount += 1;
+        if (mode != null) data.FirstRoundAutoHint = false;
+        data.DMMSC += 1;
+        setUp(Game.Instance!);
+        if (mode != null)
+        {
+            data.Mode = mode.Value;
+            UIModeTip.UpdateText(mode.Value);
+        }
+        GameStateMachine.ChangeState((uint)GameState.InitSendCardState);
+        UIMagicButton.Show(false);
+    }
+
+    public void PushRound(Card card)
+    {
+        if (!Game.Instance!.CanPlay) return;
+        pushRoundState!.card = card;
+        GameStateMachine.ChangeState(pushRoundState);
+    }
 
     public void PushAll(Card card)
     {
+        if (!Game.Instance!.CanPlay || !DataManager.Instance.SettingTapMove) return;
+        pushAllState!.card = card;
+        GameStateMachine.ChangeState(pushAllState);
     }
 
-    /// <summary>The column is laid out again (after a run was folded or unfolded).</summary>
-    public void Shinrk(Card card) => card.gh?.ResetCardPos(null, true, 0);
+    public void Shinrk(Card card)
+    {
+        if (!Game.Instance!.CanPlay) return;
+        shinrkState!.card = card;
+        GameStateMachine.ChangeState(shinrkState);
+    }
+
+    public void UseMagic()
+    {
+        if (!Game.Instance!.CanPlay) return;
+        UIMagicButton.Show(true);
+        GameStateMachine.ChangeState((uint)GameState.Magic);
+    }
 
     public void SendStandby()
     {
+        var game = Game.Instance!;
+        if (!game.CanPlay || game.GetStandbyHeap() == null) return;
+        foreach (var gh in game.GHS)
+        {
+            if (gh.Count > 0) continue;
+            if (!DataManager.Instance.SettingUnrestrictedDeal)
+            {
+                game.NullGHHint();
+                return;
+            }
+            game.toEmptyCount += 1;
+            break;
+        }
+        GameStateMachine.ChangeState((uint)GameState.SendStandby);
     }
+
+    public void Undo()
+    {
+        if (!Game.Instance!.CanPlay) return;
+        GameStateMachine.ChangeState((uint)GameState.Undo);
+    }
+
+    public void AutoPlay()
+    {
+        if (!Game.Instance!.CanPlay) return;
+        UIAutoButton.Show(false);
+        autoPlayState!.Begin();
+        GameStateMachine.ChangeState(autoPlayState);
+        Game.Instance!.AutoComplete = true;
+    }
+
+    public void ChangeLayout()
+    {
+        var scene = Node.Scene!;
+        ScreenSize = new Vector2(scene.Width, scene.Height);
+        LayoutChoice.Apply(AdaptiveController.Instance!, scene.Width, scene.Height, DataManager.Instance.SettingLeftHandMode);
+    }
+
+    /// <summary>The player's own background picture: none is loaded yet on the desktop, so loading is over at once.</summary>
+    public void LoadUserBg() => lordBgOver = true;
+
+    /// <summary>The player's own card back: as <see cref="LoadUserBg"/>.</summary>
+    public void LoadUserCB() => lordCBOver = true;
 }

@@ -1,0 +1,73 @@
+using System.Collections;
+using Spider.Data;
+using Spider.Table;
+using Spider.Ui;
+
+namespace Spider.Flow;
+
+/// <summary>Start-up: prepares the table over a few frames, then chooses the first game and deals it.</summary>
+public sealed class GameInitState : StateBase
+{
+    public GameInitState() => id = (uint)GameState.Init;
+
+    protected override void _OnEnter() => GameController.Instance.StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        var controller = GameController.Instance;
+        var data = DataManager.Instance;
+        var game = Game.Instance!;
+        game.Init();
+
+        while (!Board.IsLoaded) yield return null;
+        controller.LoadUserBg();
+        controller.LoadUserCB();
+        while (!controller.LordBgOver || !controller.LordCBOver) yield return null;
+
+        UIManager.Instance.Init();
+        foreach (var card in game.AllCards)
+        {
+            card.UpdateCardFrontSprite(data.SettingCardFront);
+            card.UpdateCardBackSprite(data.SettingCardBack);
+        }
+        yield return null;
+
+        controller.ChangeLayout();
+        StartGame(data);
+    }
+
+    /// <summary>The saved game when there is one, the fixed first deal on the very first launch, else a new deal.</summary>
+    public void StartGame(DataManager data)
+    {
+        var game = Game.Instance!;
+        if (data.HaveData && Board.IsValidBoard(game.initialBrand))
+        {
+            UIModeTip.UpdateText(data.Mode);
+            game.DataGame();
+            StateMachine.ChangeState((uint)GameState.DataSendCardState);
+            return;
+        }
+
+        if (data.Mode == DataManager.GameMode.Random)
+        {
+            UIModeTip.UpdateText(data.Mode);
+            game.NewRandom();
+            StateMachine.ChangeState((uint)GameState.InitSendCardState);
+            return;
+        }
+
+        data.Mode = DataManager.GameMode.Win;
+        UIModeTip.UpdateText(data.Mode);
+        if (data.LaunchCount == 1)
+        {
+            game.FirstGame();
+            StateMachine.ChangeState((uint)GameState.FirstSendCardState);
+        }
+        else
+        {
+            game.NewWinGame();
+            StateMachine.ChangeState((uint)GameState.InitSendCardState);
+        }
+        UIModeTip.UpdateText(data.Mode);
+    }
+}

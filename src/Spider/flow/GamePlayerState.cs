@@ -1,0 +1,10 @@
+namespace Spider.Flow;
+
+/// <summary>Waiting for the player: the only state in which commands are accepted.</summary>
+public sealed class GamePlayerState : GamePlayStateBase
+{
+    public GamePlayerState() => id = (uint)GameState.Player;
+
+    protected override void _OnEnter() => game.CanPlay = true;
+    protected override void _OnExit() => game.CanPlay = false;
+}

@@ -1,0 +1,15 @@
+using Spider.Engine.Scene;
+using Spider.Table;
+
+namespace Spider.Flow;
+
+/// <summary>Builds the game scene: the game controller and the table. The controller starts everything on the first frame.</summary>
+public static class GameScene
+{
+    public static GameController Build(SceneTree scene)
+    {
+        var controller = new Node("GameController", scene.Root).AddComponent<GameController>();
+        TableScene.Build(scene.Root);
+        return controller;
+    }
+}

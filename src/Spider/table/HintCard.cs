@@ -1,0 +1,114 @@
+using System.Numerics;
+using Spider.Data;
+using Spider.Engine.Animation;
+using Spider.Engine.Rendering;
+using Spider.Engine.Scene;
+
+namespace Spider.Table;
+
+/// <summary>A ghost card drawn over the table by the hints; ghosts are pooled and never destroyed.</summary>
+public sealed class HintCard : Component
+{
+    private static readonly Stack<HintCard> idelPool = new();
+    private static readonly Stack<HintCard> runPool = new();
+
+    public Image cardImage = null!;
+    public Image lightImage = null!;
+    public Node rect = null!;
+
+    /// <summary>Ghosts in use (for tests).</summary>
+    public static int InUse => runPool.Count;
+
+    public static HintCard GetHintCard()
+    {
+        if (!idelPool.TryPop(out var ghost)) ghost = Create();
+        runPool.Push(ghost);
+        return ghost;
+    }
+
+    private static HintCard Create()
+    {
+        var node = new Node("HintCard");
+        node.SetParent(Game.Instance!.GameFront, false);
+        var ghost = node.AddComponent<HintCard>();
+        ghost.rect = node;
+        ghost.cardImage = node.AddComponent<Image>();
+        ghost.cardImage.RaycastTarget = false;
+        var light = new Node("Light");
+        light.SetParent(node, false);
+        light.Stretch();
+        ghost.lightImage = light.AddComponent<Image>();
+        ghost.lightImage.RaycastTarget = false;
+        ghost.lightImage.Color = new Color4(1, 1, 1, 0);
+        return ghost;
+    }
+
+    /// <summary>Returns every ghost in use to the pool.</summary>
+    public static void Recycle()
+    {
+        while (runPool.TryPop(out var ghost)) ghost.Return();
+    }
+
+    /// <summary>Discards the pools (a new table was built).</summary>
+    internal static void ForgetAll()
+    {
+        idelPool.Clear();
+        runPool.Clear();
+    }
+
+    private void Return()
+    {
+        rect.SetActive(false);
+        lightImage.Color = new Color4(1, 1, 1, 0);
+        rect.SetParent(Game.Instance!.GameFront, false);
+        idelPool.Push(this);
+    }
+
+    /// <summary>Shows card <paramref name="c"/> where it lies in its column.</summary>
+    public void Clone(Card c)
+    {
+        cardImage.Sprite = c.image.Sprite;
+        Place(c.gh!.Pos(c));
+    }
+
+    /// <summary>Shows a card back on stock pile <paramref name="sh"/>.</summary>
+    public void Clone(StandbyHeap sh)
+    {
+        cardImage.Sprite = Card.Art?.GetCardBack(DataManager.Instance.SettingCardBack);
+        Place(sh.Pos(null));
+    }
+
+    private void Place(Vector3 pos)
+    {
+        var size = Game.Instance!.CardSize;
+        rect.SetParent(Game.Instance!.GameFront, false);
+        rect.SizeDelta = size;
+        rect.LocalScale = Vector3.One;
+        rect.LocalPosition = pos;
+        rect.SetActive(true);
+        rect.SetAsLastSibling();
+        SceneTree.Invalidate();
+    }
+
+    /// <summary>Fades the glow in three times, then calls <paramref name="callback"/>.</summary>
+    public void Blink(Action? callback)
+    {
+        var blink = FadeGlow(3);
+        if (callback != null) blink.OnComplete(callback);
+    }
+
+    /// <summary>Shows a back on pile <paramref name="sh"/> and blinks it <paramref name="loop"/> times (−1: without end).</summary>
+    public Tween Blink(StandbyHeap sh, int loop)
+    {
+        Clone(sh);
+        return FadeGlow(loop);
+    }
+
+    private Tween FadeGlow(int loops)
+    {
+        lightImage.Color = new Color4(1, 1, 1, 0);
+        return Tweens.To(() => lightImage.Color, v => lightImage.Color = v, new Color4(1, 1, 1, 1), 0.8f)
+            .SetLoops(loops, LoopType.Restart)
+            .SetId("Hint");
+    }
+}

@@ -1,0 +1,84 @@
+using Spider.Engine.Input;
+using Spider.Flow;
+using Spider.Table;
+using Spider.Ui;
+using static Spider.Tests.Flow.TableArrange;
+
+namespace Spider.Tests.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class AutoPlayAndWinTests
+{
+    [Fact]
+    public void AutoPlayFinishesASolvableTable()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s", "6s 5s 4s 3s", "2s As", "Kh Qh Jh", "Th 9h 8h 7h 6h 5h 4h 3h 2h Ah");
+        Assert.True(UIAutoButton.IsShow);
+        f.Host.Key(Key.A);
+        Assert.True(f.Settle(), f.Describe());
+        Assert.False(UIAutoButton.IsShow);
+        Assert.True(f.Game.AutoComplete);
+        Assert.Equal(2, f.Game.CHS.Count(c => !c.IsNull));
+        Assert.All(f.Game.GHS, gh => Assert.Equal(0, gh.Count));
+        Assert.Equal(500 - 3 + 200, f.Game.Scores);
+    }
+
+    [Fact]
+    public void AutoPlayThatOnlyShufflesTwoCardsStopsAndGivesControlBack()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 0, "8s", "7h");
+        Assert.True(UIAutoButton.IsShow);
+        f.Controller.AutoPlay();
+        Assert.True(f.Settle(20f), f.Describe());
+        Assert.InRange(f.Game.Moves, 1, 4);
+        Assert.True(f.Game.CanPlay);
+    }
+
+    [Fact]
+    public void EighthRunWinsOnceStopsPlayingAndDisablesTheBars()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        f.Run(1f);
+        Assert.False(f.InPlayer);
+        f.Run(3f);
+        Assert.True(f.Machine.IsState((uint)GameState.GameWin));
+        Assert.False(f.Game.Playing);
+        var st = f.Data.statistics[2];
+        Assert.Equal((1, 1, 1, 599), (st.GameWon, st.CWS, st.GameWWU, st.HightestScore));
+        Assert.Equal((1, 1), (st.GameFWM, st.GameMWM));
+        Assert.False(f.Data.HaveData);
+        Assert.True(UIBottomPanel.HintDisabled && UIBottomPanel.UndoDisabled);
+        Assert.Contains(UIPanelType.win, UIManager.Instance.Opened);
+
+        f.Run(5f);
+        f.Game.Undo();
+        f.Run(1f);
+        Assert.Equal(1, f.Data.statistics[2].GameWon);
+        Assert.Equal(1, f.Data.RealWinCount);
+    }
+
+    /// <summary>Fills the first foundations with complete runs of the cards not on the table.</summary>
+    private static void FillFoundations(Game game, int count)
+    {
+        var spare = game.AllCards.Where(c => c.gh == null && c.sh == null).ToList();
+        for (int i = 0; i < count; i++)
+        {
+            var suit = spare.GroupBy(c => c.Suit).First(g => g.Count() >= 13).Key;
+            var run = Enumerable.Range(0, 13).Select(k => spare.First(c => c.Suit == suit && c.Number == 12 - k)).ToList();
+            foreach (var c in run)
+            {
+                spare.Remove(c);
+                c.Front = true;
+            }
+            game.CHS[i].Push(run);
+            game.CHS[i].MoveToHeap(false, null, null);
+        }
+    }
+}

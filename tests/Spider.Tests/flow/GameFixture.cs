@@ -1,0 +1,210 @@
+using System.Numerics;
+using Spider.Data;
+using Spider.Engine.Hosting;
+using Spider.Engine.Scene;
+using Spider.Engine.Storage;
+using Spider.Flow;
+using Spider.Services;
+using Spider.Table;
+using Spider.Ui;
+
+namespace Spider.Tests.Flow;
+
+/// <summary>
+/// The whole game on the headless host: a fresh store (or a given one), deal lists made from a seed, the scene
+/// built as the program builds it, and frames stepped without drawing.
+/// </summary>
+internal sealed class GameFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>The frame time this fixture steps with.</summary>
+    public float Step { get; set; } = Frame;
+
+    private readonly string folder;
+
+    public GameFixture(MemoryPreferenceStore? store = null, Action<DataManager>? prepare = null, int seed = 1,
+        int width = 1920, int height = 1080, string? folder = null)
+    {
+        this.folder = folder ?? Directory.CreateTempSubdirectory("spider-flow-").FullName;
+        MyAndroidJava.HeadlessDataFolder = Path.Combine(this.folder, "data");
+        Board.ResPath = Path.Combine(this.folder, "res");
+        WriteDealLists(Board.ResPath, seed);
+
+        Spider.Engine.Logging.Log.AddSink(log);
+        Store = store ?? new MemoryPreferenceStore();
+        DataManager.Use(Store);
+        prepare?.Invoke(DataManager.Instance);
+        UIManager.Reset();
+        GameCardPushAllState.ClearLastCard();
+        HintCard.ForgetAll();
+
+        Host = new HeadlessHost(width, height);
+        // A manager left by another test's scene would never be stepped here.
+        if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.DestroySelf();
+        Controller = GameScene.Build(Host.Scene);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameController Controller { get; }
+    public MemoryPreferenceStore Store { get; }
+    public string Folder => folder;
+    public Game Game => Game.Instance;
+    public DataManager Data => DataManager.Instance;
+    public StateMachine<StateBase> Machine => Controller.GameStateMachine;
+    public bool InPlayer => Machine.IsState((uint)GameState.Player);
+
+    /// <summary>The current state and what keeps frames busy, for failure messages.</summary>
+    public string Describe() =>
+        $"state {(GameState)Machine.GetCurrentState()!.ID}, busy {Host.Scene.IsBusy}, tweens {Spider.Engine.Animation.Tweens.Manager.Count}; log: "
+        + string.Join(" | ", log.Messages.TakeLast(3));
+
+    private readonly Spider.Engine.Logging.MemoryLogSink log = new();
+
+    /// <summary>Steps frames (without drawing) for the given game time.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Step - 1e-3f);
+        for (int i = 0; i < frames; i++) Host.Scene.Step(Step);
+    }
+
+    /// <summary>Steps until the waiting state is current and every animation has ended; false after the limit.</summary>
+    public bool Settle(float limit = 30f)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        for (float t = 0; t < limit; t += Step)
+        {
+            Host.Scene.Step(Step);
+            if (InPlayer && !Host.Scene.IsBusy) return true;
+            // Start-up waits for the deal lists, which are read in the background.
+            while (Machine.IsState((uint)GameState.Init) && wall.Elapsed.TotalSeconds < 20)
+            {
+                Thread.Sleep(1);
+                Host.Scene.Step(Step);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Steps until start-up is over (the deal lists are read in the background).</summary>
+    public void WaitStarted()
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        Host.Scene.Step(Step);
+        while (Machine.IsState((uint)GameState.Init) && wall.Elapsed.TotalSeconds < 20)
+        {
+            Thread.Sleep(1);
+            Host.Scene.Step(Step);
+        }
+    }
+
+    /// <summary>Starts the game and lets the first deal finish.</summary>
+    public GameFixture Start()
+    {
+        Assert.True(Settle(), "the first deal did not end in the waiting state");
+        return this;
+    }
+
+    /// <summary>The screen point (pixels, y down) of a card's visible top strip.</summary>
+    public Vector2 PointOf(Card card)
+    {
+        var size = card.rt.Size;
+        return Host.ScreenPointOf(card.rt, new Vector2(0, size.Y / 2 - size.Y * 0.06f));
+    }
+
+    /// <summary>The screen point of a column's next place (where a dropped card would lie).</summary>
+    public Vector2 PointOfPlace(GameHeap gh)
+    {
+        var local = gh.Count > 0 ? gh.Pos(gh[gh.Count - 1]) : gh.Pos(null);
+        var world = gh.Node.Parent!.TransformPoint(local);
+        return new Vector2(world.X, Host.Scene.Height - world.Y);
+    }
+
+    /// <summary>Drags a card with real pointer events from its drawn place to a screen point and releases it.</summary>
+    public void Drag(Card card, Vector2 to)
+    {
+        var from = PointOf(card);
+        Host.Press(from);
+        Host.Scene.Step(Frame);
+        for (int i = 1; i <= 8; i++)
+        {
+            Host.MoveTo(Vector2.Lerp(from, to, i / 8f));
+            Host.Scene.Step(Frame);
+        }
+        Host.Release(to);
+        Host.Scene.Step(Frame);
+    }
+
+    /// <summary>
+    /// Drags a card so that it is released with its centre at a table place (the local space of the columns):
+    /// the pointer travels the same way, plus the fifth of a card width that the drag swallows when it starts.
+    /// </summary>
+    public void DragTo(Card card, Vector3 place)
+    {
+        var space = card.gh!.Node.Parent!;
+        var target = space.TransformPoint(place);
+        var now = card.rt.Position;
+        var delta = new Vector2(target.X - now.X, now.Y - target.Y);
+        float reach = card.rt.Size.X / 5f;
+        Drag(card, PointOf(card) + delta + Vector2.Normalize(delta) * reach);
+    }
+
+    /// <summary>The table place of a column's bottom card (its base place when empty).</summary>
+    public static Vector3 TopPlace(GameHeap gh) => gh.Count > 0 ? gh.Pos(gh[gh.Count - 1]) : gh.Pos(null);
+
+    /// <summary>A fixture for a later launch (not the first), four suits, no first-game guidance.</summary>
+    public static GameFixture Launched(Action<DataManager>? more = null, int seed = 1) =>
+        new GameFixture(prepare: d =>
+        {
+            d.LaunchCount = 1;
+            d.FirstInTime = Utility.DateTime2Str(DateTime.Now);
+            d.LaunchCount_FB = 1;
+            d.FirstInTime_FB = Utility.DateTime2Str(DateTime.Now);
+            d.SettingDifficulty = 2;
+            d.FirstRoundAutoHint = false;
+            more?.Invoke(d);
+        }, seed: seed).Start();
+
+    /// <summary>Taps a card with real pointer events.</summary>
+    public void Tap(Card card)
+    {
+        var p = PointOf(card);
+        Host.Press(p);
+        Host.Release(p);
+        Host.Scene.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        Spider.Engine.Logging.Log.RemoveSink(log);
+        foreach (var child in Host.Scene.Root.Children.ToArray()) child.Destroy();
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Nine deal lists of shuffled decks, made from a seed.</summary>
+    public static void WriteDealLists(string dir, int seed, int count = 20)
+    {
+        Directory.CreateDirectory(dir);
+        var random = new Random(seed);
+        foreach (var kind in new[] { "win", "random", "daily" })
+            foreach (var suits in new[] { 1, 2, 4 })
+            {
+                int n = kind == "daily" ? 1000 : count;
+                var lines = new string[n];
+                for (int i = 0; i < n; i++)
+                {
+                    var deal = Enumerable.Range(0, 104).ToArray();
+                    random.Shuffle(deal);
+                    lines[i] = string.Join(" ", deal);
+                }
+                File.WriteAllText(Path.Combine(dir, $"{kind}{suits}.board"), string.Join("\n", lines));
+            }
+    }
+}

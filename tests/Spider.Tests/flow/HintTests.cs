@@ -1,0 +1,154 @@
+using Spider.Engine.Input;
+using Spider.Table;
+using Spider.Ui;
+using static Spider.Tests.Flow.TableArrange;
+
+namespace Spider.Tests.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class HintTests
+{
+    private static List<string> Hints(GameFixture f) =>
+        f.Game.HintActions.Select(h => $"{f.Game.GetGameHeapIndex(h.card.gh!)}>{f.Game.GetGameHeapIndex(h.heap)}").ToList();
+
+    [Fact]
+    public void HintsComeInTheirGroupsByTargetThenSource()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 1, "Ks Qs Js Ts 9s 8s 7s 6s 5s", "~Kd 4s 3s 2s As", "~Kd 9h", "~Qd 8h", "~Qc 9c", "~Jc 8d", "", "~Tc 3c", "Jd", "~Kc 2d");
+        Assert.Equal(["1>0", "3>2", "5>2", "3>4", "5>4", "9>7", "1>6", "2>6", "3>6", "4>6", "5>6", "7>6", "9>6"], Hints(f));
+    }
+
+    [Theory]
+    [InlineData("5h 4h 3h 2h Ah", true)]
+    [InlineData("3d", false)]
+    public void PartOfARunExtendsAKingRunOnlyWhenTheRestCanBeGathered(string helper, bool offered)
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 1, "Kh Qh Jh Th 9h 8h", "~Kd 9h 8h 7h 6h", helper, "3c", "3c", "3s", "3s", "4d", "4d", "Qd");
+        Assert.Equal(offered, Hints(f).Contains("1>0"));
+        f.Game.UpdateHints(true);
+        Assert.DoesNotContain("1>0", Hints(f));
+    }
+
+    [Fact]
+    public void RunAlreadyLyingOnItsRankIsNotHintedOntoAnotherSuit()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 1, "~Kd 7c 6h", "7s", "3d", "3c", "3c", "3s", "3s", "4d", "4d", "Qd");
+        Assert.DoesNotContain("0>1", Hints(f));
+    }
+
+    [Fact]
+    public void HintRequestShowsEveryHintInTurnAndAPressStopsIt()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 1, "~Kd 9h", "~Kd 8h", "~Kc 9c", "3d", "3c", "3c", "3s", "3s", "Qc", "Qd");
+        Assert.Equal(2, f.Game.HintActions.Count);
+        f.Host.Key(Key.H);
+        f.Run(0.1f);
+        Assert.True(f.Game.Hinting);
+        Assert.Equal(Spider.Game.hintStr, f.Game.HintText);
+        Assert.True(HintCard.InUse > 0);
+        f.Run(Spider.Game.hintCardMoveTime * 2 + 0.2f);
+        Assert.False(f.Game.Hinting);
+        Assert.Equal("", f.Game.HintText);
+        Assert.Equal(1, f.Game.hintCount);
+
+        f.Game.Hint();
+        f.Run(0.1f);
+        f.Host.Press(f.PointOf(Bottom(f.Game.GHS[9])));
+        Assert.False(f.Game.Hinting);
+        Assert.Equal(0, HintCard.InUse);
+        f.Host.Release(f.PointOf(Bottom(f.Game.GHS[9])));
+        f.Run(2f);
+        Assert.Equal(0, HintCard.InUse);
+    }
+
+    [Fact]
+    public void NoHintWithStockLeftBlinksThePileFourTimes()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 2, "~Kd 5s", "~Kd 5h", "3d", "3d", "3c", "3c", "Jh", "Jh", "9s", "9c");
+        Assert.Empty(f.Game.HintActions);
+        f.Game.Hint();
+        f.Run(3f);
+        Assert.Equal(1, HintCard.InUse);
+        f.Run(0.5f);
+        Assert.Equal(0, HintCard.InUse);
+        Assert.Empty(UIManager.Instance.Opened);
+    }
+
+    [Fact]
+    public void DeadEndOpensThePromptByItselfThenWaitsForTheCountdown()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 0, "~Kd 5s", "~Kd 5h", "3d", "3d", "3c", "3c", "Jh", "Jh", "9s", "9c");
+        Assert.True(f.Game.IsDead);
+        Assert.Equal([UIPanelType.hintnewgame], UIManager.Instance.Stack);
+        Assert.True(UIHintNewGamePanel.formAuto);
+        Assert.Equal(1, f.Data.DeadPopupsCount);
+
+        // With the prompt open no second one opens.
+        f.Game.UpdateHints(false);
+        Assert.Single(UIManager.Instance.Stack);
+
+        // Dismissed: the countdown of 4 lets it open again only at the fourth check.
+        f.Host.Key(Key.Escape);
+        f.Run(0.05f);
+        Assert.Empty(UIManager.Instance.Stack);
+        Assert.Equal(4, f.Data.NeedDeadCount);
+        for (int i = 0; i < 3; i++)
+        {
+            f.Game.UpdateHints(false);
+            Assert.Empty(UIManager.Instance.Stack);
+        }
+        f.Game.UpdateHints(false);
+        Assert.Single(UIManager.Instance.Stack);
+    }
+
+    [Fact]
+    public void AutoFinishPossibleShowsTheButtonAndIsNoDeadEnd()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 0, "5s", "5h", "3d");
+        Assert.Empty(f.Game.HintActions);
+        Assert.True(UIAutoButton.IsShow);
+        Assert.True(f.Game.IsShowedAutoBtn);
+        Assert.Empty(UIManager.Instance.Opened);
+    }
+
+    [Fact]
+    public void FirstGameAutoHintComesAfterFiveSecondsWithItsGuidance()
+    {
+        using var f = GameFixture.Launched(d => d.FirstRoundAutoHint = true);
+        Arrange(f, 1, "~Kd 9h", "~Kd 8c", "3d", "3d", "3c", "3c", "3s", "3s", "4d", "Qd");
+        f.Host.Press(f.PointOf(Bottom(f.Game.GHS[9])));
+        f.Host.Release(f.PointOf(Bottom(f.Game.GHS[9])));
+        f.Run(4.8f);
+        Assert.False(f.Game.Hinting);
+        f.Run(0.4f);
+        Assert.True(f.Game.Hinting);
+        Assert.Equal("119", f.Game.HintText);
+    }
+
+    [Fact]
+    public void AutoHintComesAfterFifteenSecondsAndStandsStillWhileAPanelIsOpen()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 1, "~Kd 9h", "~Kd 8c", "3d", "3d", "3c", "3c", "3s", "3s", "4d", "Qd");
+        f.Game.StopHint();
+        f.Run(10f);
+        UIManager.Instance.Open(UIPanelType.settings);
+        float held = f.Game.AutoHintTimer;
+        f.Run(20f);
+        Assert.Equal(held, f.Game.AutoHintTimer);
+        Assert.Equal(0, HintCard.InUse);
+        UIManager.Instance.Close();
+        f.Run(4.8f);
+        Assert.Equal(0, HintCard.InUse);
+        f.Run(0.4f);
+        Assert.True(HintCard.InUse > 0);
+        Assert.Equal(99, f.Game.AutoHintTimer);
+    }
+}

@@ -1,0 +1,138 @@
+using Spider.Engine.Logging;
+using Spider.Flow;
+using Spider.Table;
+
+namespace Spider.Tests.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class SavedGameTests
+{
+    /// <summary>Closes the program (the quit call saves) and starts it again on the same store.</summary>
+    private static GameFixture Restart(GameFixture f)
+    {
+        f.Host.Loop.Close();
+        var store = f.Store;
+        f.Dispose();
+        return new GameFixture(store).Start();
+    }
+
+    /// <summary>One-suit random play until the history holds a move, a deal, a completion and a wand use.</summary>
+    private static GameFixture PlayUntilEveryKind()
+    {
+        for (int seed = 1; seed < 60; seed++)
+        {
+            var f = GameFixture.Launched(d => { d.SettingDifficulty = 0; d.MagicCount = 99; }, seed);
+            var player = new RandomPlayer(new Random(seed));
+            for (int i = 0; i < 400 && f.Game.Playing; i++)
+            {
+                player.Act(f);
+                Assert.True(f.Settle(), f.Describe());
+                var kinds = f.Game.Actions.Select(a => a.Type).ToHashSet();
+                if (kinds.Count == 4 && f.Game.Actions[^1].Type != ActionType.Complete) return f;
+            }
+            f.Dispose();
+        }
+        throw new InvalidOperationException("no game with every kind of step");
+    }
+
+    [Fact]
+    public void RestartRestoresTheSameTableScoreMovesAndTime()
+    {
+        var f = PlayUntilEveryKind();
+        f.Run(2f);
+        string picture = TableInvariants.Picture(f.Game);
+        var counters = (f.Game.Scores, f.Game.Moves, f.Game.undoCount, f.Game.hintCount);
+        float time = f.Game.TimesSet;
+        string history = f.Game.GetUndoInfoStr();
+        f.Data.IsUndo = true;
+
+        using var g = Restart(f);
+        Assert.Equal(picture, TableInvariants.Picture(g.Game));
+        Assert.Empty(TableInvariants.Check(g.Game));
+        Assert.Equal(history, g.Game.GetUndoInfoStr());
+        Assert.Equal(counters, (g.Game.Scores, g.Game.Moves, g.Game.undoCount, g.Game.hintCount));
+        // The clock goes on from the saved time (it also runs while the restored cards fly into place).
+        Assert.InRange(g.Game.TimesSet, time, time + 0.5f);
+        Assert.False(g.Data.IsUndo);
+        Assert.True(g.Game.Playing);
+
+        // The restored game goes on: one more step, undone again.
+        g.Game.Undo();
+        Assert.True(g.Settle(), g.Describe());
+        Assert.Empty(TableInvariants.Check(g.Game));
+    }
+
+    [Fact]
+    public void UntouchedDealIsSavedWithAnEmptyHistory()
+    {
+        var f = GameFixture.Launched();
+        f.Controller.SaveProgress();
+        Assert.Equal("", f.Store.GetString("UNDO_INFO", "x"));
+        string picture = TableInvariants.Picture(f.Game);
+        using var g = Restart(f);
+        Assert.Equal(picture, TableInvariants.Picture(g.Game));
+        Assert.Equal((500, 0), (g.Game.Scores, g.Game.Moves));
+    }
+
+    [Fact]
+    public void DamagedHistoryLineIsSkippedWithItsLogLine()
+    {
+        var f = GameFixture.Launched(d => d.MagicCount = 99, seed: 3);
+        var player = new RandomPlayer(new Random(3));
+        for (int i = 0; i < 30; i++)
+        {
+            player.Act(f);
+            Assert.True(f.Settle(), f.Describe());
+        }
+        f.Controller.SaveProgress();
+        string picture = TableInvariants.Picture(f.Game);
+        var lines = f.Store.GetString("UNDO_INFO", "").Split('\n').ToList();
+        lines.Insert(lines.Count / 2, "7-1 2 3");
+        lines.Insert(lines.Count / 2, "0-x y");
+        var store = f.Store;
+        store.SetString("UNDO_INFO", string.Join("\n", lines));
+        var stats = (f.Data.statistics[2].GameLost, f.Data.statistics[2].GameWon);
+        f.Dispose();
+
+        using var log = Log.Capture();
+        using var g = new GameFixture(store).Start();
+        Assert.Equal(2, log.Messages.Count(m => m == "Read action erro"));
+        Assert.Equal(picture, TableInvariants.Picture(g.Game));
+        Assert.Equal(stats, (g.Data.statistics[2].GameLost, g.Data.statistics[2].GameWon));
+    }
+
+    [Fact]
+    public void DamagedDealLeadsToANewDealAndKeepsTheStatistics()
+    {
+        var f = GameFixture.Launched();
+        f.DragTo(RandomPlayer.LegalMoves(f.Game).Select(m => m.card).First(), GameFixture.TopPlace(RandomPlayer.LegalMoves(f.Game).First().to));
+        f.Settle();
+        f.Controller.SaveProgress();
+        var store = f.Store;
+        store.SetString("INITIAL_BRAND", "1\n2\nthree");
+        store.SetInt("GAMES_LOST2", 3);
+        f.Dispose();
+
+        using var g = new GameFixture(store).Start();
+        Assert.Empty(TableInvariants.Check(g.Game));
+        Assert.Equal((500, 0), (g.Game.Scores, g.Game.Moves));
+        Assert.Equal(3, g.Data.statistics[2].GameLost);
+        Assert.True(Board.IsValidBoard(g.Game.initialBrand));
+    }
+
+    [Fact]
+    public void EveryCompletedActionIsSavedAtOnce()
+    {
+        using var f = GameFixture.Launched(d => d.MagicCount = 99, seed: 5);
+        var player = new RandomPlayer(new Random(5));
+        for (int i = 0; i < 20; i++)
+        {
+            player.Act(f);
+            Assert.True(f.Settle(), f.Describe());
+            Assert.Equal(f.Game.GetUndoInfoStr(), f.Store.GetString("UNDO_INFO", ""));
+            Assert.Equal(f.Game.Moves, f.Store.GetInt("CURRENT_MOVES", -1));
+            Assert.Equal(1, f.Store.GetInt("HAVE_DATA", 0));
+        }
+        Assert.True(f.Store.SaveCount >= 20);
+    }
+}
