@@ -1,2 +1,2 @@
-// Game tests share class-wide objects (Instance singletons, the current scene): run them one at a time.
+// Game tests share class-wide objects (the game, the delayed-call manager, card timings): run them one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

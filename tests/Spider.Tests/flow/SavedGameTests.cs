@@ -125,14 +125,20 @@ public class SavedGameTests
     {
         using var f = GameFixture.Launched(d => d.MagicCount = 99, seed: 5);
         var player = new RandomPlayer(new Random(5));
+        int changes = 0;
         for (int i = 0; i < 20; i++)
         {
+            string before = f.Game.GetUndoInfoStr();
+            int saves = f.Store.SaveCount;
             player.Act(f);
             Assert.True(f.Settle(), f.Describe());
             Assert.Equal(f.Game.GetUndoInfoStr(), f.Store.GetString("UNDO_INFO", ""));
             Assert.Equal(f.Game.Moves, f.Store.GetInt("CURRENT_MOVES", -1));
             Assert.Equal(1, f.Store.GetInt("HAVE_DATA", 0));
+            if (f.Game.GetUndoInfoStr() == before) continue;
+            changes++;
+            Assert.True(f.Store.SaveCount > saves, "a changed table was written to disk");
         }
-        Assert.True(f.Store.SaveCount >= 20);
+        Assert.True(changes >= 10);
     }
 }

@@ -25,6 +25,7 @@ public class SoakTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         int actions = 0, restarts = 0, won = 0, completions = 0, wands = 0, undos = 0, deals = 0;
 
+        float moveTime = Card.moveTime, flipTime = Card.flipTime;
         var f = Open(store, first: true);
         try
         {
@@ -72,6 +73,7 @@ public class SoakTests(ITestOutputHelper output)
         finally
         {
             f.Dispose();
+            (Card.moveTime, Card.flipTime) = (moveTime, flipTime);
         }
         output.WriteLine($"soak: {games} games, {actions} actions, {restarts} restarts, {deals} stock deals, {undos} undos, " +
                          $"{wands} wand uses, {completions} runs completed, {won} won, {clock.Elapsed.TotalSeconds:F1} s");
