@@ -1,5 +1,6 @@
 using System.Collections;
 using Spider.Data;
+using Spider.Localisation;
 using Spider.Table;
 using Spider.Ui;
 
@@ -19,7 +20,8 @@ public sealed class GameInitState : StateBase
         var game = Game.Instance!;
         game.Init();
 
-        while (!Board.IsLoaded) yield return null;
+        // The deal lists and, when the scene has one, the language table.
+        while (!Board.IsLoaded || LanguageManager.Instance is { HaveData: false }) yield return null;
         controller.LoadUserBg();
         controller.LoadUserCB();
         while (!controller.LordBgOver || !controller.LordCBOver) yield return null;
