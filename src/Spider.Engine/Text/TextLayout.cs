@@ -31,8 +31,6 @@ public sealed class TextLayout
         FontFallback.CharacterMatcher = this.fonts;
     }
 
-    public FontLibrary Fonts => fonts;
-
     public string Text { get => text; set => Set(ref text, value ?? ""); }
     public float FontSize { get => fontSize; set => Set(ref fontSize, Math.Max(0.01f, value)); }
     public bool Bold { get => bold; set => Set(ref bold, value); }

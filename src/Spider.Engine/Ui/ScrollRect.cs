@@ -38,8 +38,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Called with the normalised position whenever the content moved.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
-    public bool IsDragging => dragging;
-
     /// <summary>A scrollbar that shows the vertical position and moves the content when dragged.</summary>
     public Scrollbar? VerticalScrollbar
     {

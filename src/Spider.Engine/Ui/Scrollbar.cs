@@ -22,8 +22,18 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
-    public float Value { get => value; set => Set(value, true); }
-    public void SetValueWithoutNotify(float v) => Set(v, false);
+    public float Value
+    {
+        get => value;
+        set
+        {
+            float v = Math.Clamp(value, 0f, 1f);
+            if (v == this.value) return;
+            this.value = v;
+            PlaceHandle();
+            OnValueChanged.Invoke(v);
+        }
+    }
 
     public float Size
     {
@@ -36,15 +46,6 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
     }
 
     private int Axis => Vertical ? 1 : 0;
-
-    private void Set(float v, bool notify)
-    {
-        v = Math.Clamp(v, 0f, 1f);
-        if (v == value) return;
-        value = v;
-        PlaceHandle();
-        if (notify) OnValueChanged.Invoke(value);
-    }
 
     private void PlaceHandle()
     {

@@ -30,7 +30,7 @@ public class Text : Graphic
 
     private Sprite? sprite;
     private ITextureService? spriteOwner;
-    private float rasterScale, lastScale;
+    private float rasterScale, lastScale, padUnits;
     private Color4 rasterColor;
     private bool rasterStale = true;
 
@@ -158,8 +158,6 @@ public class Text : Graphic
         ctx.Quad(m, left, top - th, tw, th, sprite.Texture, sprite.Uv(0, 0), sprite.Uv(sprite.Width, sprite.Height),
             Color4.White.WithAlpha(tint.A), clip);
     }
-
-    private float padUnits;
 
     private void Rasterise(ITextureService textures, float scale, Color4 solid)
     {

@@ -10,8 +10,6 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether the toggle that is on may be clicked off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
-
     internal void Register(Toggle t)
     {
         if (!toggles.Contains(t)) toggles.Add(t);

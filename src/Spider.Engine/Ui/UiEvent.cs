@@ -5,10 +5,8 @@ public sealed class UiEvent
 {
     private readonly List<Action> listeners = new();
 
-    public int ListenerCount => listeners.Count;
     public void AddListener(Action listener) => listeners.Add(listener);
     public void RemoveListener(Action listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
