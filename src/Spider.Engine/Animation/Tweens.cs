@@ -9,8 +9,17 @@ namespace Spider.Engine.Animation;
 /// </summary>
 public static class Tweens
 {
-    /// <summary>The manager of the running game; the engine's frame loop sets it when it starts.</summary>
-    public static TweenManager Manager { get; set; } = new();
+    private static readonly AsyncLocal<TweenManager?> current = new();
+
+    /// <summary>
+    /// The manager of the running game, set when its scene is set up. It belongs to the calling flow (the main
+    /// thread, or one test), so scenes built side by side in tests do not share it.
+    /// </summary>
+    public static TweenManager Manager
+    {
+        get => current.Value ??= new TweenManager();
+        set => current.Value = value;
+    }
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Manager.To(getter, setter, end, duration);

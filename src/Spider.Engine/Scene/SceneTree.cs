@@ -30,8 +30,17 @@ public sealed class SceneTree
         Resize(widthPixels, heightPixels);
     }
 
-    /// <summary>The scene most recently stepped; what <see cref="Time"/> reads.</summary>
-    public static SceneTree? Current { get; private set; }
+    private static readonly AsyncLocal<SceneTree?> current = new();
+
+    /// <summary>
+    /// The scene most recently made or stepped in the calling flow (the main thread, or one test); what
+    /// <see cref="Time"/> reads.
+    /// </summary>
+    public static SceneTree? Current
+    {
+        get => current.Value;
+        private set => current.Value = value;
+    }
 
     public Node Root { get; }
     public EventSystem Events { get; }
