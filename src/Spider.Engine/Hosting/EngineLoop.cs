@@ -51,7 +51,7 @@ public sealed class EngineLoop
         double last = host.Now;
         while (!QuitRequested && (keepGoing?.Invoke() ?? true))
         {
-            bool busy = Scene.IsBusy || SceneTree.IsDirty || Scene.Events.IsPressed;
+            bool busy = Scene.IsBusy || Scene.IsDirty || Scene.Events.IsPressed;
             events.Clear();
             host.PollEvents(events, busy ? 0 : IdleWake);
             Dispatch(events);
@@ -61,7 +61,7 @@ public sealed class EngineLoop
             float dt = (float)Math.Min(now - last, busy ? MaxDelta : Math.Max(MaxDelta, IdleWake * 2));
             last = now;
             Scene.Step(dt);
-            if (SceneTree.IsDirty && !minimized)
+            if (Scene.IsDirty && !minimized)
             {
                 Scene.Draw(host.Graphics, batcher);
                 FramePresented?.Invoke();

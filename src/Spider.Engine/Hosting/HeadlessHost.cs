@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < count; i++)
         {
             Scene.Step(Step);
-            if (SceneTree.IsDirty) Scene.Draw(device, loop.Batcher);
+            if (Scene.IsDirty) Scene.Draw(device, loop.Batcher);
         }
     }
 

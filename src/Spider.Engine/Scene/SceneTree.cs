@@ -14,7 +14,8 @@ public sealed class SceneTree
 {
     public const float FixedStep = 0.02f;
 
-    private static volatile bool dirty = true;
+    private static long changes = 1;
+    private long drawnAt;
     private readonly List<Component> live = new();
     private readonly List<IFrameSystem> systems = new();
     private float fixedAccumulator;
@@ -66,8 +67,13 @@ public sealed class SceneTree
     public event Action<bool>? FocusChanged;
 
     /// <summary>Marks the picture as changed, so the next frame is drawn.</summary>
-    public static void Invalidate() => dirty = true;
-    public static bool IsDirty => dirty;
+    public static void Invalidate() => Interlocked.Increment(ref changes);
+
+    /// <summary>
+    /// Something changed since this scene was last drawn. Changes are counted for the whole process, so
+    /// another scene drawing (tests side by side) never hides a change from this one; at worst it redraws.
+    /// </summary>
+    public bool IsDirty => Interlocked.Read(ref changes) != drawnAt;
 
     public void AddSystem(IFrameSystem system) => systems.Add(system);
     public T? GetSystem<T>() where T : class => systems.OfType<T>().FirstOrDefault();
@@ -146,7 +152,7 @@ public sealed class SceneTree
     /// <summary>Draws the tree in order: a parent before its children, children in sibling order.</summary>
     public void Draw(IGraphicsDevice device, DrawBatcher batcher)
     {
-        dirty = false;
+        drawnAt = Interlocked.Read(ref changes);
         device.BeginFrame(ClearColor);
         var ctx = new DrawContext(batcher, Height);
         DrawNode(Root, ctx, 1f, null);

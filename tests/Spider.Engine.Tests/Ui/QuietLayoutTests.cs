@@ -24,6 +24,6 @@ public class QuietLayoutTests
         host.Frames(3);
         host.Scene.Draw(host.Device, host.Loop.Batcher);
         host.Scene.Step(1 / 60f);
-        Assert.False(SceneTree.IsDirty);
+        Assert.False(host.Scene.IsDirty);
     }
 }
