@@ -59,7 +59,7 @@ internal sealed class NullSinkServer : IDisposable
     public float[] StopRecording()
     {
         var rec = recorder ?? throw new InvalidOperationException("not recording");
-        Thread.Sleep(300);
+        Thread.Sleep(800);
         kill(rec.Id, 15);
         rec.WaitForExit(5000);
         recorder = null;

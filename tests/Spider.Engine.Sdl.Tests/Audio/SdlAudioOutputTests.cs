@@ -73,7 +73,8 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         pool.Play(pool.Load(clip), 1f);
         Thread.Sleep(TimeSpan.FromSeconds(clip.Length / 2));
         string latencies = server.PlayingLatencies();
-        Thread.Sleep(TimeSpan.FromSeconds(clip.Length / 2 + 0.5));
+        // Generous: under load the server may hand the stream on late, and the recording must hold all of it.
+        Thread.Sleep(TimeSpan.FromSeconds(clip.Length / 2 + 2.0));
         return (server.StopRecording(), sdl.Buffer, latencies);
     }
 
