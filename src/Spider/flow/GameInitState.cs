@@ -3,6 +3,7 @@ using Spider.Data;
 using Spider.Localisation;
 using Spider.Table;
 using Spider.Ui;
+using Spider.Ui.Theme;
 
 namespace Spider.Flow;
 
@@ -27,6 +28,7 @@ public sealed class GameInitState : StateBase
         while (!controller.LordBgOver || !controller.LordCBOver) yield return null;
 
         UIManager.Instance.Init();
+        ResoucesManager.Instance?.LoadCardFront(data.SettingCardFront);
         foreach (var card in game.AllCards)
         {
             card.UpdateCardFrontSprite(data.SettingCardFront);
