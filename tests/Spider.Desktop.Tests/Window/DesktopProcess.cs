@@ -31,6 +31,7 @@ public sealed class DesktopProcess : IDisposable
     public IReadOnlyCollection<string> Output => output;
     public IReadOnlyCollection<string> Errors => errors;
     public bool HasExited => process.HasExited;
+    public int ProcessId => process.Id;
 
     /// <summary>The program as built beside this test project (same configuration).</summary>
     public static string ProgramPath

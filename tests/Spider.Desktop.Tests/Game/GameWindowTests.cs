@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Spider.Desktop.Tests.Window;
+using Spider.Engine.Input;
+using Spider.Engine.Storage;
+using Spider.TestSupport;
+using Xunit.Abstractions;
+
+namespace Spider.Desktop.Tests.Game;
+
+/// <summary>The real program played with the mouse and keys on its own X server, checked through the game it stores.</summary>
+[Collection("Game twin")]
+public sealed class GameWindowTests(ITestOutputHelper report)
+{
+    private const int W = 1280, H = 720;
+
+    [SkippableFact]
+    public void A_drag_a_tap_a_stock_deal_and_an_undo_are_stored_as_the_twin_plays_them()
+    {
+        using var display = TestDisplay.Open();
+        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
+        var window = ReadyWindow(display, program);
+        using var twin = new GameTwin(W, H);
+        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
+
+        // The first-game guide is open: Escape closes it and play begins.
+        display.Run("xdotool", "key", "--window", window, "Escape");
+        twin.Key(Key.Escape);
+
+        var (card, to) = GameTwin.LegalMove();
+        var from = twin.PointOf(card);
+        var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
+        RealDrag(display, window, from, target);
+        twin.Drag(from, target, 10);
+        AssertStored(prefs, 1);
+
+        var (tapped, _) = GameTwin.LegalMove();
+        var tap = twin.PointOf(tapped);
+        RealClick(display, window, tap);
+        twin.Click(tap);
+        AssertStored(prefs, 2);
+
+        var stock = twin.PointOf(GameTwin.Game.GetStandbyHeap()!.list[^1]);
+        RealClick(display, window, stock);
+        twin.Click(stock);
+        AssertStored(prefs, 3);
+        Assert.StartsWith("1-4", GameTwin.Game.GetUndoInfoStr().Split('\n')[2]);
+
+        display.Run("xdotool", "key", "--window", window, "ctrl+z");
+        twin.Key(Key.Z, KeyModifiers.Control);
+        AssertStored(prefs, 2);
+        report.WriteLine(GameTwin.Game.GetUndoInfoStr());
+    }
+
+    [SkippableFact]
+    public void A_killed_program_comes_back_with_every_completed_action_and_a_readable_preference_file()
+    {
+        using var display = TestDisplay.Open();
+        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+        var data = Directory.CreateTempSubdirectory("spider-kill").FullName;
+        var prefs = Path.Combine(data, FilePreferenceStore.DefaultFileName);
+        using var twin = new GameTwin(W, H);
+        twin.Key(Key.Escape);
+        string history;
+        int kills = 0;
+
+        using (var program = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data))
+        {
+            var window = ReadyWindow(display, program);
+            display.Run("xdotool", "key", "--window", window, "Escape");
+            for (int i = 1; i <= 2; i++)
+            {
+                var (card, to) = GameTwin.LegalMove();
+                var from = twin.PointOf(card);
+                var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
+                RealDrag(display, window, from, target);
+                twin.Drag(from, target, 10);
+                AssertStored(prefs, i);
+            }
+            history = GameTwin.Game.GetUndoInfoStr();
+            // One more action, killed while it may still be under way.
+            var (next, _) = GameTwin.LegalMove();
+            RealClick(display, window, twin.PointOf(next));
+            Kill(program);
+            kills++;
+        }
+        AssertReadable(prefs);
+        var kept = Read(prefs, "UNDO_INFO") ?? "";
+        Assert.StartsWith(history, kept);
+
+        using (var program = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data))
+        {
+            ReadyWindow(display, program);
+            var clock = Stopwatch.StartNew();
+            while (Read(prefs, "LAUNCH_COUNT") != "2" && clock.Elapsed.TotalSeconds < 30) Thread.Sleep(100);
+            Thread.Sleep(1500);
+            Assert.Equal(kept, Read(prefs, "UNDO_INFO"));
+            Assert.Equal("1", Read(prefs, "HAVE_DATA"));
+            Kill(program);
+            kills++;
+        }
+        AssertReadable(prefs);
+        report.WriteLine($"{kills} kills; stored history: {kept.Replace('\n', ' ')}");
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    private static void Kill(DesktopProcess program)
+    {
+        var pid = program.ProcessId;
+        Process.GetProcessById(pid).Kill(); // SIGKILL on Linux
+        program.WaitForExit(10);
+    }
+
+    private string ReadyWindow(TestDisplay display, DesktopProcess program)
+    {
+        program.WaitFor("window ready", inErrors: true);
+        var id = display.Run("xdotool", "search", "--sync", "--name", "^Spider$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Thread.Sleep(500);
+        return id;
+    }
+
+    private static string I(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private static void RealClick(TestDisplay display, string window, Vector2 p) =>
+        display.Run("xdotool", "mousemove", "--window", window, "--sync", I(p.X), I(p.Y), "click", "1");
+
+    private static void RealDrag(TestDisplay display, string window, Vector2 from, Vector2 to)
+    {
+        display.Run("xdotool", "mousemove", "--window", window, "--sync", I(from.X), I(from.Y), "mousedown", "1");
+        Thread.Sleep(60);
+        for (int i = 1; i <= 10; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 10f);
+            display.Run("xdotool", "mousemove", "--window", window, "--sync", I(p.X), I(p.Y));
+            Thread.Sleep(30);
+        }
+        display.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Waits until the stored game holds the twin's history and move count.</summary>
+    private static void AssertStored(string prefs, int moves)
+    {
+        var expected = GameTwin.Game.GetUndoInfoStr();
+        Assert.Equal(moves, GameTwin.Game.Moves);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 15)
+        {
+            if (Read(prefs, "UNDO_INFO") == expected && Read(prefs, "CURRENT_MOVES") == moves.ToString(CultureInfo.InvariantCulture)) return;
+            Thread.Sleep(100);
+        }
+        Assert.Equal(expected, Read(prefs, "UNDO_INFO"));
+    }
+
+    /// <summary>A value of the stored file, read through a copy (so a damaged file is not moved aside here).</summary>
+    private static string? Read(string prefs, string key)
+    {
+        if (!File.Exists(prefs)) return null;
+        var copy = Path.Combine(Directory.CreateTempSubdirectory("spider-read").FullName, "prefs.json");
+        File.Copy(prefs, copy);
+        var store = new FilePreferenceStore(copy);
+        string? v = !store.HasKey(key) ? null
+            : store.GetString(key, "\u0001") is var s && s != "\u0001" ? s
+            : store.GetInt(key, int.MinValue) is var n && n != int.MinValue ? n.ToString(CultureInfo.InvariantCulture)
+            : store.GetFloat(key).ToString(CultureInfo.InvariantCulture);
+        Directory.Delete(Path.GetDirectoryName(copy)!, true);
+        return v;
+    }
+
+    private static void AssertReadable(string prefs)
+    {
+        Assert.True(File.Exists(prefs));
+        Assert.NotNull(Read(prefs, "LAUNCH_COUNT"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(prefs)!, "*.damaged*"));
+    }
+}
