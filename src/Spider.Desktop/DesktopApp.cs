@@ -21,7 +21,7 @@ public static class DesktopApp
 
         TableScene.Build(scene);
         if (options.TestScene == "button") ButtonTestScene.Build(scene, output);
-        else GameSceneSetup.Build(scene, loop, options.DataDir);
+        else GameSceneSetup.Build(scene, loop, host, options.DataDir);
         var screenshot = options.Screenshot != null
             ? new ScreenshotTaker(loop, host.Device, options.Screenshot, options.AfterFrames ?? 2)
             : null;

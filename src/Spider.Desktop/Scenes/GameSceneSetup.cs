@@ -2,8 +2,10 @@ using Spider.Data;
 using Spider.Engine.Bundles;
 using Spider.Engine.Hosting;
 using Spider.Engine.Scene;
+using Spider.Engine.Sdl;
 using Spider.Engine.Storage;
 using Spider.Flow;
+using Spider.Layout;
 using Spider.Services;
 using Spider.Table;
 using Spider.Ui.Theme;
@@ -13,13 +15,21 @@ namespace Spider.Desktop.Scenes;
 /// <summary>The game itself: the preference file in the data folder, the built-in theme, the table and its controller.</summary>
 public static class GameSceneSetup
 {
-    public static GameController Build(SceneTree scene, EngineLoop loop, string dataDir)
+    public static GameController Build(SceneTree scene, EngineLoop loop, SdlWindowHost host, string dataDir)
     {
         DataManager.Use(new FilePreferenceStore(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName)));
-        MyAndroidJava.HeadlessDataFolder = dataDir;
+        MyAndroidJava.Bridge = new SdlDeviceBridge(dataDir, host.Minimize);
         var bundles = new BundleManager(Path.Combine(AppContext.BaseDirectory, "assets", "Bundle"));
         scene.AddSystem(bundles);
-        Card.Art = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, new ThemePixelSizes(138, 209, scene.Width, scene.Height));
-        return GameScene.Build(scene);
+        var art = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, new ThemePixelSizes(138, 209, scene.Width, scene.Height));
+        Card.Art = art;
+        var controller = GameScene.Build(scene);
+        // After the cards take their size (99) and before they are laid out again (100): pictures for that size.
+        AdaptiveController.Instance!.AddLinser((_, _) =>
+        {
+            var card = Game.Instance.CardSize;
+            art.SetPixelSizes(new ThemePixelSizes((int)MathF.Round(card.X), (int)MathF.Round(card.Y), scene.Width, scene.Height));
+        }, 100);
+        return controller;
     }
 }

@@ -11,10 +11,12 @@ namespace Spider.Table;
 /// </summary>
 public static class TableScene
 {
-    // Design sizes (portrait, 1080 units wide): a card, a column's rectangle, the strip above the stock row.
-    private static readonly Vector2 CardDesign = new(100f, 100f * 217.36f / 143f);
-    private static readonly Vector2 ColumnDesign = new(100f * 161.59f / 143f, 100f * 236.2105f / 143f);
-    private const float TopBar = 130f, Pitch = 108f, FanStep = 22f;
+    // Design sizes (portrait, 1080 units wide): a card, a column's rectangle, the strip above the stock row,
+    // the distance between columns (leaving a margin at both screen edges) and the fan of piles and slots.
+    private const float CardWidth = 98f;
+    private static readonly Vector2 CardDesign = new(CardWidth, CardWidth * 217.36f / 143f);
+    private static readonly Vector2 ColumnDesign = new(CardWidth * 161.59f / 143f, CardWidth * 236.2105f / 143f);
+    private const float TopBar = 130f, Pitch = 106f, FanStep = 22f;
 
     /// <summary>The four layouts: portrait scales by width, landscape by height.</summary>
     public static List<AdaptiveController.LayoutInfo> LayoutInfos() =>

@@ -65,11 +65,12 @@ public sealed class TableLayoutTests
         Assert.Equal(0, t.Adaptive.CurrentLayout);
         Assert.Equal(2f, t.Adaptive.CurrentScale);
         var g = t.Game;
-        Assert.Equal(new Vector2(200f, 200f * 217.36f / 143f), g.CardSize, Near);
-        Assert.Equal(-4.5f * 108 * 2, g.GHS[0].rt.LocalPosition.X, 2);
+        Assert.Equal(new Vector2(196f, 196f * 217.36f / 143f), g.CardSize, Near);
+        Assert.Equal(-4.5f * 106 * 2, g.GHS[0].rt.LocalPosition.X, 2);
+        Assert.True(g.GHS[0].rt.LocalPosition.X - g.CardSize.X / 2 >= -1080 + 20);
         Assert.True(g.CHS[0].rt.LocalPosition.X < g.SHS[0].Node.LocalPosition.X);
         Assert.True(g.CHS[0].rt.LocalPosition.Y > g.GHS[0].rt.LocalPosition.Y);
-        Assert.True(g.SHS[4].Node.LocalPosition.X + g.CardSize.X / 2 <= 1080);
+        Assert.True(g.SHS[4].Node.LocalPosition.X + g.CardSize.X / 2 <= 1080 - 20);
     }
 
     [Fact]
