@@ -6,8 +6,10 @@ using Spider.Engine.Logging;
 using Spider.Engine.Routines;
 using Spider.Engine.Scene;
 using Spider.Layout;
+using Spider.Services;
 using Spider.Table;
 using Spider.Ui;
+using Spider.Ui.Theme;
 
 namespace Spider.Flow;
 
@@ -266,9 +268,21 @@ public sealed class GameController : Component
         LayoutChoice.Apply(AdaptiveController.Instance!, scene.Width, scene.Height, DataManager.Instance.SettingLeftHandMode);
     }
 
-    /// <summary>The player's own background picture: none is loaded yet on the desktop, so loading is over at once.</summary>
-    public void LoadUserBg() => lordBgOver = true;
+    /// <summary>The player's own background picture from the data folder, when there is one (an unreadable file is logged).</summary>
+    public void LoadUserBg()
+    {
+        lordBgOver = false;
+        var file = Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_BG);
+        if (File.Exists(file)) ResoucesManager.Instance?.ReadUserBackground(file, int.MaxValue);
+        lordBgOver = true;
+    }
 
-    /// <summary>The player's own card back: as <see cref="LoadUserBg"/>.</summary>
-    public void LoadUserCB() => lordCBOver = true;
+    /// <summary>The player's own card back from the data folder, when there is one.</summary>
+    public void LoadUserCB()
+    {
+        lordCBOver = false;
+        var file = Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_CB);
+        if (File.Exists(file)) ResoucesManager.Instance?.ReadUserCardBack(file, int.MaxValue);
+        lordCBOver = true;
+    }
 }
