@@ -20,15 +20,15 @@ public sealed class GeneratedBundles : IPictureBundles
 
     public IPictureBundle? Open(string name)
     {
-        var s = sizes();
+        // Sizes are read when a picture is drawn: an open bundle follows a change of size.
         if (name == "cardback")
-            return new Generated(asset => CardBack(asset, s));
+            return new Generated(asset => CardBack(asset, sizes()));
         if (name == "panelres")
             return new Generated(Interface);
         if (TryIndex(name, "cardfront", ThemeArt.FaceSetCount, out int set))
-            return new Generated(asset => Face(asset, set, s));
+            return new Generated(asset => Face(asset, set, sizes()));
         if (TryIndex(name, "bg", ThemeArt.BackgroundCount, out int bg))
-            return new Generated(asset => Background(asset, bg, s));
+            return new Generated(asset => Background(asset, bg, sizes()));
         return null;
     }
 

@@ -23,6 +23,10 @@ public sealed class ResoucesManager : Component, ICardArt
 
     private const float CardBackRelease = 1f, CardFrontRelease = 3f, BackgroundRelease = 1f, PanelRelease = 10f;
 
+    // Pictures replaced by a redraw are given back only after this, so that whoever still shows one has
+    // had time to ask for the new picture.
+    private const float RetiredRelease = 2f;
+
     private ITextureService textures = null!;
     private IPictureBundles pictures = null!;
     private BundleManager templates = null!;
@@ -87,7 +91,20 @@ public sealed class ResoucesManager : Component, ICardArt
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => LoadCardBack();
+    protected override void Start()
+    {
+        LoadCardBack();
+        // After the table has sized its slots (98) and with the cards (99), before the cards are laid out again (100).
+        AdaptiveController.Instance?.AddLinser(OnLayoutChange, 99);
+    }
+
+    private void OnLayoutChange(int layout, float scale)
+    {
+        if (!Game.HasInstance || Node.Scene is not { } scene) return;
+        var card = Game.Instance.CardSize;
+        if (card.X < 1 || card.Y < 1) return;
+        SetPixelSizes(new ThemePixelSizes((int)MathF.Round(card.X), (int)MathF.Round(card.Y), scene.Width, scene.Height));
+    }
 
     protected override void OnDestroy()
     {
@@ -211,11 +228,11 @@ public sealed class ResoucesManager : Component, ICardArt
     public Sprite? GetUISprite(string name) => uiSprites.GetValueOrDefault(name);
 
     /// <summary>The template of a panel type: bundle and template are both named after the type.</summary>
-    public NodeTemplate? PanelPfb(string type)
+    public NodeTemplate? PanelPfb(UIPanelType type)
     {
         LoadPanelRes();
-        var template = Template(type, type, PanelRelease);
-        if (type == "theme" && cardBackBundle is { } backs)
+        var template = Template(type.ToString(), type.ToString(), PanelRelease);
+        if (type == UIPanelType.theme && cardBackBundle is { } backs)
         {
             cardBackBundle = null;
             ReleaseLater(backs, CardBackRelease);
@@ -230,15 +247,23 @@ public sealed class ResoucesManager : Component, ICardArt
     public NodeTemplate? MessagePanel => Template("message", "Message", 3f);
 
     /// <summary>
-    /// Draws the loaded pictures again when the card or window size changed enough to matter, then raises
-    /// <see cref="PicturesRedrawn"/>.
+    /// Draws the loaded pictures again when the card or window size changed enough to matter, gives every
+    /// card its new pictures, then raises <see cref="PicturesRedrawn"/> for whoever else shows them (the
+    /// replaced pictures stay valid for two more seconds).
     /// </summary>
     public void SetPixelSizes(ThemePixelSizes sizes)
     {
         bool cards = sizes.CardsDiffer(PixelSizes), screen = sizes.ScreenDiffers(PixelSizes);
         if (!cards && !screen) return;
-        PixelSizes = sizes;
-        if (cards) RedrawCards();
+        var was = PixelSizes;
+        PixelSizes = new ThemePixelSizes(cards ? sizes.CardWidth : was.CardWidth, cards ? sizes.CardHeight : was.CardHeight,
+            screen ? sizes.ScreenWidth : was.ScreenWidth, screen ? sizes.ScreenHeight : was.ScreenHeight);
+        if (cards)
+        {
+            RedrawCards();
+            if (Game.HasInstance)
+                foreach (var c in Game.Instance.AllCards) c.FilpAni(false);
+        }
         if (screen)
             for (int i = 0; i < builtInBackgrounds; i++)
                 if (bgSprites[i].load)
@@ -314,18 +339,20 @@ public sealed class ResoucesManager : Component, ICardArt
     {
         var old = list[index];
         list[index] = sprite;
-        if (old != null && old != sprite) textures.Release(old);
+        if (old != null && old != sprite) Retire(old);
     }
 
     private void Swap(ref Sprite? slot, Sprite? sprite)
     {
         var old = slot;
         slot = sprite;
-        if (old != null && old != sprite) textures.Release(old);
+        if (old != null && old != sprite) Retire(old);
     }
 
     private void ReleaseUnlessUsed(Sprite? old, BackgroundSprites now)
     {
-        if (old != null && old != now.Portrait && old != now.Landscape) textures.Release(old);
+        if (old != null && old != now.Portrait && old != now.Landscape) Retire(old);
     }
+
+    private void Retire(Sprite old) => DelayManager.Instance.DelayCallBack(RetiredRelease, () => textures.Release(old));
 }

@@ -9,10 +9,16 @@ public sealed record ThemePixelSizes(int CardWidth, int CardHeight, int ScreenWi
     /// <summary>Cards drawn at <paramref name="other"/> would look different enough to draw them again.</summary>
     public bool CardsDiffer(ThemePixelSizes other) => Far(CardWidth, other.CardWidth) || Far(CardHeight, other.CardHeight);
 
-    /// <summary>Backgrounds drawn for <paramref name="other"/> would look different enough to draw them again.</summary>
-    public bool ScreenDiffers(ThemePixelSizes other) =>
-        Far(Math.Max(ScreenWidth, ScreenHeight), Math.Max(other.ScreenWidth, other.ScreenHeight))
-        || Far(Math.Min(ScreenWidth, ScreenHeight), Math.Min(other.ScreenWidth, other.ScreenHeight));
+    /// <summary>
+    /// Backgrounds drawn for this size must be drawn again for <paramref name="other"/>: the window grew
+    /// past them (they would be stretched) or shrank far below them.
+    /// </summary>
+    public bool ScreenDiffers(ThemePixelSizes other)
+    {
+        int longer = Math.Max(ScreenWidth, ScreenHeight), otherLonger = Math.Max(other.ScreenWidth, other.ScreenHeight);
+        int shorter = Math.Min(ScreenWidth, ScreenHeight), otherShorter = Math.Min(other.ScreenWidth, other.ScreenHeight);
+        return otherLonger > longer * 1.06 || otherShorter > shorter * 1.06 || otherLonger < longer * 0.6;
+    }
 
     private static bool Far(int a, int b) => Math.Abs(a - b) > Math.Max(2, Math.Max(a, b) * 0.06);
 }

@@ -7,6 +7,7 @@ using Spider.Engine.Scene;
 using Spider.Flow;
 using Spider.Layout;
 using Spider.Table;
+using Spider.Ui;
 using Spider.Ui.Theme;
 
 namespace Spider.Tests.Ui.Theme;
@@ -16,6 +17,7 @@ public sealed class ResoucesManagerTests : IDisposable
 {
     private readonly HeadlessHost host = new(200, 100);
     private readonly TextureAtlas atlas;
+    private readonly CountingTextures textures;
     private readonly FakePictureBundles bundles = FakePictureBundles.Catalogue();
     private readonly string root = Directory.CreateTempSubdirectory("spider-bundles-").FullName;
     private readonly ResoucesManager manager;
@@ -25,9 +27,10 @@ public sealed class ResoucesManagerTests : IDisposable
     {
         DelayManager.Instance.DestroySelf();
         atlas = new TextureAtlas(host.Device, 256);
+        textures = new CountingTextures(atlas);
         layout = new Node("Layout", host.Scene.Root).AddComponent<AdaptiveController>();
         manager = new Node("Resources", host.Scene.Root).AddComponent<ResoucesManager>();
-        manager.Setup(atlas, bundles, new BundleManager(root), backgroundCount: 2, cardBackCount: 3, new ThemePixelSizes(8, 12, 200, 100));
+        manager.Setup(textures, bundles, new BundleManager(root), backgroundCount: 2, cardBackCount: 3, new ThemePixelSizes(8, 12, 200, 100));
         host.Frames(1);
     }
 
@@ -106,7 +109,7 @@ public sealed class ResoucesManagerTests : IDisposable
         host.Seconds(5f);
         Assert.DoesNotContain("cardback", bundles.Unloaded);
 
-        var template = manager.PanelPfb("theme");
+        var template = manager.PanelPfb(UIPanelType.theme);
         Assert.NotNull(template);
         Assert.Equal("theme", template.Name);
         Assert.Equal(FakePictureBundles.ColourOf("DayCGold"), PixelOf(manager.GetDailyItemComplete(true)!));
@@ -126,7 +129,7 @@ public sealed class ResoucesManagerTests : IDisposable
         File.WriteAllText(Path.Combine(root, "settings", "settings.json"), """{ "name": "settings" }""");
         var templates = new BundleManager(root);
         manager.Setup(atlas, bundles, templates, 2, 3, manager.PixelSizes);
-        Assert.NotNull(manager.PanelPfb("settings"));
+        Assert.NotNull(manager.PanelPfb(UIPanelType.settings));
         host.Seconds(9.9f);
         Assert.True(templates.IsLoaded("settings"));
         host.Seconds(0.2f);
@@ -204,6 +207,13 @@ public sealed class ResoucesManagerTests : IDisposable
         Assert.Equal(1, redrawn);
         Assert.NotSame(before, manager.GetCardFront(3, 0, 0));
         Assert.Equal(2, bundles.Opened.Count(n => n == "cardfront0"));
+
+        // The replaced picture is still drawable for a while, then its atlas space is given back.
+        host.Seconds(1.5f);
+        Assert.Equal(FakePictureBundles.ColourOf("0_39"), PixelOf(before!));
+        Assert.DoesNotContain(before, textures.Released);
+        host.Seconds(1f);
+        Assert.Contains(before, textures.Released);
     }
 
     [Fact]
@@ -226,5 +236,28 @@ public sealed class ResoucesManagerTests : IDisposable
         Assert.NotNull(builtIn.GetUISprite("Lock"));
         ICardArt art = builtIn;
         Assert.Same(builtIn.GetCardFront(1, 4, 3), art.GetCardFront(3, 1, 4));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1920, 1080, false)]
+    [InlineData(1920, 1080, 1080, 1920, false)]  // turned: both shapes are drawn already
+    [InlineData(1920, 1080, 2000, 1100, false)]
+    [InlineData(1920, 1080, 2100, 1080, true)]   // grew: would be stretched
+    [InlineData(1920, 1080, 1400, 800, false)]   // a little smaller: drawn down, still sharp
+    [InlineData(1920, 1080, 1100, 600, true)]    // far smaller
+    public void BackgroundsAreDrawnAgainWhenTheWindowGrowsOrShrinksFar(int w, int h, int w2, int h2, bool again) =>
+        Assert.Equal(again, new ThemePixelSizes(138, 209, w, h).ScreenDiffers(new ThemePixelSizes(138, 209, w2, h2)));
+
+    private sealed class CountingTextures(ITextureService inner) : ITextureService
+    {
+        public List<Sprite> Released { get; } = new();
+
+        public Sprite Add(SKBitmap bitmap, string name, System.Numerics.Vector4 border = default) => inner.Add(bitmap, name, border);
+
+        public void Release(Sprite sprite)
+        {
+            Released.Add(sprite);
+            inner.Release(sprite);
+        }
     }
 }

@@ -1,0 +1,45 @@
+using Spider.Engine.Bundles;
+using Spider.Engine.Rendering;
+using Spider.Table;
+using Spider.Tests.Table;
+using Spider.Ui.Theme;
+
+namespace Spider.Tests.Ui.Theme;
+
+[Collection(SceneSingletons.Name)]
+public class ThemeOnTableTests
+{
+    [Fact]
+    public void ALayoutChangeDrawsTheCardsAgainAtTheirNewPixelSize()
+    {
+        using var table = new TableFixture(1920, 1080);
+        using var atlas = new TextureAtlas(table.Host.Device);
+        string root = Directory.CreateTempSubdirectory("spider-bundles-").FullName;
+        var art = Card.Art;
+        try
+        {
+            var manager = ResoucesManager.CreateBuiltIn(table.Host.Scene.Root, atlas, new BundleManager(root), new ThemePixelSizes(60, 90, 1920, 1080));
+            Card.Art = manager;
+            table.Host.Frames(1);
+            manager.LoadCardFront(0);
+
+            table.ChooseLayout();
+            var size = table.Game.CardSize;
+            Assert.Equal(((int)MathF.Round(size.X), (int)MathF.Round(size.Y)), (manager.PixelSizes.CardWidth, manager.PixelSizes.CardHeight));
+            var card = table.Card(5);
+            Assert.Same(manager.GetCardBack(0), card.image.Sprite);
+            Assert.Equal(manager.PixelSizes.CardWidth, card.image.Sprite!.Width);
+
+            table.Host.Resize(1280, 720);
+            table.ChooseLayout();
+            Assert.True(manager.PixelSizes.CardWidth < size.X * 0.8f);
+            Assert.Same(manager.GetCardBack(0), card.image.Sprite);
+            Assert.Equal(manager.PixelSizes.CardWidth, card.image.Sprite!.Width);
+        }
+        finally
+        {
+            Card.Art = art;
+            Directory.Delete(root, true);
+        }
+    }
+}
