@@ -39,7 +39,7 @@ public class AutoPlayAndWinTests
     [Fact]
     public void EighthRunWinsOnceStopsPlayingAndDisablesTheBars()
     {
-        using var f = GameFixture.Launched();
+        var f = GameFixture.Launched();
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
         FillFoundations(f.Game, 7);
         f.Game.UpdateHints(false);
@@ -62,6 +62,15 @@ public class AutoPlayAndWinTests
         f.Run(1f);
         Assert.Equal(1, f.Data.statistics[2].GameWon);
         Assert.Equal(1, f.Data.RealWinCount);
+
+        // A won game is not restored: the next start deals a new game.
+        f.Host.Loop.Close();
+        var store = f.Store;
+        f.Dispose();
+        using var g = new GameFixture(store).Start();
+        Assert.Equal((500, 0), (g.Game.Scores, g.Game.Moves));
+        Assert.All(g.Game.CHS, c => Assert.True(c.IsNull));
+        Assert.Empty(TableInvariants.Check(g.Game));
     }
 
     /// <summary>Fills the first foundations with complete runs of the cards not on the table.</summary>
