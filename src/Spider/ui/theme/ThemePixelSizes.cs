@@ -3,8 +3,11 @@ namespace Spider.Ui.Theme;
 /// <summary>The pixel sizes theme pictures are drawn at: the cards on the table and the window.</summary>
 public sealed record ThemePixelSizes(int CardWidth, int CardHeight, int ScreenWidth, int ScreenHeight)
 {
-    /// <summary>The card-back frame and the player's framed card back, as the photo picker crops them.</summary>
-    public const int RimWidth = 170, RimHeight = 258;
+    /// <summary>
+    /// The card-back frame, and so the player's framed card back: twice the photo picker's 170 x 258 crop,
+    /// sharp up to the cards of a 4K window.
+    /// </summary>
+    public const int RimWidth = 340, RimHeight = 516;
 
     /// <summary>Cards drawn at <paramref name="other"/> would look different enough to draw them again.</summary>
     public bool CardsDiffer(ThemePixelSizes other) => Far(CardWidth, other.CardWidth) || Far(CardHeight, other.CardHeight);
