@@ -25,8 +25,7 @@ public sealed class ListCheck
     public int Unwinnable { get; private set; }
     public int Undecided { get; private set; }
 
-    /// <param name="sample">Replay only every line whose index is a multiple of this (1 = all).</param>
-    public void Check(string boardPath, DealMode mode, int difficulty, int sample = 1)
+    public void Check(string boardPath, DealMode mode, int difficulty)
     {
         var name = Path.GetFileName(boardPath);
         var text = File.ReadAllText(boardPath);
@@ -60,7 +59,6 @@ public sealed class ListCheck
                 if (mode != DealMode.Random) failures[i] = $"not proven winnable ({solutions[i]})";
                 return;
             }
-            if (i % sample != 0) return;
             foreach (var replay in replayers)
             {
                 var r = replay(deals[i], difficulty, moves);

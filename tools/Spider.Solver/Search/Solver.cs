@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Spider.Solver.Search;
 
 /// <summary>
-/// Decides a deal within a budget by a schedule of searches, cheapest first: a short greedy
-/// best-first search (it wins most one-suit deals at once), a narrow beam, a bounded search over every
+/// Decides a deal within a budget by a schedule of searches, cheapest first: with one suit a short
+/// greedy best-first search (it wins nearly every one-suit deal at once, and under half of the
+/// two-suit ones), a narrow beam, a bounded search over every
 /// legal move (it settles deals whose positions run out early: the only proof of an unwinnable deal),
 /// then beams of growing width, each width under every variant of the estimate, with a longer greedy
 /// search after the first round. One instance per thread.
@@ -34,7 +35,7 @@ public sealed class Solver
         SolveResult? BestFirst(BestFirstSearch search, long nodes) =>
             Decided(search.Solve(start, Math.Min(nodes, budget.Nodes - expanded), clock, budget.Time));
 
-        if (BestFirst(greedy, GreedyNodes) is { } quick) return quick;
+        if (start.Difficulty == 0 && BestFirst(greedy, GreedyNodes) is { } quick) return quick;
         foreach (int width in Widths)
         {
             foreach (var variant in variants)
