@@ -54,7 +54,11 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
                 $"peak {heard.Peak:0.000}, rms {heard.Rms:0.0000}, sound for {heard.SoundSeconds:0.000} s; master volume 0: peak {Measure(silenced).Peak:0.0000}");
             Assert.Empty(log.Lines);
             Assert.InRange(heard.Peak, clipPeak * 0.9f, clipPeak * 1.1f);
-            Assert.InRange(heard.SoundSeconds, clip.Length * 0.8f, clip.Length * 1.1f);
+            // Under load the device may stall between blocks, which stretches the sound in time but keeps its energy.
+            Assert.True(heard.SoundSeconds >= clip.Length * 0.8f, "the recording lost part of the clip");
+            double clipEnergy = clip.Samples.Sum(v => (double)v * v) * 2 / clip.Channels;
+            double heardEnergy = audible.Sum(v => (double)v * v);
+            Assert.InRange(heardEnergy, clipEnergy * 0.85, clipEnergy * 1.15);
             Assert.True(Measure(silenced).Peak < 0.001f, "master volume 0 still let sound through");
         }
         finally
