@@ -90,4 +90,27 @@ public class MagicWandTests
         Assert.Equal("Qd", Show(f.Game.GHS[7]));
         Assert.Equal((498, 0, 5), (f.Game.Scores, f.Game.Moves, f.Data.MagicCount));
     }
+
+    [Fact]
+    public void TwoEqualLowHeadsTakeTheTwoBuriedCardsLeftColumnFirst()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 1, "7h", "7h", "~Kd 8h Kc", "~Qd 8h Kc", "Qs", "Qs", "Js", "Js", "Ts", "9s");
+        f.Controller.UseMagic();
+        Assert.True(f.Settle(), f.Describe());
+        Assert.Equal("Js 8h", Show(f.Game.GHS[7]));
+        Assert.Equal("Qs 8h", Show(f.Game.GHS[4]));
+        Assert.Equal("2-{\"fPos\":6,\"fHeapId\":2,\"tHeapId\":7} {\"fPos\":6,\"fHeapId\":3,\"tHeapId\":4}", f.Game.Actions.Single().ToData());
+    }
+
+    [Fact]
+    public void BuriedCardIsNotLaidOnTheSameCard()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 1, "7h", "~Kd 8h 2c", "2c", "3d", "3d", "8d", "8d", "8c", "8c", "8h");
+        f.Controller.UseMagic();
+        f.Run(0.1f);
+        Assert.Empty(f.Game.Actions);
+        Assert.Equal(5, f.Data.MagicCount);
+    }
 }
