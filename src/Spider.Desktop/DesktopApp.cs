@@ -2,7 +2,9 @@ using Spider.Desktop.Scenes;
 using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
 using Spider.Engine.Scene;
+using Spider.Engine.Audio;
 using Spider.Engine.Sdl;
+using Spider.Engine.Sdl.Audio;
 
 namespace Spider.Desktop;
 
@@ -19,9 +21,10 @@ public static class DesktopApp
         var loop = new EngineLoop(host, scene);
         scene.Resized += (_, _) => scene.PixelDensity = host.PixelDensity;
 
+        using var audio = options.TestScene == null ? SdlAudioOutput.Open() : new NullAudioOutput();
         TableScene.Build(scene);
         if (options.TestScene == "button") ButtonTestScene.Build(scene, output);
-        else GameSceneSetup.Build(scene, loop, host, options.DataDir);
+        else GameSceneSetup.Build(scene, loop, host, audio, options.DataDir);
         var screenshot = options.Screenshot != null
             ? new ScreenshotTaker(loop, host.Device, options.Screenshot, options.AfterFrames ?? 2)
             : null;

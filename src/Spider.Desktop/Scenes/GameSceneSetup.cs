@@ -1,4 +1,6 @@
 using Spider.Data;
+using Spider.Engine.Audio;
+using Spider.Sound;
 using Spider.Engine.Bundles;
 using Spider.Engine.Hosting;
 using Spider.Engine.Scene;
@@ -15,7 +17,7 @@ namespace Spider.Desktop.Scenes;
 /// <summary>The game itself: the preference file in the data folder, the built-in theme, the table and its controller.</summary>
 public static class GameSceneSetup
 {
-    public static GameController Build(SceneTree scene, EngineLoop loop, SdlWindowHost host, string dataDir)
+    public static GameController Build(SceneTree scene, EngineLoop loop, SdlWindowHost host, IAudioOutput audio, string dataDir)
     {
         DataManager.Use(new FilePreferenceStore(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName)));
         MyAndroidJava.Bridge = new SdlDeviceBridge(dataDir, host.Minimize);
@@ -23,13 +25,9 @@ public static class GameSceneSetup
         scene.AddSystem(bundles);
         var art = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, new ThemePixelSizes(138, 209, scene.Width, scene.Height));
         Card.Art = art;
+        new Node("Sound", scene.Root).AddComponent(new AndroidAutio(audio, Path.Combine(AppContext.BaseDirectory, "assets", "Sound"),
+            () => DataManager.Instance.SettingSoundControl));
         var controller = GameScene.Build(scene);
-        // After the cards take their size (99) and before they are laid out again (100): pictures for that size.
-        AdaptiveController.Instance!.AddLinser((_, _) =>
-        {
-            var card = Game.Instance.CardSize;
-            art.SetPixelSizes(new ThemePixelSizes((int)MathF.Round(card.X), (int)MathF.Round(card.Y), scene.Width, scene.Height));
-        }, 100);
         return controller;
     }
 }

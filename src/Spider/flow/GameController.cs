@@ -1,3 +1,4 @@
+using Spider.Localisation;
 using System.Collections;
 using System.Numerics;
 using Spider.Data;
@@ -39,6 +40,9 @@ public sealed class GameController : Component
     private bool lordBgOver, lordCBOver;
 
     public int GameCount;
+
+    /// <summary>Follows the system language; made by the initial state.</summary>
+    public LanguageLinser_System? languageLinser_System;
     public DateTime FirstInTime, FirstInTime_FB;
     public Vector2 ScreenSize;
     public static readonly TimeSpan SpaceOfTime_1h = TimeSpan.FromHours(1);
@@ -159,6 +163,7 @@ public sealed class GameController : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (paused && Started) SaveProgress();
+        if (!paused && gameStateMachine != null && !gameStateMachine.IsState((uint)GameState.Init)) languageLinser_System?.CheakLanguangeChange();
     }
 
     protected override void OnApplicationQuit()

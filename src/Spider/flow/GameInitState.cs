@@ -1,6 +1,7 @@
 using System.Collections;
 using Spider.Data;
 using Spider.Localisation;
+using Spider.Sound;
 using Spider.Table;
 using Spider.Ui;
 using Spider.Ui.Theme;
@@ -19,6 +20,12 @@ public sealed class GameInitState : StateBase
         var controller = GameController.Instance;
         var data = DataManager.Instance;
         var game = Game.Instance!;
+        if (LanguageManager.Instance is { } lm)
+        {
+            controller.languageLinser_System = new LanguageLinser_System(lm);
+            controller.languageLinser_System.InitLoadLanguange();
+        }
+        AndroidAutio.SetMasterVolume(data.SettingSoundControl);
         game.Init();
 
         // The deal lists and, when the scene has one, the language table.

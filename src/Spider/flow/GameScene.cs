@@ -1,13 +1,15 @@
 using Spider.Engine.Scene;
+using Spider.Localisation;
 using Spider.Table;
 
 namespace Spider.Flow;
 
-/// <summary>Builds the game scene: the game controller and the table. The controller starts everything on the first frame.</summary>
+/// <summary>Builds the game scene: the language tables, the game controller and the table. The controller starts everything on the first frame.</summary>
 public static class GameScene
 {
     public static GameController Build(SceneTree scene)
     {
+        new Node("LanguageManager", scene.Root).AddComponent<LanguageManager>();
         var controller = new Node("GameController", scene.Root).AddComponent<GameController>();
         TableScene.Build(scene.Root);
         return controller;

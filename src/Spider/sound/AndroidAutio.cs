@@ -36,6 +36,7 @@ public sealed class AndroidAutio : Component
     private const int MaxStreams = 16;
 
     private static SoundPool? soundPool;
+    private static IAudioOutput? master;
     private static Func<bool> soundOn = () => true;
     private static readonly int[] ids = new int[14];
 
@@ -50,6 +51,7 @@ public sealed class AndroidAutio : Component
     {
         this.output = output;
         this.folder = folder;
+        master = output;
         soundOn = isSoundOn;
     }
 
@@ -70,6 +72,12 @@ public sealed class AndroidAutio : Component
 
     /// <summary>True once every clip that could be decoded is in the pool.</summary>
     public bool Loaded => soundPool != null && decoding == null;
+
+    /// <summary>The engine's master volume follows the sound setting: 1 when on, 0 when off.</summary>
+    public static void SetMasterVolume(bool soundOn)
+    {
+        if (master != null) master.MasterVolume = soundOn ? 1f : 0f;
+    }
 
     /// <summary>Plays a clip once at full volume when sound is on. A clip that did not load has id 0 and plays nothing.</summary>
     public static void Play(int id)

@@ -1,3 +1,4 @@
+using Spider.Localisation;
 using Spider.Engine.Input;
 using Spider.Table;
 using Spider.Ui;
@@ -48,7 +49,7 @@ public class HintTests
         f.Host.Key(Key.H);
         f.Run(0.1f);
         Assert.True(f.Game.Hinting);
-        Assert.Equal(Spider.Game.hintStr, f.Game.HintText);
+        Assert.Equal(LanguageManager.Instance!.GetString(Spider.Game.hintStr), f.Game.HintText);
         Assert.True(HintCard.InUse > 0);
         f.Run(Spider.Game.hintCardMoveTime * 2 + 0.2f);
         Assert.False(f.Game.Hinting);
@@ -129,7 +130,8 @@ public class HintTests
         Assert.False(f.Game.Hinting);
         f.Run(0.4f);
         Assert.True(f.Game.Hinting);
-        Assert.Equal("119", f.Game.HintText);
+        // The first hint moves the 3 onto the 4.
+        Assert.Equal(string.Format(LanguageManager.Instance!.GetString(119), "3", "4"), f.Game.HintText);
     }
 
     [Fact]

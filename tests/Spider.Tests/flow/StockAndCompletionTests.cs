@@ -1,3 +1,4 @@
+using Spider.Localisation;
 using Spider.Flow;
 using Spider.Table;
 using static Spider.Tests.Flow.TableArrange;
@@ -25,7 +26,7 @@ public class StockAndCompletionTests
         f.Run(0.2f);
         Assert.True(f.InPlayer);
         Assert.Equal((500, 0), (f.Game.Scores, f.Game.Moves));
-        Assert.Equal(Game.NullStr, f.Game.HintText);
+        Assert.Equal(LanguageManager.Instance!.GetString(Game.NullStr), f.Game.HintText);
         Assert.Equal(0, f.Game.GHS[1].Count);
         f.Run(2.5f);
         Assert.Equal("", f.Game.HintText);
