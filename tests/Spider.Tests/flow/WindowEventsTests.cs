@@ -1,0 +1,51 @@
+using Spider.Engine.Hosting;
+using Spider.Flow;
+
+namespace Spider.Tests.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class WindowEventsTests
+{
+    [Fact]
+    public void ResizingDuringTheDealEndsItAtOnceWithTheCardsLaidOut()
+    {
+        using var f = GameFixture.Launched();
+        f.Controller.NewRandomGame();
+        f.Run(0.3f);
+        Assert.True(f.Machine.IsState((uint)GameState.InitSendCardState));
+        f.Host.Resize(1600, 1000);
+        f.Run(GameFixture.Frame * 2);
+        Assert.True(f.InPlayer);
+        Assert.Empty(TableInvariants.Check(f.Game));
+        foreach (var gh in f.Game.GHS)
+            for (int i = 0; i < gh.Count; i++)
+                Assert.True(System.Numerics.Vector3.Distance(gh.Node.Parent!.TransformPoint(gh.Pos(gh[i])), gh[i]!.rt.Position) < 0.5f,
+                    $"card {i} of a column is at its place");
+    }
+
+    [Fact]
+    public void LosingFocusSavesTheGameAndFlushesTheStore()
+    {
+        using var f = GameFixture.Launched();
+        var (card, to) = RandomPlayer.LegalMoves(f.Game).First(m => m.to.Count > 0);
+        f.DragTo(card, GameFixture.TopPlace(to));
+        Assert.True(f.Settle(), f.Describe());
+        f.Store.SetInt("HAVE_DATA", 0);
+        int saves = f.Store.SaveCount;
+        f.Host.Send(new HostEvent.FocusChanged(false));
+        Assert.Equal(1, f.Store.GetInt("HAVE_DATA", 0));
+        Assert.Equal(saves + 1, f.Store.SaveCount);
+        Assert.Equal(f.Game.GetUndoInfoStr(), f.Store.GetString("UNDO_INFO", ""));
+    }
+
+    [Fact]
+    public void GoingToTheBackgroundDuringStartUpSavesNothing()
+    {
+        using var f = new GameFixture(prepare: d => d.LaunchCount = 1);
+        f.Host.Scene.Step(GameFixture.Frame);
+        Assert.True(f.Machine.IsState((uint)GameState.Init));
+        f.Host.Send(new HostEvent.FocusChanged(false));
+        Assert.False(f.Store.HasKey("HAVE_DATA"));
+        Assert.Equal(0, f.Store.SaveCount);
+    }
+}
