@@ -1,3 +1,4 @@
+using Spider.Solver.Deals;
 using Spider.Solver.Lists;
 using Spider.Solver.Solutions;
 
@@ -26,6 +27,24 @@ public class ListTests
         Assert.Empty(check.Errors);
         Assert.True(check.Deals >= (mode == DealMode.Daily ? 1000 : 2000), $"{check.Deals} deals");
         if (mode != DealMode.Random) Assert.Equal(check.Deals, check.Solved);
+    }
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void EveryListComesFromItsSeedInOrder(DealMode mode, int difficulty)
+    {
+        // The seeds of make-lists.sh: 100 + suits for winnable lists, 200 + suits daily, 300 + suits random.
+        ulong seed = (ulong)((int)mode switch { 0 => 100, 1 => 300, _ => 200 } + Suits.SuitCount(difficulty));
+        var lines = ListFiles.ReadLines(PathOf(mode, difficulty));
+        long index = 0;
+        foreach (var line in lines)
+        {
+            // Winnable and daily lists skip the deals the solver did not win; random lists skip none.
+            long limit = mode == DealMode.Random ? index + 1 : index + 1000;
+            while (index < limit && DealString.Format(DealGenerator.Deal(seed, index)) != line) index++;
+            Assert.True(index < limit, $"{ListFiles.Board(mode, difficulty)}: \"{line[..20]}...\" is not next in seed {seed}");
+            index++;
+        }
     }
 
     [Fact]
