@@ -35,7 +35,7 @@ public static class BenchCommand
             var times = results.Select(r => r.Elapsed.TotalSeconds).Order().ToArray();
             rows.Add($"| {suits} | {count} | {results.Count(r => r.Verdict == Verdict.Solved)} | " +
                      $"{results.Count(r => r.Verdict == Verdict.Unwinnable)} | {results.Count(r => r.Verdict == Verdict.Undecided)} | " +
-                     $"{Percentile(times, 0.5):F2} | {Percentile(times, 0.9):F2} | {times[^1]:F2} |");
+                     $"{Percentile(times, 0.5):F3} | {Percentile(times, 0.9):F3} | {times[^1]:F3} |");
         }
         foreach (var row in rows) Console.WriteLine(row);
         return 0;

@@ -7,8 +7,8 @@ namespace Spider.Solver.Search;
 /// greedy best-first search (it wins nearly every one-suit deal at once, and under half of the
 /// two-suit ones), a narrow beam, a bounded search over every
 /// legal move (it settles deals whose positions run out early: the only proof of an unwinnable deal),
-/// then beams of growing width, each width under every variant of the estimate, with a longer greedy
-/// search after the first round. One instance per thread.
+/// then beams of growing width, each width under every variant of the estimate (with one suit a longer
+/// greedy search after the first round). One instance per thread.
 /// </summary>
 public sealed class Solver
 {
@@ -46,7 +46,7 @@ public sealed class Solver
                 if (Decided(found with { Expanded = used }) is { } won) return won;
                 if (width == Widths[0] && variant == variants[0] && !Spent() && BestFirst(complete, ProofNodes) is { } proof) return proof;
             }
-            if (width == Widths[0] && !Spent() && BestFirst(greedy, 10 * GreedyNodes) is { } slow) return slow;
+            if (width == Widths[0] && start.Difficulty == 0 && !Spent() && BestFirst(greedy, 10 * GreedyNodes) is { } slow) return slow;
         }
         return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
     }
