@@ -21,9 +21,6 @@ public sealed class GameCardMagicState : GamePlayStateBase
         ghs = game.GHS;
     }
 
-    public IReadOnlyList<Card> MoveCards => moveCards;
-    public IReadOnlyList<GameHeap> MoveHeap => moveHeap;
-
     protected override void _OnEnter()
     {
         GameCardPushAllState.ClearLastCard();

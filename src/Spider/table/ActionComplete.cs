@@ -36,9 +36,6 @@ public sealed class ActionComplete : IAction
     }
 
     public ActionType Type => type;
-    public int CompleteIndex => completeIndex;
-    public int GhIndex => ghIndex;
-    public bool Filp => filp;
 
     public void Undo(Action callback)
     {

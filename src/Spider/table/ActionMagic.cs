@@ -38,7 +38,6 @@ public sealed class ActionMagic : IAction
     }
 
     public ActionType Type => type;
-    public IReadOnlyList<magicInfo> Infos => infos;
 
     /// <summary>
     /// Takes buried card <paramref name="b"/> out of its column onto <paramref name="to"/>. The source column's

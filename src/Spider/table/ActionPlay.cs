@@ -40,10 +40,6 @@ public sealed class ActionPlay : IAction
     private static bool ValidColumn(int i) => i >= 0 && i < 10;
 
     public ActionType Type => type;
-    public int CardCount => cardCount;
-    public int FromHeapId => fHeapId;
-    public int ToHeapId => tHeapId;
-    public bool Filp => filp;
 
     public void Undo(Action callback)
     {

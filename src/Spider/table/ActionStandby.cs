@@ -20,7 +20,6 @@ public sealed class ActionStandby : IAction
     }
 
     public ActionType Type => type;
-    public int StandbyIndex => standbyIndex;
 
     public void Undo(Action callback)
     {
