@@ -29,6 +29,8 @@ public static class DesktopApp
             ? new ScreenshotTaker(loop, host.Device, options.Screenshot, options.AfterFrames ?? 2)
             : null;
 
+        if (options.ReportTable) ReportTable(loop, output);
+
         bool first = true;
         loop.FramePresented += () =>
         {
@@ -45,5 +47,19 @@ public static class DesktopApp
             return 1;
         }
         return 0;
+    }
+
+    // The first presented frame with a deal on the table: the time since the process started, in milliseconds.
+    private static void ReportTable(EngineLoop loop, TextWriter output)
+    {
+        bool done = false;
+        loop.FramePresented += () =>
+        {
+            if (done || !Spider.Game.HasInstance || !Spider.Game.Instance.Playing) return;
+            done = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            output.WriteLine($"table-shown {since.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)}");
+            output.Flush();
+        };
     }
 }

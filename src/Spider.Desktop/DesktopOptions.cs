@@ -15,6 +15,8 @@ public sealed class DesktopOptions
     public string? TestScene { get; set; }
     public bool BenchFrames { get; set; }
     public bool BenchIdle { get; set; }
+    public bool BenchStartup { get; set; }
+    public bool ReportTable { get; set; }
     public string? RenderCatalogue { get; set; }
     public string? RenderSounds { get; set; }
 
@@ -27,12 +29,14 @@ public sealed class DesktopOptions
             .Value("--after-frames", "N", "the frame --screenshot writes (default 2)", v => o.AfterFrames = ParseCount(v))
             .Flag("--bench-frames", "measure frame times of 200 pictures and 50 texts, print the figures, exit (with --screenshot: keep a frame)", () => o.BenchFrames = true)
             .Flag("--bench-idle", "measure the CPU use of an idle window over 10 seconds, print it, exit", () => o.BenchIdle = true)
+            .Flag("--bench-startup", "start the program 5 times at 1920x1080 (and kpat and aisleriot when installed): time to the dealt table, memory at 5 s", () => o.BenchStartup = true)
             .Value("--render-catalogue", "DIR", "write the theme pictures as PNG contact sheets into DIR, exit",
                 v => o.RenderCatalogue = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Value("--render-sounds", "DIR", "synthesise the sound effects into DIR as MP3 (needs lame: apt-get install lame), exit",
                 v => o.RenderSounds = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Flag("--help", "show this help", () => o.Help = true)
             .Flag("--version", "show the version", () => o.Version = true)
+            .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true)
             .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);
 
     /// <summary>Checks options that only make sense together.</summary>

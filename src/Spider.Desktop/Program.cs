@@ -69,6 +69,7 @@ try
 {
     if (options.BenchFrames) return FrameBench.Run(Console.Out, options.Screenshot);
     if (options.BenchIdle) return IdleBench.Run(Console.Out);
+    if (options.BenchStartup) return StartupBench.Run(Console.Out);
     return DesktopApp.Run(options, Console.Out);
 }
 catch (SdlException e)

@@ -134,32 +134,56 @@ public sealed partial class Board
     public IEnumerator CheakExrractRes()
     {
         var folder = DataPath_W;
-        bool complete = Directory.Exists(folder) && winFiles.Concat(randomFiles).All(f => File.Exists(Path.Combine(folder, f)));
-        if (!complete)
-        {
-            var prepare = Task.Run(() =>
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, true);
-                Directory.CreateDirectory(folder);
-            });
-            yield return new WaitUntil(() => prepare.IsCompleted);
-            if (prepare.IsFaulted) Log.Error("Board: " + prepare.Exception!.GetBaseException().Message);
-            foreach (var file in winFiles.Concat(randomFiles))
-            {
-                var copy = Task.Run(() => File.WriteAllBytes(Path.Combine(folder, file), File.ReadAllBytes(Path.Combine(ResPath, file))));
-                yield return new WaitUntil(() => copy.IsCompleted);
-                if (copy.IsFaulted) Log.Error("Board: " + copy.Exception!.GetBaseException().Message);
-            }
-        }
+        var files = winFiles.Concat(randomFiles).ToArray();
+        var extract = Task.Run(() => Extract(folder, files));
+        yield return new WaitUntil(() => extract.IsCompleted);
         yield return LoadBoard();
     }
 
-    /// <summary>Reads the nine lists in turn, then asks for updates when an update host is set and the network is up.</summary>
+    // Off the main thread: the folder is recreated from the package unless it holds every file. Failures are logged.
+    private static void Extract(string folder, string[] files)
+    {
+        if (Directory.Exists(folder) && files.All(f => File.Exists(Path.Combine(folder, f)))) return;
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Board: " + e.Message);
+            return;
+        }
+        foreach (var file in files)
+        {
+            try
+            {
+                File.WriteAllBytes(Path.Combine(folder, file), File.ReadAllBytes(Path.Combine(ResPath, file)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Board: " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the nine lists, one after the other, in the background while frames go on; then asks for updates
+    /// when an update host is set and the network is up.
+    /// </summary>
     public IEnumerator LoadBoard()
     {
-        for (int i = 0; i < 3; i++) yield return ReadList(Path.Combine(DataPath_R, winFiles[i]), winSuit[i]);
-        for (int i = 0; i < 3; i++) yield return ReadList(Path.Combine(DataPath_R, randomFiles[i]), randomSuit[i]);
-        for (int i = 0; i < 3; i++) yield return ReadList(Path.Combine(ResPath, dailyFiles[i]), dailySuit[i]);
+        var sources = new List<(string Path, List<string> Into)>();
+        for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, winFiles[i]), winSuit[i]));
+        for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, randomFiles[i]), randomSuit[i]));
+        for (int i = 0; i < 3; i++) sources.Add((Path.Combine(ResPath, dailyFiles[i]), dailySuit[i]));
+        var read = Task.Run(() => sources.Select(s => ReadList(s.Path)).ToArray());
+        yield return new WaitUntil(() => read.IsCompleted);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i].Into.Clear();
+            sources[i].Into.AddRange(read.Result[i]);
+        }
         isLoaded = true;
         if (!MyAndroidJava.IsAvailable || !MyAndroidJava.GetInstance().IsWifiConnected()) yield break;
         string[] counts = ["1", "2", "4"];
@@ -167,18 +191,19 @@ public sealed partial class Board
         for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(randomFiles[i]), "r", counts[i], randomFiles[i]);
     }
 
-    private static IEnumerator ReadList(string address, List<string> into)
+    // A list read from a path or a "file:///" address; a file that cannot be read gives no deals (logged).
+    private static List<string> ReadList(string address)
     {
         var path = address.StartsWith("file:///", StringComparison.Ordinal) ? "/" + address["file:///".Length..].TrimStart('/') : address;
-        var read = Task.Run(() => File.ReadAllText(path));
-        yield return new WaitUntil(() => read.IsCompleted);
-        into.Clear();
-        if (read.IsFaulted)
+        try
         {
-            Log.Error("Board: " + read.Exception!.GetBaseException().Message);
-            yield break;
+            return SplitList(File.ReadAllText(path), Path.GetFileName(path));
         }
-        into.AddRange(SplitList(read.Result, Path.GetFileName(path)));
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Board: " + e.Message);
+            return [];
+        }
     }
 
     /// <summary>The lines of a list that are valid deals; blank and damaged lines are skipped (damaged ones logged).</summary>

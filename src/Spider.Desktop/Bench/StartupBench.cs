@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Spider.Desktop.Bench;
+
+/// <summary>
+/// Start-up of the program, five runs at 1920 × 1080 on the current X display: the time from the process start to
+/// the first presented frame that shows the dealt table (reported by the program itself), the time until the
+/// screen shows its settled picture (seen from outside, the same measure as for other programs), and the resident
+/// memory 5 seconds after the start. Other Spider programs found on the machine are measured the same way, side by side.
+/// </summary>
+public static class StartupBench
+{
+    private const int Runs = 5;
+    private const double Hold = 5.0;
+
+    private sealed record Sample(double? Reported, double? Settled, double RssMiB);
+
+    public static int Run(TextWriter output)
+    {
+        using var screen = new RootScreen();
+        var programs = new List<(string Name, Func<string, ProcessStartInfo> Start)>
+        {
+            ("Spider (this program)", dir => Ours(dir)),
+        };
+        // KDE programs need a session bus.
+        if (Which("kpat") is { } kpat && Which("dbus-run-session") is { } bus)
+            programs.Add(("kpat (KDE Patience)", home => AtHome(Start(bus, "--", kpat, "--gametype", "spider"), home)));
+        if (Which("sol") is { } sol) programs.Add(("aisleriot (GNOME)", home => AtHome(Start(sol, "--variation", "spider"), home)));
+
+        var results = programs.ToDictionary(p => p.Name, _ => new List<Sample>());
+        for (int run = 0; run < Runs; run++)
+            foreach (var (name, start) in programs)
+            {
+                var dir = Directory.CreateTempSubdirectory("spider-bench-").FullName;
+                try { results[name].Add(Measure(screen, start(dir), $"{name.Split(' ')[0]}-{run + 1}")); }
+                finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+            }
+
+        output.WriteLine($"start-up bench: median of {Runs} runs, window 1920x1080, measured on {Environment.GetEnvironmentVariable("DISPLAY")}");
+        foreach (var (name, samples) in results)
+        {
+            output.WriteLine($"  {name}");
+            output.WriteLine($"    first frame with the dealt table (own report): {Median(samples.Select(s => s.Reported))}");
+            output.WriteLine($"    screen settled (seen from outside):          {Median(samples.Select(s => s.Settled))}");
+            var rss = samples.Select(s => s.RssMiB).Where(double.IsFinite).ToList();
+            output.WriteLine($"    resident memory at {Hold:0} s:                    {(rss.Count == 0 ? "not running" : $"{Percentiles.Of(rss, 50):0.0} MiB")}");
+            output.WriteLine($"    runs: {string.Join("; ", samples.Select(Describe))}");
+        }
+        return 0;
+    }
+
+    private static string Describe(Sample s) =>
+        $"{Ms(s.Reported)}/{Ms(s.Settled)}/{s.RssMiB:0}MiB";
+
+    private static string Ms(double? seconds) => seconds == null ? "-" : (seconds.Value * 1000).ToString("0", CultureInfo.InvariantCulture) + "ms";
+
+    private static string Median(IEnumerable<double?> values)
+    {
+        var known = values.Where(v => v != null).Select(v => v!.Value).ToList();
+        return known.Count == 0 ? "not reported" : $"{Percentiles.Of(known, 50) * 1000:0} ms";
+    }
+
+    private static ProcessStartInfo Ours(string dataDir)
+    {
+        var exe = Environment.ProcessPath!;
+        var info = exe.EndsWith("dotnet", StringComparison.Ordinal)
+            ? Start(exe, typeof(StartupBench).Assembly.Location)
+            : Start(exe);
+        foreach (var a in new[] { "--window", "1920x1080", "--data-dir", dataDir, "--report-table" }) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    private static ProcessStartInfo Start(string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    // Other programs start as on a fresh account: their settings go to a folder of their own.
+    private static ProcessStartInfo AtHome(ProcessStartInfo info, string home)
+    {
+        info.Environment["HOME"] = home;
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, ".cache");
+        return info;
+    }
+
+    private static string? Which(string name) =>
+        ((Environment.GetEnvironmentVariable("PATH") ?? "") + ":/usr/games").Split(':')
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    private static Sample Measure(RootScreen screen, ProcessStartInfo info, string label)
+    {
+        var blank = screen.Sample(0, 0, 1920, 1080);
+        var frames = new List<(double At, uint[] Picture)>();
+        double? reported = null;
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.StartsWith("table-shown ", StringComparison.Ordinal) == true
+                && double.TryParse(e.Data["table-shown ".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms))
+                reported = ms / 1000;
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        while (clock.Elapsed.TotalSeconds < Hold)
+        {
+            frames.Add((clock.Elapsed.TotalSeconds, screen.Sample(0, 0, 1920, 1080)));
+            Thread.Sleep(5);
+        }
+        bool alive = !process.HasExited;
+        // SPIDER_BENCH_SHOTS=folder keeps the screen at the end of each run, to look at what was measured.
+        if (Environment.GetEnvironmentVariable("SPIDER_BENCH_SHOTS") is { Length: > 0 } shots && Which("import") is { } import)
+            Process.Start(import, ["-window", "root", Path.Combine(shots, label + ".png")])!.WaitForExit();
+        double rss = alive ? Family(process.Id).Max(ResidentMiB) : double.NaN;
+        if (alive) process.Kill(true);
+        process.WaitForExit();
+        if (!alive) return new Sample(null, null, double.NaN);
+
+        // The settled picture is the last one; the start-up ends with the first picture that shows nearly all
+        // of what the program has drawn by then.
+        var last = frames[^1].Picture;
+        var first = frames.FirstOrDefault(f => RootScreen.Drawn(f.Picture, last, blank) >= 0.99);
+        double? settled = RootScreen.Drawn(last, last, blank) == 0 ? null : first.At;
+        return new Sample(reported, settled, rss);
+    }
+
+    // The process and its descendants (a program started through a helper such as dbus-run-session).
+    private static List<int> Family(int pid)
+    {
+        var parents = new Dictionary<int, int>();
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out int p)) continue;
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                parents[p] = int.Parse(fields[1], CultureInfo.InvariantCulture);
+            }
+            catch (IOException) { }
+        }
+        var family = new List<int> { pid };
+        for (int i = 0; i < family.Count; i++)
+            family.AddRange(parents.Where(kv => kv.Value == family[i]).Select(kv => kv.Key));
+        return family;
+    }
+
+    private static double ResidentMiB(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+        }
+        catch (IOException) { }
+        return double.NaN;
+    }
+}
