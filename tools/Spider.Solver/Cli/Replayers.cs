@@ -7,4 +7,6 @@ namespace Spider.Solver.Cli;
 public static class Replayers
 {
     public static IReadOnlyList<ListCheck.Replayer> All { get; } = [ReferenceReplay.Replay, GameReplay.Replay];
+
+    public static IReadOnlyList<string> Names { get; } = ["our table", "the game's model"];
 }

@@ -18,10 +18,10 @@ public static class SolveCommand
         if (result.Verdict != Verdict.Solved) return 0;
         Console.WriteLine($"{result.Line.Count} moves:");
         Console.WriteLine(SolutionLine.Format(result));
-        foreach (var replay in Replayers.All)
+        for (int i = 0; i < Replayers.All.Count; i++)
         {
-            var r = replay(deal, difficulty, result.Line);
-            Console.WriteLine(r.Won ? "replay: won" : "replay failed: " + r.Error);
+            var r = Replayers.All[i](deal, difficulty, result.Line);
+            Console.WriteLine($"replay on {Replayers.Names[i]}: " + (r.Won ? "won" : "failed, " + r.Error));
             if (!r.Won) return 1;
         }
         return 0;
