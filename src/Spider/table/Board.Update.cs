@@ -59,7 +59,7 @@ public sealed partial class Board
             yield break;
         }
         var lines = answer!.content!.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).ToList();
-        if (lines.Count == 0 || !lines.All(IsValidBoardString))
+        if (lines.Count == 0 || !lines.All(l => IsValidBoardString(l)))
         {
             Log.Error($"Board {type}{suitCount}: the answer is not a list of valid deals; the local list stays");
             yield break;

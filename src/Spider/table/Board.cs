@@ -103,9 +103,32 @@ public sealed partial class Board
         return true;
     }
 
-    /// <summary>A deal string exactly as the lists hold it: single blanks, no blank at either end.</summary>
-    public static bool IsValidBoardString(string line) =>
-        line.Length > 0 && line[0] != ' ' && line[^1] != ' ' && !line.Contains("  ") && IsValidBoard(String2IntBoard(line));
+    /// <summary>A deal string exactly as the lists hold it: 104 decimal ids 0..103, each once, single blanks between.</summary>
+    public static bool IsValidBoardString(ReadOnlySpan<char> line)
+    {
+        // Read without allocating: the lists hold thousands of lines and are checked at every start.
+        ulong low = 0, high = 0;
+        int count = 0, i = 0;
+        while (true)
+        {
+            int value = 0, digits = 0;
+            while (i < line.Length && line[i] is >= '0' and <= '9')
+            {
+                value = value * 10 + (line[i] - '0');
+                if (++digits > 3) return false;
+                i++;
+            }
+            if (digits == 0 || value > 103) return false;
+            ref ulong bits = ref value < 64 ? ref low : ref high;
+            ulong bit = 1UL << (value & 63);
+            if ((bits & bit) != 0) return false;
+            bits |= bit;
+            count++;
+            if (i == line.Length) return count == 104;
+            if (line[i] != ' ') return false;
+            i++;
+        }
+    }
 
     // ---------------------------------------------------------------- stored positions and versions
 

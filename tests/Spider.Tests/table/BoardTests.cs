@@ -165,6 +165,39 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(bad.Length, log.Messages.Count(m => m.Contains("random1.board is not a valid deal")));
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("ok", true)]
+    [InlineData("ok ", false)]
+    [InlineData(" ok", false)]
+    [InlineData("tab", false)]
+    [InlineData("double", false)]
+    [InlineData("repeat", false)]
+    [InlineData("104", false)]
+    [InlineData("0103", false)]
+    [InlineData("minus", false)]
+    [InlineData("short", false)]
+    public void A_deal_string_is_104_ids_once_each_with_single_blanks(string kind, bool valid)
+    {
+        var ids = Enumerable.Range(0, 104).Select(i => i.ToString()).ToList();
+        string text = kind switch
+        {
+            "" => "",
+            "ok" => string.Join(' ', ids),
+            "ok " => string.Join(' ', ids) + " ",
+            " ok" => " " + string.Join(' ', ids),
+            "tab" => string.Join(' ', ids).Replace("5 6", "5\t6"),
+            "double" => string.Join(' ', ids).Replace("5 6", "5  6"),
+            "repeat" => string.Join(' ', ids.Take(103).Append("7")),
+            "104" => string.Join(' ', ids.Take(103).Append("104")),
+            "0103" => string.Join(' ', ids.Take(103).Append("0103")),
+            "minus" => string.Join(' ', ids.Take(103).Append("-1")),
+            _ => string.Join(' ', ids.Take(103)),
+        };
+        Assert.Equal(valid, Board.IsValidBoardString(text));
+        Assert.Equal(valid, valid && Board.IsValidBoard(Board.String2IntBoard(text)));
+    }
+
     [Fact]
     public void A_list_without_a_valid_deal_gives_the_first_deal_and_logs()
     {
