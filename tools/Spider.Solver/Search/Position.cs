@@ -103,6 +103,8 @@ public sealed class Position
 
     public void CopyFrom(Position other)
     {
+        // Bring the source's caches up to date first, so that every copy of it starts with them valid.
+        other.Refresh();
         for (int c = 0; c < Columns; c++)
         {
             int n = other.length[c];
