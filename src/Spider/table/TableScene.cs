@@ -36,6 +36,7 @@ public static class TableScene
         var table = new Node("Table", root).Stretch();
         var gameNode = new Node("Game", table).Stretch();
         var game = gameNode.AddComponent<Game>();
+        var marks = new Node("SlotMarks", gameNode).Stretch().AddComponent<SlotMarks>();
 
         float rowY = TopBar + 10f + CardDesign.Y / 2;
         float columnY = TopBar + 10f + CardDesign.Y + 20f + CardDesign.Y / 2;
@@ -59,6 +60,7 @@ public static class TableScene
             game.chs[i] = node.AddComponent<CompleteHeap>();
         }
 
+        marks.Follow(game);
         game.GameFront = new Node("GameFront", gameNode).Stretch();
         game.GameFront1 = new Node("GameFront1", gameNode).Stretch();
         game.AllCards = new Card[104];

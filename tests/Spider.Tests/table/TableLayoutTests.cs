@@ -105,6 +105,28 @@ public sealed class TableLayoutTests
         Assert.All(t.Game.AllCards.Where(c => !c.Front), c => Assert.Equal(Spider.Engine.Rendering.Color4.White, c.image.Color));
     }
 
+    [Fact]
+    public void Slot_marks_lie_under_the_columns_and_around_the_foundations()
+    {
+        using var t = new TableFixture(leftHanded: true);
+        var marks = t.Game.Node.Find("SlotMarks")!;
+        Assert.Equal(0, marks.GetSiblingIndex());
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.Equal(t.Game.GHS[i].rt.LocalPosition, marks.GetChild(i).LocalPosition);
+            Assert.Equal(t.Game.CardSize, marks.GetChild(i).Size);
+        }
+        var area = marks.GetChild(10);
+        var (x, y, w, h) = area.Rect;
+        foreach (var ch in t.Game.CHS)
+        {
+            var p = ch.rt.LocalPosition - area.LocalPosition;
+            Assert.InRange(p.X - ch.Size.X / 2, x - 0.01f, x + w + 0.01f);
+            Assert.InRange(p.Y + ch.Size.Y / 2, y - 0.01f, y + h + 0.01f);
+            Assert.InRange(p.Y - ch.Size.Y / 2, y - 0.01f, y + h + 0.01f);
+        }
+    }
+
     private static readonly Vec2Comparer Near = new();
 
     private sealed class Vec2Comparer : IEqualityComparer<Vector2>
