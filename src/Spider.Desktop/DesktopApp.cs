@@ -24,7 +24,11 @@ public static class DesktopApp
         using var audio = options.TestScene == null ? SdlAudioOutput.Open() : new NullAudioOutput();
         TableScene.Build(scene);
         if (options.TestScene == "button") ButtonTestScene.Build(scene, output);
-        else GameSceneSetup.Build(scene, loop, host, audio, options.DataDir);
+        else
+        {
+            Spider.Services.UpdateHost.Current = options.UpdateHost;
+            GameSceneSetup.Build(scene, loop, host, audio, options.DataDir);
+        }
         var screenshot = options.Screenshot != null
             ? new ScreenshotTaker(loop, host.Device, options.Screenshot, options.AfterFrames ?? 2)
             : null;

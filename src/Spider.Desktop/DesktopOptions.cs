@@ -17,6 +17,7 @@ public sealed class DesktopOptions
     public bool BenchIdle { get; set; }
     public bool BenchStartup { get; set; }
     public bool ReportTable { get; set; }
+    public Uri? UpdateHost { get; set; }
     public string? RenderCatalogue { get; set; }
     public string? RenderSounds { get; set; }
 
@@ -36,6 +37,8 @@ public sealed class DesktopOptions
                 v => o.RenderSounds = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Flag("--help", "show this help", () => o.Help = true)
             .Flag("--version", "show the version", () => o.Version = true)
+            .Value("--update-host", "URL", "ask this server for newer deal lists at start (http or https; by default nothing is sent)",
+                v => o.UpdateHost = ParseHost(v))
             .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true)
             .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);
 
@@ -57,6 +60,10 @@ public sealed class DesktopOptions
             return (w, h);
         throw new FormatException($"expected WIDTHxHEIGHT, got '{v}'");
     }
+
+    private static Uri ParseHost(string v) =>
+        Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri : throw new FormatException($"expected an http or https address, got '{v}'");
 
     private static int ParseCount(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -26,11 +26,23 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "0" }, "--after-frames: expected a whole number above 0, got '0'")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
     [InlineData(new[] { "--test-scene", "nope" }, "--test-scene: no test scene 'nope'")]
+    [InlineData(new[] { "--update-host", "ftp://deals.example" }, "--update-host: expected an http or https address, got 'ftp://deals.example'")]
+    [InlineData(new[] { "--update-host", "deals" }, "--update-host: expected an http or https address, got 'deals'")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string expected)
     {
         var o = new DesktopOptions();
         Assert.False(DesktopOptions.CreateParser(o).TryParse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void No_update_host_is_set_unless_given()
+    {
+        var o = new DesktopOptions();
+        Assert.True(DesktopOptions.CreateParser(o).TryParse([], out _));
+        Assert.Null(o.UpdateHost);
+        Assert.True(DesktopOptions.CreateParser(o).TryParse(["--update-host", "http://127.0.0.1:8080/"], out _));
+        Assert.Equal(new Uri("http://127.0.0.1:8080/"), o.UpdateHost);
     }
 
     [Fact]
