@@ -1,9 +1,49 @@
+using Spider.Data;
+using Spider.Engine.Hosting;
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+using Spider.Flow;
+
 namespace Spider.Ui;
 
-/// <summary>The auto-complete button: shown when the table can finish itself.</summary>
-public static class UIAutoButton
+/// <summary>The auto-complete button, shown while the table can finish itself; its tip shows once per installation.</summary>
+public sealed class UIAutoButton : Component
 {
-    public static bool IsShow { get; private set; }
+    private const float TipDelay = 1f;
 
-    public static void Show(bool b) => IsShow = b;
+    public CanvasGroup cg = null!;
+    public CanvasGroup? cg_tip;
+
+    public bool IsShow => cg.Interactable;
+
+    protected override void Awake()
+    {
+        cg = GetComponent<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>();
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
+    }
+
+    public void Show(bool b)
+    {
+        cg.Alpha = b ? 1f : 0f;
+        cg.Interactable = b;
+        cg.BlocksRaycasts = b;
+        if (b) DelayManager.Instance.DelayCallBack(TipDelay, ShowTip, this);
+    }
+
+    public void ShowTip()
+    {
+        var data = DataManager.Instance;
+        if (cg_tip == null || !data.CanShowAutobuttonTip || !cg.Interactable) return;
+        data.CanShowAutobuttonTip = false;
+        var tip = cg_tip;
+        tip.Alpha = 1f;
+        var scene = Node.Scene!;
+        scene.Routines().Start(PressAnywhere.Watch(scene, () => tip.Alpha >= 1f, () => tip.Alpha = 0f), this);
+    }
+
+    public void OnClick()
+    {
+        if (Game.HasInstance) Game.Instance.StopHint();
+        GameController.Instance.AutoPlay();
+    }
 }

@@ -1,54 +1,145 @@
+using Spider.Engine.Logging;
 using Spider.Engine.Scene;
-using Spider.Table;
+using Spider.Engine.Templates;
+using Spider.Layout;
+using Spider.Sound;
+using Spider.Ui.Theme;
 
 namespace Spider.Ui;
 
 /// <summary>
-/// The stack of open panels, which the table asks whether any window is open. The panels themselves are not
-/// drawn yet: opening one only puts it on the stack, and the back key (Escape) takes it off again.
+/// The one owner of the panels: creates each from its template on first use and keeps it, and opens and
+/// closes them through one stack, so that closing a panel brings back the one it covered. It also holds the
+/// bars, the wand and auto-complete buttons, the table background, the toast and the win hand-over.
 /// </summary>
-public sealed class UIManager
+public sealed partial class UIManager : Component
 {
     private static UIManager? instance;
-    private readonly List<UIPanelType> stack = new();
 
-    public static UIManager Instance => instance ??= new UIManager();
+    // Set by the interface layout.
+    public Node? UICanvas;
+    public Node? LayerWinAni, Bottom, LayerPanel, LayerDaily, LayerMessge;
+    public CanvasGroup? BottomCg;
+    public UIBackgroud? uiBackgroud;
+    public UIBottomPanel? uiBottomPanel;
+    public UITopPanel? uiTopPanel;
+    public UIMagicButton? uIMagicButton;
+    public UIAutoButton? uiAutonButton;
 
-    /// <summary>Forgets every panel (a new table was built).</summary>
-    public static void Reset() => instance = new UIManager();
+    /// <summary>Builds panels, the toast and the win animation from their templates.</summary>
+    public UiTemplates Templates = new();
 
-    private static SceneTree? Scene => SceneTree.Current;
+    private readonly Dictionary<UIPanelType, UIPanelBase> dicPanel = new();
+    private readonly Stack<UIPanelBase> stack = new();
 
-    /// <summary>Canvas height in interface units (the shorter screen side is 1080 units).</summary>
-    public float height => Scene == null ? 1080f : Scene.Height * Units;
+    public static UIManager Instance => instance ?? throw new InvalidOperationException("no panel manager in the scene");
 
-    /// <summary>Canvas width in interface units.</summary>
-    public float width => Scene == null ? 1920f : Scene.Width * Units;
+    public static bool HasInstance => instance != null;
 
-    private static float Units => 1080f / Math.Min(Scene!.Width, Scene.Height);
+    /// <summary>Width of the interface canvas in interface units.</summary>
+    public float width => UICanvasScaler.CanvasSize(Node.Scene).X;
+
+    /// <summary>Height of the interface canvas in interface units.</summary>
+    public float height => UICanvasScaler.CanvasSize(Node.Scene).Y;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Sets up the bars once the table is ready.</summary>
+    public void Init()
+    {
+        uiTopPanel?.Init();
+        uiBottomPanel?.Init();
+        if (AdaptiveController.Instance is { } adaptive)
+        {
+            adaptive.AddLinser(UpdateBottomCg, 100);
+            UpdateBottomCg(adaptive.CurrentLayout, adaptive.CurrentScale);
+        }
+    }
 
     public bool WhetherWindowDisplay => stack.Count > 0;
 
-    public IReadOnlyList<UIPanelType> Stack => stack;
+    /// <summary>The type of the panel on top; <see cref="UIPanelType.mask"/> when none is open.</summary>
+    public UIPanelType GetTop() => stack.Count == 0 ? UIPanelType.mask : stack.Peek().Type;
 
-    /// <summary>Every panel opened so far, in order (what the player would have seen).</summary>
-    public List<UIPanelType> Opened { get; } = new();
+    public static bool IsOverlay(UIPanelType type) => type is UIPanelType.confirm or UIPanelType.showres or UIPanelType.getcoin;
 
-    public void Init() { }
+    /// <summary>The panel of a type, created on first use; null when it is not a <typeparamref name="T"/> or cannot be made.</summary>
+    public T? GetPanel<T>(UIPanelType type) where T : UIPanelBase
+    {
+        if (!dicPanel.TryGetValue(type, out var panel))
+        {
+            panel = CreatePanel(type);
+            if (panel == null) return null;
+        }
+        return panel as T;
+    }
 
-    public UIPanelType GetTop() => stack.Count > 0 ? stack[^1] : UIPanelType.mask;
+    private UIPanelBase? CreatePanel(UIPanelType type)
+    {
+        var template = ResoucesManager.Instance?.PanelPfb(type.ToString());
+        if (template == null || LayerPanel == null)
+        {
+            Log.Error($"panel {type} cannot be made: no template");
+            return null;
+        }
+        var node = Templates.Instantiate(template, LayerPanel);
+        var panel = node.GetComponent<UIPanelBase>();
+        if (panel == null || panel.Type != type)
+        {
+            Log.Error($"panel template {type} has no {type} panel on its root");
+            node.Destroy();
+            return null;
+        }
+        var layout = AdaptiveController.Instance?.CurrentLayout ?? 0;
+        foreach (var element in node.GetComponentsInChildren<AdaptiveElement>())
+            element.SetRectTransform(layout, 0f);
+        switch (panel)
+        {
+            case UIBlackMask:
+                node.SetAsFirstSibling();
+                break;
+            case UIConfirmPanel confirm:
+                confirm.Init();
+                break;
+        }
+        dicPanel[type] = panel;
+        return panel;
+    }
 
     public void Open(UIPanelType type)
     {
-        stack.Add(type);
-        Opened.Add(type);
+        var panel = GetPanel<UIPanelBase>(type);
+        if (panel == null) return;
+        if (stack.Count == 0) GetPanel<UIPanelBase>(UIPanelType.mask)?.Open();
+        else if (!IsOverlay(type)) stack.Peek().Close();
+        panel.Open();
+        stack.Push(panel);
+        AndroidAutio.Play(AndroidAutio.OpenID);
     }
 
+    /// <summary>Closes the top panel and shows the one beneath again, unless the closed one was an overlay or opened another.</summary>
     public void Close()
     {
         if (stack.Count == 0) return;
-        stack.RemoveAt(stack.Count - 1);
-        if (stack.Count == 0) UIMagicButton.Show(false);
+        int noted = stack.Count;
+        var top = stack.Pop();
+        top.Close();
+        bool showBeneath = !IsOverlay(top.Type) && stack.Count != noted;
+        if (stack.Count == 0)
+        {
+            uIMagicButton?.Show(false);
+            GetPanel<UIPanelBase>(UIPanelType.mask)?.Close();
+        }
+        else if (showBeneath)
+        {
+            stack.Peek().Open();
+        }
+        AndroidAutio.Play(AndroidAutio.CloseID);
     }
 
     public void CloseAll()
@@ -56,33 +147,13 @@ public sealed class UIManager
         while (stack.Count > 0) Close();
     }
 
-    /// <summary>The back key: with no panel open, the quit question; otherwise the top panel closes.</summary>
-    public void BackKey()
+    /// <summary>Layout listener: the bottom layer shows and takes touches in the portrait layouts only.</summary>
+    public void UpdateBottomCg(int layout, float scale)
     {
-        if (!WhetherWindowDisplay)
-        {
-            Open(UIPanelType.confirm);
-            return;
-        }
-        var top = GetTop();
-        if (top is UIPanelType.update or UIPanelType.reward or UIPanelType.previewthem) return;
-        if (top == UIPanelType.hintnewgame && UIHintNewGamePanel.formAuto) Data.DataManager.Instance.NeedDeadCount = 4;
-        Close();
-    }
-
-    /// <summary>The win sequence: every panel closes and the win panel opens; the bottom bar shows again.</summary>
-    public void WinAni()
-    {
-        CloseAll();
-        Open(UIPanelType.win);
-        UIBottomPanel.Show(true);
-    }
-
-    /// <summary>With a card, only that card receives touches; with none, everything does again.</summary>
-    public void SetGraphicRaycaster(Card? card)
-    {
-        var events = Scene?.Events;
-        if (events == null) return;
-        events.RaycastFilter = card == null ? null : g => g == card.image;
+        if (BottomCg == null) return;
+        bool portrait = layout < 2;
+        BottomCg.Alpha = portrait ? 1f : 0f;
+        BottomCg.Interactable = portrait;
+        BottomCg.BlocksRaycasts = portrait;
     }
 }

@@ -246,6 +246,11 @@ public sealed class ResoucesManager : Component, ICardArt
 
     public NodeTemplate? MessagePanel => Template("message", "Message", 3f);
 
+    public NodeTemplate? WinAniPfb => Template("winani", "winAni", 5f);
+
+    /// <summary>The interface around the table: layers, bars, side menu, buttons and the table background.</summary>
+    public NodeTemplate? InterfacePfb => Template("interface", "UIManager", 3f);
+
     /// <summary>
     /// Draws the loaded pictures again when the card or window size changed enough to matter, gives every
     /// card its new pictures, then raises <see cref="PicturesRedrawn"/> for whoever else shows them (the

@@ -1,0 +1,22 @@
+using Spider.Engine.Scene;
+
+namespace Spider.Ui;
+
+/// <summary>An element that shows itself for <see cref="timer"/> seconds, then switches itself off.</summary>
+public sealed class UIAutoHide : Component
+{
+    public float timer = 1f;
+    public float t;
+
+    public void Show()
+    {
+        t = 0f;
+        Node.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        t += Time.DeltaTime;
+        if (t >= timer) Node.SetActive(false);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Spider.Engine.Rendering;
+using Spider.Engine.Scene;
+
+namespace Spider.Ui;
+
+/// <summary>A flat rectangle in its colour; with a clear colour it is an invisible touch area.</summary>
+public sealed class UIGraphic : Graphic
+{
+    public override void Render(DrawContext ctx, float groupAlpha, PixelRect? clip)
+    {
+        var col = DrawColor(groupAlpha);
+        var (x, y, w, h) = Node.Rect;
+        if (col.A <= 0f || w == 0 || h == 0) return;
+        ctx.Quad(Node.LocalToWorld, x, y, w, h, null, Vector2.Zero, Vector2.One, col, clip);
+    }
+}
