@@ -60,6 +60,6 @@ public sealed partial class UIManager
 
     // The controller has started before any panel can open, so its state machine exists whenever it is found.
     private bool InFirstGameGuide() =>
-        Node.Scene?.Root.GetComponentInChildren<GameController>() is { } controller
+        Node.Scene?.Root.GetComponentInChildren<GameController>() is { IsActiveAndEnabled: true } controller
         && controller.GameStateMachine.IsState((uint)GameState.FirstSendCardState);
 }

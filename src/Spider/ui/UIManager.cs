@@ -42,6 +42,28 @@ public sealed partial class UIManager : Component
     /// <summary>Height of the interface canvas in interface units.</summary>
     public float height => UICanvasScaler.CanvasSize(Node.Scene).Y;
 
+    /// <summary>
+    /// Builds the interface from its template under the scene root; the table background goes beneath
+    /// everything else, so the table is drawn over it and the interface over the table.
+    /// </summary>
+    public static UIManager? Create(Node sceneRoot)
+    {
+        var resources = ResoucesManager.Instance;
+        resources?.LoadPanelRes();
+        if (resources?.InterfacePfb is not { } template)
+        {
+            Log.Error("interface cannot be made: no interface template");
+            return null;
+        }
+        var node = new UiTemplates().Instantiate(template, sceneRoot);
+        if (node.Find("BackgroundCanvas") is { } background)
+        {
+            background.SetParent(sceneRoot, false);
+            background.SetAsFirstSibling();
+        }
+        return node.GetComponent<UIManager>();
+    }
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

@@ -45,8 +45,11 @@ public sealed class UiTemplates
     }
 
     /// <summary>Registers a panel class: "buttonClick", "forChild" and, for a scrolling panel, "scrollRect" (a path).</summary>
-    public void RegisterPanel<T>() where T : UIPanelBase, new() =>
-        Factory.Register(typeof(T).Name, (node, c) => ReadPanel(node.AddComponent<T>(), node, c));
+    public void RegisterPanel<T>() where T : UIPanelBase, new() => RegisterPanel(typeof(T).Name, _ => new T());
+
+    /// <summary>Registers a panel made from its template properties by <paramref name="create"/>.</summary>
+    public void RegisterPanel<T>(string type, Func<ComponentTemplate, T> create) where T : UIPanelBase =>
+        Factory.Register(type, (node, c) => ReadPanel(node.AddComponent(create(c)), node, c));
 
     private void ReadPanel(UIPanelBase panel, Node node, ComponentTemplate c)
     {

@@ -1,0 +1,84 @@
+using Spider.Data;
+using Spider.Engine.Bundles;
+using Spider.Engine.Hosting;
+using Spider.Localisation;
+using Spider.Services;
+using Spider.Tests.Table;
+using Spider.Ui;
+using Spider.Ui.Theme;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>
+/// The table with its interface on the headless host: language tables, the built-in theme, the interface
+/// template and the shipped panel templates, plus test panels for the types given.
+/// </summary>
+internal sealed class ShellFixture : IDisposable
+{
+    public readonly TableFixture Table;
+    public readonly LanguageManager Language;
+    public readonly UIManager UI;
+    public readonly FakeBridge Bridge = new();
+    private readonly string bundles = Directory.CreateTempSubdirectory("shell-bundles-").FullName;
+
+    public HeadlessHost Host => Table.Host;
+    public DataManager Data => DataManager.Instance;
+
+    public ShellFixture(int width = 1080, int height = 1920, bool leftHanded = false,
+        MySystemLanguage language = MySystemLanguage.English, params (UIPanelType Type, string Kind)[] panels)
+    {
+        Table = new TableFixture(width, height, leftHanded);
+        MyAndroidJava.Bridge = Bridge;
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Bundle");
+        foreach (var dir in Directory.GetDirectories(shipped))
+        {
+            var to = Directory.CreateDirectory(Path.Combine(bundles, Path.GetFileName(dir))).FullName;
+            foreach (var file in Directory.GetFiles(dir)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        foreach (var (type, kind) in panels)
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(bundles, type.ToString())).FullName;
+            File.WriteAllText(Path.Combine(dir, type + ".json"), TestPanels.Template(type, kind));
+        }
+
+        var root = Host.Scene.Root;
+        Language = new Engine.Scene.Node("Language", root).AddComponent<LanguageManager>();
+        if (!Language.UpdateLoadLanguae(language)) Language.LoadLanguae();
+        for (int i = 0; i < 200 && (!Language.HaveData || Language.IsLoading); i++)
+        {
+            Host.Frames();
+            Thread.Sleep(1);
+        }
+        ResoucesManager.CreateBuiltIn(root, Host.Scene.Textures, new BundleManager(bundles), new ThemePixelSizes(138, 209, width, height));
+        UI = UIManager.Create(root) ?? throw new InvalidOperationException("no interface");
+        TestPanels.Register(UI.Templates);
+        UI.Init();
+        Table.ChooseLayout();
+        UI.uiBottomPanel!.ChangeLeftHandMode();
+        UI.uiBackgroud!.SetBackground(0);
+        Host.Frames(2);
+    }
+
+    public T Panel<T>(UIPanelType type) where T : UIPanelBase => UI.GetPanel<T>(type) ?? throw new InvalidOperationException($"no {type} panel");
+
+    public ITestPanel Test(UIPanelType type) => (ITestPanel)Panel<UIPanelBase>(type);
+
+    public void Dispose()
+    {
+        MyAndroidJava.Bridge = null;
+        Table.Dispose();
+        try { Directory.Delete(bundles, true); } catch (IOException) { }
+    }
+
+    internal sealed class FakeBridge : IDeviceBridge
+    {
+        public int Minimized;
+        public (string Language, string Country) Locale => ("en", "GB");
+        public bool IsNetworkUp => false;
+        public bool IsLargeDisplay => false;
+        public string DataFolder => Path.GetTempPath();
+        public bool OpenUrl(string url) => false;
+        public void SetClipboard(string text) { }
+        public void Minimize() => Minimized++;
+    }
+}
