@@ -154,7 +154,7 @@ public sealed class GameController : Component
             game.GetUnMoveShow()?.SetUnMoveShow(null);
             SendStandby();
         }
-        else if (keys.GetKeyDown(Key.A, KeyModifiers.None) && UIAutoButton.IsShow) AutoPlay();
+        else if (keys.GetKeyDown(Key.A, KeyModifiers.None) && UIManager.Instance.uiAutonButton?.IsShow == true) AutoPlay();
     }
 
     protected override void LateUpdate() => gameStateMachine?.OnLateUpdate();
@@ -202,7 +202,7 @@ public sealed class GameController : Component
             UIModeTip.UpdateText(mode.Value);
         }
         GameStateMachine.ChangeState((uint)GameState.InitSendCardState);
-        UIMagicButton.Show(false);
+        UIManager.Instance.uIMagicButton?.Show(false);
     }
 
     public void PushRound(Card card)
@@ -229,7 +229,7 @@ public sealed class GameController : Component
     public void UseMagic()
     {
         if (!Game.Instance!.CanPlay) return;
-        UIMagicButton.Show(true);
+        UIManager.Instance.uIMagicButton?.Show(true);
         GameStateMachine.ChangeState((uint)GameState.Magic);
     }
 
@@ -260,7 +260,7 @@ public sealed class GameController : Component
     public void AutoPlay()
     {
         if (!Game.Instance!.CanPlay) return;
-        UIAutoButton.Show(false);
+        UIManager.Instance.uiAutonButton?.Show(false);
         autoPlayState!.Begin();
         GameStateMachine.ChangeState(autoPlayState);
         Game.Instance!.AutoComplete = true;

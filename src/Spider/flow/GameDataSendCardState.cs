@@ -29,8 +29,8 @@ public sealed class GameDataSendCardState : GamePlayStateBase
         game.undoCount = data.UndoCount;
         game.hintCount = data.HintCount;
         game.toEmptyCount = data.ToEmptyCount;
-        UIBottomPanel.HintButtonDisable(false);
-        UIBottomPanel.UndoButtonDisable(game.Moves == 0);
+        UIManager.Instance.uiBottomPanel?.HintButtonDisable(false);
+        UIManager.Instance.uiBottomPanel?.UndoButtonDisable(game.Moves == 0);
         foreach (var s in sh)
             if (!s.IsNull) s.MoveToHeap(false, null);
         foreach (var c in ch)

@@ -24,7 +24,7 @@ public sealed class GameFirstSendCardState : GamePlayStateBase
             g.ResetCardPos(null, false, 0);
             g.SetCardFilp(false);
         }
-        UIBottomPanel.HintButtonDisable(false);
+        UIManager.Instance.uiBottomPanel?.HintButtonDisable(false);
         UIManager.Instance.Open(UIPanelType.noviceguide);
     }
 

@@ -80,7 +80,7 @@ public sealed class GameInitSendCardState : GamePlayStateBase
 
     public void StartGame()
     {
-        UIBottomPanel.HintButtonDisable(false);
+        UIManager.Instance.uiBottomPanel?.HintButtonDisable(false);
         ToPlayState(true);
     }
 }

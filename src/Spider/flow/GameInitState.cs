@@ -34,7 +34,11 @@ public sealed class GameInitState : StateBase
         controller.LoadUserCB();
         while (!controller.LordBgOver || !controller.LordCBOver) yield return null;
 
-        UIManager.Instance.Init();
+        var ui = UIManager.Instance;
+        ui.Init();
+        ui.uiTopPanel?.ShowMoveAndTime(data.SettingTimesMoves);
+        ui.uiBottomPanel?.ChangeLeftHandMode();
+        ui.uiBackgroud?.SetBackground(data.SettingBG);
         ResoucesManager.Instance?.LoadCardFront(data.SettingCardFront);
         foreach (var card in game.AllCards)
         {

@@ -22,11 +22,11 @@ public sealed class GameWinState : StateBase
         DelayManager.Instance.DelayCallBack(1.2f, () =>
         {
             WinUI();
-            UIMagicButton.Show(false);
-            UIAutoButton.Show(false);
-            UIBottomPanel.HintButtonDisable(true);
-            UIBottomPanel.UndoButtonDisable(true);
-            UIBottomPanel.Show(false);
+            UIManager.Instance.uIMagicButton?.Show(false);
+            UIManager.Instance.uiAutonButton?.Show(false);
+            UIManager.Instance.uiBottomPanel?.HintButtonDisable(true);
+            UIManager.Instance.uiBottomPanel?.UndoButtonDisable(true);
+            UIManager.Instance.uiBottomPanel?.Show(false);
         });
     }
 

@@ -93,12 +93,12 @@ public sealed partial class Game
             if (!GameController.Instance.GameStateMachine.IsState((uint)GameState.AutoPlay))
             {
                 IsShowedAutoBtn = true;
-                UIAutoButton.Show(true);
+                UIManager.Instance.uiAutonButton?.Show(true);
             }
         }
         else
         {
-            UIAutoButton.Show(false);
+            UIManager.Instance.uiAutonButton?.Show(false);
             CheakDead();
         }
     }

@@ -16,7 +16,7 @@ public sealed partial class Game
 
     public void AddAction(IAction action)
     {
-        if (actions.Count == 0) UIBottomPanel.UndoButtonDisable(false);
+        if (actions.Count == 0) UIManager.Instance.uiBottomPanel?.UndoButtonDisable(false);
         actions.Add(action);
     }
 
@@ -25,7 +25,7 @@ public sealed partial class Game
     {
         var last = actions[^1];
         actions.RemoveAt(actions.Count - 1);
-        if (actions.Count == 0) UIBottomPanel.UndoButtonDisable(true);
+        if (actions.Count == 0) UIManager.Instance.uiBottomPanel?.UndoButtonDisable(true);
         return last;
     }
 
@@ -79,7 +79,7 @@ public sealed partial class Game
     {
         GameCardPushAllState.ClearLastCard();
         actions.Clear();
-        UIBottomPanel.UndoButtonDisable(true);
+        UIManager.Instance.uiBottomPanel?.UndoButtonDisable(true);
     }
 
     /// <summary>

@@ -1,29 +1,20 @@
-using System.Collections;
 using Spider.Engine.Scene;
 
 namespace Spider.Ui;
 
-/// <summary>A routine body that waits, frame by frame, for a press to begin anywhere on the screen.</summary>
-internal static class PressAnywhere
+/// <summary>Tells, once per frame, whether a press began anywhere on the screen since the last look.</summary>
+internal struct PressAnywhere
 {
-    /// <summary>
-    /// Each frame: ends when <paramref name="keepWatching"/> turns false; calls <paramref name="onPress"/> and
-    /// ends when the pointer went down since the last frame.
-    /// </summary>
-    public static IEnumerator Watch(SceneTree scene, Func<bool> keepWatching, Action onPress)
+    private bool wasPressed;
+
+    /// <summary>Starts watching from now: a press already held does not count.</summary>
+    public void Reset(SceneTree? scene) => wasPressed = scene?.Events.IsPressed ?? false;
+
+    public bool Began(SceneTree? scene)
     {
-        bool wasPressed = scene.Events.IsPressed;
-        while (true)
-        {
-            yield return null;
-            if (!keepWatching()) yield break;
-            bool pressed = scene.Events.IsPressed;
-            if (pressed && !wasPressed)
-            {
-                onPress();
-                yield break;
-            }
-            wasPressed = pressed;
-        }
+        bool pressed = scene?.Events.IsPressed ?? false;
+        bool began = pressed && !wasPressed;
+        wasPressed = pressed;
+        return began;
     }
 }

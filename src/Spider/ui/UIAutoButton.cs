@@ -1,5 +1,4 @@
 using Spider.Data;
-using Spider.Engine.Hosting;
 using Spider.Engine.Scene;
 using Spider.Engine.Ui;
 using Spider.Flow;
@@ -13,6 +12,8 @@ public sealed class UIAutoButton : Component
 
     public CanvasGroup cg = null!;
     public CanvasGroup? cg_tip;
+    private bool watchingTip;
+    private PressAnywhere press;
 
     public bool IsShow => cg.Interactable;
 
@@ -35,10 +36,21 @@ public sealed class UIAutoButton : Component
         var data = DataManager.Instance;
         if (cg_tip == null || !data.CanShowAutobuttonTip || !cg.Interactable) return;
         data.CanShowAutobuttonTip = false;
-        var tip = cg_tip;
-        tip.Alpha = 1f;
-        var scene = Node.Scene!;
-        scene.Routines().Start(PressAnywhere.Watch(scene, () => tip.Alpha >= 1f, () => tip.Alpha = 0f), this);
+        cg_tip.Alpha = 1f;
+        watchingTip = true;
+        press.Reset(Node.Scene);
+    }
+
+    // While the tip is fully shown, a press anywhere hides it; once it is not, the watch ends.
+    protected override void Update()
+    {
+        if (!watchingTip || cg_tip == null) return;
+        if (cg_tip.Alpha < 1f) watchingTip = false;
+        else if (press.Began(Node.Scene))
+        {
+            cg_tip.Alpha = 0f;
+            watchingTip = false;
+        }
     }
 
     public void OnClick()

@@ -24,7 +24,9 @@ public sealed class UIMagicButton : Component
     public CanvasGroup? tipsCg, tipsCg_lan;
     public bool isShow = true;
     public float aniTimer = SlideTime;
-    private Routine? slide, tipWatch;
+    private Routine? slide;
+    private bool watchingTips;
+    private PressAnywhere press;
 
     public bool IsShow => cg.BlocksRaycasts;
 
@@ -133,15 +135,20 @@ public sealed class UIMagicButton : Component
     {
         if (tipsCg != null) tipsCg.Alpha = 1f;
         if (tipsCg_lan != null) tipsCg_lan.Alpha = 1f;
-        if (tipWatch is { IsRunning: true }) return;
-        var scene = Node.Scene!;
-        tipWatch = scene.Routines().Start(PressAnywhere.Watch(scene, () => true, HideTips), this);
+        if (watchingTips) return;
+        watchingTips = true;
+        press.Reset(Node.Scene);
+    }
+
+    // While the tips are up, a press anywhere hides them.
+    protected override void Update()
+    {
+        if (watchingTips && press.Began(Node.Scene)) HideTips();
     }
 
     public void HideTips()
     {
-        if (tipWatch is { IsRunning: true }) Node.Scene?.Routines().Stop(tipWatch);
-        tipWatch = null;
+        watchingTips = false;
         if (tipsCg != null) tipsCg.Alpha = 0f;
         if (tipsCg_lan != null) tipsCg_lan.Alpha = 0f;
     }

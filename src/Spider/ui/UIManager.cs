@@ -44,16 +44,17 @@ public sealed partial class UIManager : Component
 
     /// <summary>
     /// Builds the interface from its template under the scene root; the table background goes beneath
-    /// everything else, so the table is drawn over it and the interface over the table.
+    /// everything else, so the table is drawn over it and the interface over the table. Without the template
+    /// (logged) the manager still answers, with no bars and no panels, so the game goes on.
     /// </summary>
-    public static UIManager? Create(Node sceneRoot)
+    public static UIManager Create(Node sceneRoot)
     {
         var resources = ResoucesManager.Instance;
         resources?.LoadPanelRes();
         if (resources?.InterfacePfb is not { } template)
         {
             Log.Error("interface cannot be made: no interface template");
-            return null;
+            return new Node(nameof(UIManager), sceneRoot).AddComponent<UIManager>();
         }
         var node = new UiTemplates().Instantiate(template, sceneRoot);
         if (node.Find("BackgroundCanvas") is { } background)
@@ -61,7 +62,7 @@ public sealed partial class UIManager : Component
             background.SetParent(sceneRoot, false);
             background.SetAsFirstSibling();
         }
-        return node.GetComponent<UIManager>();
+        return node.GetComponent<UIManager>() ?? node.AddComponent<UIManager>();
     }
 
     protected override void Awake() => instance = this;

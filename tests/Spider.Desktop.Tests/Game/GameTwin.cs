@@ -1,12 +1,13 @@
 using System.Numerics;
 using Spider.Data;
+using Spider.Engine.Bundles;
 using Spider.Engine.Hosting;
 using Spider.Engine.Input;
 using Spider.Engine.Storage;
 using Spider.Flow;
 using Spider.Services;
 using Spider.Table;
-using Spider.Ui;
+using Spider.Ui.Theme;
 
 namespace Spider.Desktop.Tests.Game;
 
@@ -24,8 +25,10 @@ public sealed class GameTwin : IDisposable
         MyAndroidJava.HeadlessDataFolder = folder;
         Board.ResPath = Path.Combine(AppContext.BaseDirectory, "assets", "Board");
         DataManager.Use(new MemoryPreferenceStore());
-        UIManager.Reset();
         Host = new HeadlessHost(width, height);
+        // The built-in theme and the shipped interface, as the program has them.
+        var bundles = new BundleManager(Path.Combine(AppContext.BaseDirectory, "assets", "Bundle"));
+        Card.Art = ResoucesManager.CreateBuiltIn(Host.Scene.Root, Host.Scene.Textures, bundles, new ThemePixelSizes(138, 209, width, height));
         if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.DestroySelf();
         GameScene.Build(Host.Scene);
         var wall = System.Diagnostics.Stopwatch.StartNew();

@@ -25,10 +25,9 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         using var twin = new GameTwin(W, H);
         var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
 
-        // The first-game guide is open: Escape closes it and play begins.
-        display.Run("xdotool", "key", "--window", window, "Escape");
-        twin.Key(Key.Escape);
-
+        // The first game starts at once (there is no first-game guide panel yet), once the deal has been played.
+        twin.Settle();
+        Thread.Sleep(3000);
         var (card, to) = GameTwin.LegalMove();
         var from = twin.PointOf(card);
         var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
@@ -62,14 +61,14 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         var data = Directory.CreateTempSubdirectory("spider-kill").FullName;
         var prefs = Path.Combine(data, FilePreferenceStore.DefaultFileName);
         using var twin = new GameTwin(W, H);
-        twin.Key(Key.Escape);
+        twin.Settle();
         string history;
         int kills = 0;
 
         using (var program = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data))
         {
             var window = ReadyWindow(display, program);
-            display.Run("xdotool", "key", "--window", window, "Escape");
+            Thread.Sleep(3000);
             for (int i = 1; i <= 2; i++)
             {
                 var (card, to) = GameTwin.LegalMove();

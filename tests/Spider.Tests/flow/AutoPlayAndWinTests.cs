@@ -14,10 +14,10 @@ public class AutoPlayAndWinTests
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s", "6s 5s 4s 3s", "2s As", "Kh Qh Jh", "Th 9h 8h 7h 6h 5h 4h 3h 2h Ah");
-        Assert.True(UIAutoButton.IsShow);
+        Assert.True(f.UI.uiAutonButton!.IsShow);
         f.Host.Key(Key.A);
         Assert.True(f.Settle(), f.Describe());
-        Assert.False(UIAutoButton.IsShow);
+        Assert.False(f.UI.uiAutonButton!.IsShow);
         Assert.True(f.Game.AutoComplete);
         Assert.Equal(2, f.Game.CHS.Count(c => !c.IsNull));
         Assert.All(f.Game.GHS, gh => Assert.Equal(0, gh.Count));
@@ -29,7 +29,7 @@ public class AutoPlayAndWinTests
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "8s", "7h");
-        Assert.True(UIAutoButton.IsShow);
+        Assert.True(f.UI.uiAutonButton!.IsShow);
         f.Controller.AutoPlay();
         Assert.True(f.Settle(20f), f.Describe());
         Assert.InRange(f.Game.Moves, 1, 4);
@@ -54,8 +54,8 @@ public class AutoPlayAndWinTests
         Assert.Equal((1, 1, 1, 599), (st.GameWon, st.CWS, st.GameWWU, st.HightestScore));
         Assert.Equal((1, 1), (st.GameFWM, st.GameMWM));
         Assert.False(f.Data.HaveData);
-        Assert.True(UIBottomPanel.HintDisabled && UIBottomPanel.UndoDisabled);
-        Assert.Contains(UIPanelType.win, UIManager.Instance.Opened);
+        Assert.True(f.HintDimmed && f.UndoDimmed);
+        Assert.Equal(1, f.Opens(UIPanelType.win));
 
         f.Run(5f);
         f.Game.Undo();

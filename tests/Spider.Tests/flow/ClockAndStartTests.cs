@@ -38,7 +38,7 @@ public class ClockAndStartTests
         f.WaitStarted();
         f.Run(0.5f);
         Assert.True(f.Machine.IsState((uint)GameState.FirstSendCardState));
-        Assert.Equal([UIPanelType.noviceguide], UIManager.Instance.Stack);
+        Assert.Equal(UIPanelType.noviceguide, f.UI.GetTop());
         Assert.Equal(Spider.Game.FirstBoard, string.Join(" ", f.Game.initialBrand));
         Assert.Equal(9, Bottom(f.Game.GHS[0]).id);
 
@@ -70,9 +70,9 @@ public class ClockAndStartTests
         // Escape with no panel open asks the quit question; Escape again closes it.
         f.Host.Key(Key.Escape);
         f.Run(0.05f);
-        Assert.Equal([UIPanelType.confirm], UIManager.Instance.Stack);
+        Assert.Equal(UIPanelType.confirm, f.UI.GetTop());
         f.Host.Key(Key.Escape);
         f.Run(0.05f);
-        Assert.Empty(UIManager.Instance.Stack);
+        Assert.False(f.UI.WhetherWindowDisplay);
     }
 }

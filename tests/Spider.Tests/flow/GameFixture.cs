@@ -35,15 +35,32 @@ internal sealed class GameFixture : IDisposable
         Store = store ?? new MemoryPreferenceStore();
         DataManager.Use(Store);
         prepare?.Invoke(DataManager.Instance);
-        UIManager.Reset();
         GameCardPushAllState.ClearLastCard();
         HintCard.ForgetAll();
 
         Host = new HeadlessHost(width, height);
         // A manager left by another test's scene would never be stepped here.
         if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.DestroySelf();
+        bundles.Theme(Host);
         Controller = GameScene.Build(Host.Scene);
+        Spider.Tests.Ui.TestPanels.Register(UIManager.Instance.Templates);
     }
+
+    // The shipped interface, with test panels for the panels the game opens by itself.
+    private readonly Spider.Tests.Ui.TestBundles bundles = new(
+        (UIPanelType.noviceguide, "scroll"), (UIPanelType.settings, "scroll"), (UIPanelType.hintnewgame, "scroll"),
+        (UIPanelType.newgame, "scroll"), (UIPanelType.win, "animated"), (UIPanelType.feedback, "scroll"), (UIPanelType.usemagic, "animated"));
+
+    public UIManager UI => UIManager.Instance;
+
+    /// <summary>How often the panel of a type has been opened.</summary>
+    public int Opens(UIPanelType type) => ((Spider.Tests.Ui.ITestPanel)UI.GetPanel<UIPanelBase>(type)!).Opens;
+
+    /// <summary>How often any of the game's own panels has been opened.</summary>
+    public int AnyOpens => new[] { UIPanelType.noviceguide, UIPanelType.hintnewgame, UIPanelType.newgame, UIPanelType.win, UIPanelType.feedback, UIPanelType.usemagic }.Sum(Opens);
+
+    public bool UndoDimmed => UI.uiBottomPanel!.cg_undos[0].Alpha < 1f;
+    public bool HintDimmed => UI.uiBottomPanel!.cg_hints[0].Alpha < 1f;
 
     public HeadlessHost Host { get; }
     public GameController Controller { get; }
@@ -179,6 +196,7 @@ internal sealed class GameFixture : IDisposable
         Spider.Engine.Logging.Log.RemoveSink(log);
         foreach (var child in Host.Scene.Root.Children.ToArray()) child.Destroy();
         Host.Dispose();
+        bundles.Dispose();
         try
         {
             Directory.Delete(folder, true);

@@ -77,7 +77,7 @@ public class HintTests
         Assert.Equal(1, HintCard.InUse);
         f.Run(0.5f);
         Assert.Equal(0, HintCard.InUse);
-        Assert.Empty(UIManager.Instance.Opened);
+        Assert.Equal(0, f.AnyOpens);
     }
 
     [Fact]
@@ -86,26 +86,27 @@ public class HintTests
         using var f = GameFixture.Launched();
         Arrange(f, 0, "~Kd 5s", "~Kd 5h", "3d", "3d", "3c", "3c", "Jh", "Jh", "9s", "9c");
         Assert.True(f.Game.IsDead);
-        Assert.Equal([UIPanelType.hintnewgame], UIManager.Instance.Stack);
+        Assert.Equal(UIPanelType.hintnewgame, f.UI.GetTop());
         Assert.True(UIHintNewGamePanel.formAuto);
         Assert.Equal(1, f.Data.DeadPopupsCount);
 
         // With the prompt open no second one opens.
         f.Game.UpdateHints(false);
-        Assert.Single(UIManager.Instance.Stack);
+        Assert.Equal(1, f.Opens(UIPanelType.hintnewgame));
 
         // Dismissed: the countdown of 4 lets it open again only at the fourth check.
         f.Host.Key(Key.Escape);
         f.Run(0.05f);
-        Assert.Empty(UIManager.Instance.Stack);
+        Assert.False(f.UI.WhetherWindowDisplay);
         Assert.Equal(4, f.Data.NeedDeadCount);
         for (int i = 0; i < 3; i++)
         {
             f.Game.UpdateHints(false);
-            Assert.Empty(UIManager.Instance.Stack);
+            Assert.False(f.UI.WhetherWindowDisplay);
         }
         f.Game.UpdateHints(false);
-        Assert.Single(UIManager.Instance.Stack);
+        Assert.Equal(2, f.Opens(UIPanelType.hintnewgame));
+        Assert.Equal(UIPanelType.hintnewgame, f.UI.GetTop());
     }
 
     [Fact]
@@ -114,9 +115,9 @@ public class HintTests
         using var f = GameFixture.Launched();
         Arrange(f, 0, "5s", "5h", "3d");
         Assert.Empty(f.Game.HintActions);
-        Assert.True(UIAutoButton.IsShow);
+        Assert.True(f.UI.uiAutonButton!.IsShow);
         Assert.True(f.Game.IsShowedAutoBtn);
-        Assert.Empty(UIManager.Instance.Opened);
+        Assert.Equal(0, f.AnyOpens);
     }
 
     [Fact]

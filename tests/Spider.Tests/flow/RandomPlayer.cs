@@ -16,7 +16,7 @@ internal sealed class RandomPlayer(Random random)
         var moves = LegalMoves(game);
         double r = random.NextDouble();
         Move made;
-        if (UIAutoButton.IsShow && r < 0.5) made = Do(f, Move.Auto);
+        if (f.UI.uiAutonButton!.IsShow && r < 0.5) made = Do(f, Move.Auto);
         else if (r < 0.12 && game.Actions.Count > 0) made = Do(f, Move.Undo);
         else if (r < 0.17) made = Do(f, Move.Wand);
         else if (r < 0.27 && game.GetStandbyHeap() != null) made = Do(f, Move.Deal);

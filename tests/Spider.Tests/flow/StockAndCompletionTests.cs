@@ -100,7 +100,7 @@ public class StockAndCompletionTests
         Assert.True(f.Settle(), f.Describe());
         Assert.Equal("~9d Qc", Show(f.Game.GHS[0]));
         Assert.Equal("0-1 0 1 1", f.Game.Actions.Single().ToData());
-        Assert.False(Spider.Ui.UIBottomPanel.UndoDisabled);
+        Assert.False(f.UndoDimmed);
 
         f.Controller.GameStateMachine.OnUpdate();
         f.Host.Key(Spider.Engine.Input.Key.Z, Spider.Engine.Input.KeyModifiers.Control);
@@ -109,6 +109,6 @@ public class StockAndCompletionTests
         Assert.Equal("6h", Show(f.Game.GHS[1]));
         Assert.Equal((498, 0, 1), (f.Game.Scores, f.Game.Moves, f.Game.undoCount));
         Assert.True(f.Data.IsUndo);
-        Assert.True(Spider.Ui.UIBottomPanel.UndoDisabled);
+        Assert.True(f.UndoDimmed);
     }
 }

@@ -46,17 +46,17 @@ public sealed class CardInputTests : IDisposable
         Assert.True(card.IsDrag);
         Assert.Same(f.Game.GameFront, card.rt.Parent);
         Assert.Equal(start.Y - reach, card.rt.Position.Y, 2);
-        var filter = f.Host.Scene.Events.RaycastFilter;
-        Assert.NotNull(filter);
-        Assert.True(filter!(card.image));
-        Assert.False(filter(Bottom(4).image));
+        Assert.True(card.image.RaycastTarget);
+        Assert.False(Bottom(4).image.RaycastTarget);
+        Assert.False(f.UI.UIGr);
         f.Host.MoveTo(p + new Vector2(30, reach * 2));
         f.Host.Scene.Step(GameFixture.Frame);
         Assert.Equal(start.X + 30, card.rt.Position.X, 2);
 
         // Released where nothing accepts it: the run goes home and every card takes touches again.
         f.Host.Release(p + new Vector2(30, reach * 2));
-        Assert.Null(f.Host.Scene.Events.RaycastFilter);
+        Assert.True(f.UI.UIGr);
+        Assert.True(Bottom(4).image.RaycastTarget);
         Assert.False(card.IsDrag);
         Assert.True(f.Settle());
         Assert.Same(f.Game.GHS[3].Node, card.rt.Parent);

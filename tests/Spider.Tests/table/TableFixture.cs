@@ -7,6 +7,7 @@ using Spider.Flow;
 using Spider.Layout;
 using Spider.Services;
 using Spider.Table;
+using Spider.Ui;
 
 namespace Spider.Tests.Table;
 
@@ -35,6 +36,8 @@ internal sealed class TableFixture : IDisposable
         if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.Node.Destroy();
         new Node("Controller", Host.Scene.Root).AddComponent(new GameController { Enabled = false });
         Game = TableScene.Build(Host.Scene.Root);
+        // The table asks the panel manager for the canvas size and to block touches while a card is dragged.
+        new Node("UIManager", Host.Scene.Root).AddComponent<UIManager>();
         Game.Init();
         for (int i = 0; i < 100 && !Board.IsLoaded; i++)
         {

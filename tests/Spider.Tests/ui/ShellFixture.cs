@@ -1,11 +1,9 @@
 using Spider.Data;
-using Spider.Engine.Bundles;
 using Spider.Engine.Hosting;
 using Spider.Localisation;
 using Spider.Services;
 using Spider.Tests.Table;
 using Spider.Ui;
-using Spider.Ui.Theme;
 
 namespace Spider.Tests.Ui;
 
@@ -19,7 +17,7 @@ internal sealed class ShellFixture : IDisposable
     public readonly LanguageManager Language;
     public readonly UIManager UI;
     public readonly FakeBridge Bridge = new();
-    private readonly string bundles = Directory.CreateTempSubdirectory("shell-bundles-").FullName;
+    private readonly TestBundles bundles;
 
     public HeadlessHost Host => Table.Host;
     public DataManager Data => DataManager.Instance;
@@ -29,18 +27,7 @@ internal sealed class ShellFixture : IDisposable
     {
         Table = new TableFixture(width, height, leftHanded);
         MyAndroidJava.Bridge = Bridge;
-        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Bundle");
-        foreach (var dir in Directory.GetDirectories(shipped))
-        {
-            var to = Directory.CreateDirectory(Path.Combine(bundles, Path.GetFileName(dir))).FullName;
-            foreach (var file in Directory.GetFiles(dir)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (var (type, kind) in panels)
-        {
-            var dir = Directory.CreateDirectory(Path.Combine(bundles, type.ToString())).FullName;
-            File.WriteAllText(Path.Combine(dir, type + ".json"), TestPanels.Template(type, kind));
-        }
-
+        bundles = new TestBundles(panels);
         var root = Host.Scene.Root;
         Language = new Engine.Scene.Node("Language", root).AddComponent<LanguageManager>();
         if (!Language.UpdateLoadLanguae(language)) Language.LoadLanguae();
@@ -49,8 +36,8 @@ internal sealed class ShellFixture : IDisposable
             Host.Frames();
             Thread.Sleep(1);
         }
-        ResoucesManager.CreateBuiltIn(root, Host.Scene.Textures, new BundleManager(bundles), new ThemePixelSizes(138, 209, width, height));
-        UI = UIManager.Create(root) ?? throw new InvalidOperationException("no interface");
+        bundles.Theme(Host);
+        UI = UIManager.Create(root);
         TestPanels.Register(UI.Templates);
         UI.Init();
         Table.ChooseLayout();
@@ -67,7 +54,7 @@ internal sealed class ShellFixture : IDisposable
     {
         MyAndroidJava.Bridge = null;
         Table.Dispose();
-        try { Directory.Delete(bundles, true); } catch (IOException) { }
+        bundles.Dispose();
     }
 
     internal sealed class FakeBridge : IDeviceBridge
