@@ -8,7 +8,7 @@ namespace Spider.Ui;
 /// <summary>The landscape side menu: the bar's buttons along the screen edge on the side of the hand.</summary>
 public sealed class UILanMenu : Component
 {
-    private const float TopGap = 90f, Depth = 200f, WandOffset = 210f;
+    private const float TopGap = 90f, Depth = 200f, WandOffset = 345f;
 
     public Node menuRt = null!;
     public Node? magicBtnRt;
