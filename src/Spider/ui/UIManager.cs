@@ -104,7 +104,7 @@ public sealed partial class UIManager : Component
 
     private UIPanelBase? CreatePanel(UIPanelType type)
     {
-        var template = ResoucesManager.Instance?.PanelPfb(type.ToString());
+        var template = ResoucesManager.Instance?.PanelPfb(type);
         if (template == null || LayerPanel == null)
         {
             Log.Error($"panel {type} cannot be made: no template");

@@ -2,6 +2,7 @@ using SkiaSharp;
 using Spider.Engine.Scene;
 using Spider.Engine.Ui;
 using Spider.Localisation;
+using Spider.Services;
 using Spider.Table;
 using Spider.Tests.Flow;
 using Spider.Ui.Theme;
@@ -37,8 +38,7 @@ public sealed class BarScreenshotTests
             d.DMMSC = 0;
             d.DSCBCM = 0;
         });
-        var lm = new Node("Language", f.Host.Scene.Root).AddComponent<LanguageManager>();
-        if (!lm.UpdateLoadLanguae(language)) lm.LoadLanguae();
+        MyAndroidJava.Bridge = language == MySystemLanguage.ChineseSimplified ? new ShellFixture.FakeBridge("zh", "CN") : new ShellFixture.FakeBridge();
         Card.Art = ResoucesManager.Instance;
         try
         {
@@ -70,6 +70,7 @@ public sealed class BarScreenshotTests
         finally
         {
             Card.Art = null;
+            MyAndroidJava.Bridge = null;
         }
     }
 

@@ -57,10 +57,10 @@ internal sealed class ShellFixture : IDisposable
         bundles.Dispose();
     }
 
-    internal sealed class FakeBridge : IDeviceBridge
+    internal sealed class FakeBridge(string language = "en", string country = "GB") : IDeviceBridge
     {
         public int Minimized;
-        public (string Language, string Country) Locale => ("en", "GB");
+        public (string Language, string Country) Locale => (language, country);
         public bool IsNetworkUp => false;
         public bool IsLargeDisplay => false;
         public string DataFolder => Path.GetTempPath();
