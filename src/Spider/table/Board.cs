@@ -200,7 +200,7 @@ public sealed partial class Board
         for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, winFiles[i]), winSuit[i]));
         for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, randomFiles[i]), randomSuit[i]));
         for (int i = 0; i < 3; i++) sources.Add((Path.Combine(ResPath, dailyFiles[i]), dailySuit[i]));
-        var read = Task.Run(() => sources.Select(s => ReadList(s.Path)).ToArray());
+        var read = Task.Run(() => ReadLists(sources.Select(s => s.Path).ToArray()));
         yield return new WaitUntil(() => read.IsCompleted);
         for (int i = 0; i < sources.Count; i++)
         {
@@ -214,18 +214,27 @@ public sealed partial class Board
         for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(randomFiles[i]), "r", counts[i], randomFiles[i]);
     }
 
-    // A list read from a path or a "file:///" address; a file that cannot be read gives no deals (logged).
-    private static List<string> ReadList(string address)
+    // The files are read one after the other; their lines are then checked side by side, a file per worker.
+    private static List<string>[] ReadLists(string[] addresses)
+    {
+        var texts = addresses.Select(ReadText).ToArray();
+        var lists = new List<string>[texts.Length];
+        Parallel.For(0, texts.Length, i => lists[i] = texts[i] == null ? [] : SplitList(texts[i]!, Path.GetFileName(addresses[i])));
+        return lists;
+    }
+
+    // A file by path or "file:///" address; one that cannot be read gives no deals (logged).
+    private static string? ReadText(string address)
     {
         var path = address.StartsWith("file:///", StringComparison.Ordinal) ? "/" + address["file:///".Length..].TrimStart('/') : address;
         try
         {
-            return SplitList(File.ReadAllText(path), Path.GetFileName(path));
+            return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Board: " + e.Message);
-            return [];
+            return null;
         }
     }
 
