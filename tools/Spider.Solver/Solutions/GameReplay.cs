@@ -1,8 +1,10 @@
 using Spider.Data;
 using Spider.Engine.Hosting;
+using Spider.Engine.Scene;
 using Spider.Engine.Storage;
 using Spider.Solver.Search;
 using Spider.Table;
+using Spider.Ui;
 
 namespace Spider.Solver.Solutions;
 
@@ -44,6 +46,8 @@ public static class GameReplay
     {
         DataManager.Use(new MemoryPreferenceStore());
         var host = new HeadlessHost();
+        // The table tells the panel manager about undo and hints; it needs one even without bars.
+        new Node("UIManager", host.Scene.Root).AddComponent<UIManager>();
         var g = TableScene.Build(host.Scene.Root);
         for (int i = 0; i < g.AllCards.Length; i++) g.AllCards[i].Init(i);
         return g;
