@@ -1,18 +1,25 @@
 using Spider.Desktop.Scenes;
+using Spider.Engine.Audio;
 using Spider.Engine.Hosting;
 using Spider.Engine.Scene;
 using Spider.Engine.Sdl;
+using Spider.Engine.Sdl.Audio;
 
 namespace Spider.Desktop.Bench;
 
-/// <summary>Process CPU use of an open window where nothing animates, over 10 seconds after a settling time.</summary>
+/// <summary>
+/// Process CPU use of an open window where nothing animates, over 10 seconds after a settling time, with the
+/// audio output opened as in the game and left silent.
+/// </summary>
 public static class IdleBench
 {
-    private const double Settle = 3, Span = 10;
+    // The settling time outlasts the audio device's idle close, so the figure is that of a window left alone.
+    private const double Settle = SdlAudioOutput.DefaultIdleClose + 1, Span = 10;
 
     public static int Run(TextWriter output)
     {
         using var host = new SdlWindowHost(new SdlWindowOptions());
+        using var audio = SdlAudioOutput.Open();
         var (w, h) = host.Graphics.DrawableSize;
         var scene = new SceneTree(w, h) { PixelDensity = host.PixelDensity };
         var loop = new EngineLoop(host, scene);
@@ -32,7 +39,9 @@ public static class IdleBench
             return double.IsNaN(measureFrom) || now - measureFrom < Span;
         });
         double cpu = CpuClock.Process() - cpuStart, span = host.Now - measureFrom;
-        output.WriteLine($"idle bench: {cpu * 1000:0.0} ms of CPU over {span:0.0} s = {100 * cpu / span:0.00} % of one core; {frames - framesAtStart} frame(s) drawn meanwhile (goal: under 1 %)");
+        output.WriteLine($"idle bench: {cpu * 1000:0.0} ms of CPU over {span:0.0} s = {100 * cpu / span:0.00} % of one core; {frames - framesAtStart} frame(s) drawn meanwhile (goal: under 1 %); audio: {Describe(audio)}");
         return 0;
     }
+
+    private static string Describe(IAudioOutput audio) => audio is SdlAudioOutput sdl ? (sdl.IsDeviceOpen ? "device open" : "device closed while idle") : "no device";
 }

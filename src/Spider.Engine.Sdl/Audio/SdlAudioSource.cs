@@ -4,26 +4,23 @@ using Spider.Engine.Audio;
 
 namespace Spider.Engine.Sdl.Audio;
 
-/// <summary>One SDL audio stream bound to the output's device. Pausing unbinds it, keeping what is queued.</summary>
+/// <summary>
+/// One SDL audio stream, bound to the output's device while that is open. Pausing unbinds it, keeping what is
+/// queued; playing or resuming has the output bind it (opening the device again if it was closed while idle).
+/// </summary>
 internal sealed unsafe class SdlAudioSource : IAudioSource
 {
     private readonly SdlAudioOutput owner;
-    private readonly SDL_AudioDeviceID device;
     private SDL_AudioStream* stream;
     private float volume = 1f;
     private bool paused;
 
-    public SdlAudioSource(SdlAudioOutput owner, SDL_AudioDeviceID device)
+    public SdlAudioSource(SdlAudioOutput owner)
     {
         this.owner = owner;
-        this.device = device;
+        // An output format of its own, so a clip can be queued while the device is closed; binding sets the device's.
         var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48000 };
-        stream = SDL3.SDL_CreateAudioStream(&spec, null);
-        if (stream != null && !SDL3.SDL_BindAudioStream(device, stream))
-        {
-            SDL3.SDL_DestroyAudioStream(stream);
-            stream = null;
-        }
+        stream = SDL3.SDL_CreateAudioStream(&spec, &spec);
     }
 
     public AudioClip? Clip { get; set; }
@@ -46,13 +43,17 @@ internal sealed unsafe class SdlAudioSource : IAudioSource
         Stop();
         if (stream == null || Clip is not { } clip)
             return;
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
-        SDL3.SDL_SetAudioStreamFormat(stream, &spec, null);
-        var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
-        fixed (byte* data = bytes)
-            SDL3.SDL_PutAudioStreamData(stream, (IntPtr)data, bytes.Length);
-        // Pushes the resampler's tail out so the clip plays to its last sample.
-        SDL3.SDL_FlushAudioStream(stream);
+        lock (owner.Gate)
+        {
+            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
+            SDL3.SDL_SetAudioStreamFormat(stream, &spec, null);
+            var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+            fixed (byte* data = bytes)
+                SDL3.SDL_PutAudioStreamData(stream, (IntPtr)data, bytes.Length);
+            // Pushes the resampler's tail out so the clip plays to its last sample.
+            SDL3.SDL_FlushAudioStream(stream);
+            owner.Attach(stream);
+        }
     }
 
     public void Stop()
@@ -67,23 +68,42 @@ internal sealed unsafe class SdlAudioSource : IAudioSource
     {
         if (stream == null || paused)
             return;
-        SDL3.SDL_UnbindAudioStream(stream);
-        paused = true;
+        lock (owner.Gate)
+        {
+            SDL3.SDL_UnbindAudioStream(stream);
+            paused = true;
+        }
     }
 
     public void UnPause()
     {
         if (stream == null || !paused)
             return;
+        lock (owner.Gate)
+        {
+            paused = false;
+            owner.Attach(stream);
+        }
+    }
+
+    /// <summary>Binds the stream to a device that has just opened, unless paused. Called under the output's lock.</summary>
+    internal void Rebind(SDL_AudioDeviceID device)
+    {
+        if (stream == null || paused)
+            return;
+        if (SDL3.SDL_GetAudioStreamDevice(stream) != 0)
+            SDL3.SDL_UnbindAudioStream(stream);
         SDL3.SDL_BindAudioStream(device, stream);
-        paused = false;
     }
 
     public void Dispose()
     {
-        if (stream != null)
-            SDL3.SDL_DestroyAudioStream(stream);
-        stream = null;
-        owner.Forget(this);
+        lock (owner.Gate)
+        {
+            if (stream != null)
+                SDL3.SDL_DestroyAudioStream(stream);
+            stream = null;
+            owner.Forget(this);
+        }
     }
 }

@@ -67,6 +67,60 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void A_silent_device_closes_after_the_idle_time_and_the_next_play_opens_it_again_with_the_whole_clip()
+    {
+        Skip.IfNot(NullSinkServer.Available, "pulseaudio, pactl or parec is not installed");
+        var clip = Mp3Decoder.Load(Path.Combine(RepositoryAssets.Sound, "胜利.mp3"));
+        float clipPeak = clip.Samples.Max(MathF.Abs);
+
+        using var server = new NullSinkServer();
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
+        try
+        {
+            using var output = SdlAudioOutput.Open(idleCloseSeconds: 0.5);
+            var sdl = Assert.IsType<SdlAudioOutput>(output);
+            using var pool = new SoundPool(output, 16);
+            int id = pool.Load(clip);
+            Assert.True(sdl.IsDeviceOpen);
+            Assert.True(WaitFor(() => !sdl.IsDeviceOpen, TimeSpan.FromSeconds(10)), "the silent device stayed open");
+
+            server.StartRecording();
+            var play = Stopwatch.StartNew();
+            pool.Play(id, 1f);
+            double playMs = play.Elapsed.TotalMilliseconds;
+            Assert.True(WaitFor(() => sdl.IsDeviceOpen, TimeSpan.FromSeconds(10)), "the play did not open the device again");
+            double openMs = play.Elapsed.TotalMilliseconds;
+            // While the clip plays the device stays open, however long the clip is against the idle time.
+            Thread.Sleep(TimeSpan.FromSeconds(clip.Length / 2));
+            Assert.True(sdl.IsDeviceOpen, "the device closed while a clip was playing");
+            Thread.Sleep(TimeSpan.FromSeconds(clip.Length / 2 + 2.0));
+            var heard = server.StopRecording();
+
+            report.WriteLine($"play call {playMs:0.00} ms with the device closed; device open again {openMs:0} ms after the play");
+            Assert.Empty(log.Lines);
+            Assert.InRange(heard.Max(MathF.Abs), clipPeak * 0.9f, clipPeak * 1.1f);
+            double clipEnergy = clip.Samples.Sum(v => (double)v * v) * 2 / clip.Channels;
+            Assert.InRange(heard.Sum(v => (double)v * v), clipEnergy * 0.85, clipEnergy * 1.15);
+        }
+        finally
+        {
+            SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
+        }
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > limit)
+                return false;
+            Thread.Sleep(10);
+        }
+        return true;
+    }
+
     private (float[] Recording, (int Frames, int Rate) Buffer, string Latencies) PlayAndRecord(NullSinkServer server, AudioClip clip, float masterVolume)
     {
         server.StartRecording();
