@@ -35,7 +35,11 @@ public sealed class CardInputTests : IDisposable
     [Fact]
     public void A_drag_lifts_the_run_follows_the_pointer_without_a_jump_and_only_the_card_takes_touches()
     {
-        var card = Bottom(3);
+        // The deal starts at a random place in the list: take a column whose card no other column takes.
+        int column = Enumerable.Range(0, 10).First(c =>
+            Enumerable.Range(0, 10).Where(o => o != c).All(o => !f.Game.GHS[o].CanPush(Bottom(c))));
+        int other = column == 4 ? 5 : 4;
+        var card = Bottom(column);
         var start = card.rt.Position;
         var p = f.PointOf(card);
         float reach = card.rt.Size.X / 5f;
@@ -47,7 +51,7 @@ public sealed class CardInputTests : IDisposable
         Assert.Same(f.Game.GameFront, card.rt.Parent);
         Assert.Equal(start.Y - reach, card.rt.Position.Y, 2);
         Assert.True(card.image.RaycastTarget);
-        Assert.False(Bottom(4).image.RaycastTarget);
+        Assert.False(Bottom(other).image.RaycastTarget);
         Assert.False(f.UI.UIGr);
         f.Host.MoveTo(p + new Vector2(30, reach * 2));
         f.Host.Scene.Step(GameFixture.Frame);
@@ -56,10 +60,10 @@ public sealed class CardInputTests : IDisposable
         // Released where nothing accepts it: the run goes home and every card takes touches again.
         f.Host.Release(p + new Vector2(30, reach * 2));
         Assert.True(f.UI.UIGr);
-        Assert.True(Bottom(4).image.RaycastTarget);
+        Assert.True(Bottom(other).image.RaycastTarget);
         Assert.False(card.IsDrag);
         Assert.True(f.Settle());
-        Assert.Same(f.Game.GHS[3].Node, card.rt.Parent);
+        Assert.Same(f.Game.GHS[column].Node, card.rt.Parent);
         Assert.Equal(start, card.rt.Position);
     }
 
