@@ -24,7 +24,7 @@ internal sealed class GameFixture : IDisposable
     private readonly string folder;
 
     public GameFixture(MemoryPreferenceStore? store = null, Action<DataManager>? prepare = null, int seed = 1,
-        int width = 1920, int height = 1080, string? folder = null)
+        int width = 1920, int height = 1080, string? folder = null, bool pictures = false)
     {
         this.folder = folder ?? Directory.CreateTempSubdirectory("spider-flow-").FullName;
         MyAndroidJava.HeadlessDataFolder = Path.Combine(this.folder, "data");
@@ -41,7 +41,7 @@ internal sealed class GameFixture : IDisposable
         Host = new HeadlessHost(width, height);
         // A manager left by another test's scene would never be stepped here.
         if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.DestroySelf();
-        bundles.Theme(Host);
+        bundles.Theme(Host, drawn: pictures);
         Controller = GameScene.Build(Host.Scene);
         Spider.Tests.Ui.TestPanels.Register(UIManager.Instance.Templates);
     }

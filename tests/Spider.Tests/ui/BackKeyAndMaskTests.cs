@@ -111,7 +111,7 @@ public sealed class BackKeyAndMaskTests : IDisposable
     public void A_tap_on_the_mask_behind_a_panel_closes_it()
     {
         UI.Open(UIPanelType.settings);
-        f.Host.Seconds(UIPanel.aniTime + 0.1f);
+        f.Run(UIPanel.aniTime + 0.1f);
         // A corner of the screen, outside the panel's window.
         f.Host.Click(new System.Numerics.Vector2(20, 900));
         Assert.False(UI.WhetherWindowDisplay);

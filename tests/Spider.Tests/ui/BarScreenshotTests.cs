@@ -30,7 +30,7 @@ public sealed class BarScreenshotTests
     [MemberData(nameof(Layouts))]
     public void Bars_show_every_label_whole_and_no_button_over_another(int width, int height, bool left, MySystemLanguage language)
     {
-        using var f = new GameFixture(width: width, height: height, prepare: d =>
+        using var f = new GameFixture(width: width, height: height, pictures: true, prepare: d =>
         {
             d.LaunchCount = 1;
             d.SettingLeftHandMode = left;

@@ -41,12 +41,12 @@ public sealed class MagicButtonTests
         Assert.Equal(0, f.Data.DSCBCM);
         Assert.Equal(1f, wand.tipsCg!.Alpha);
         Assert.Equal(1f, wand.tipsCg_lan!.Alpha);
-        f.Host.Frames(2);
+        f.Frames(2);
         Assert.Equal(1f, wand.tipsCg.Alpha);
 
         // A press anywhere hides the tips; they do not come again.
         f.Host.Press(new System.Numerics.Vector2(540, 900));
-        f.Host.Frames();
+        f.Frames();
         f.Host.Release(new System.Numerics.Vector2(540, 900));
         Assert.Equal(0f, wand.tipsCg.Alpha);
         wand.Show(true);
@@ -77,14 +77,14 @@ public sealed class MagicButtonTests
         var wand = f.UI.uIMagicButton!;
         Assert.Equal(leftHanded, wand.cg.Node.AnchoredPosition.X < 0);
         f.UI.uiBottomPanel!.Show(false);
-        f.Host.Seconds(0.15f);
+        f.Run(0.15f);
         Assert.Equal(hidden / 2, wand.Node.LocalPosition.X, 0);
-        f.Host.Seconds(0.3f);
+        f.Run(0.3f);
         Assert.Equal(hidden, wand.Node.LocalPosition.X);
         Assert.Equal(0f, f.UI.uiBottomPanel.cg.Alpha);
 
         f.UI.uiBottomPanel.Show(true);
-        f.Host.Seconds(0.4f);
+        f.Run(0.4f);
         Assert.Equal(0f, wand.Node.LocalPosition.X);
     }
 }

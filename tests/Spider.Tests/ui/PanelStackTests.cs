@@ -17,7 +17,7 @@ public sealed class PanelStackTests : IDisposable
     private UIManager UI => f.UI;
     private UIPanelBase Mask => f.Panel<UIPanelBase>(UIPanelType.mask);
     private T Panel<T>(UIPanelType type) where T : UIPanelBase => f.Panel<T>(type);
-    private void Wait() => f.Host.Seconds(UIPanel.aniTime + 0.1f);
+    private void Wait() => f.Run(UIPanel.aniTime + 0.1f);
 
     [Fact]
     public void An_empty_stack_reports_the_mask_on_top_and_a_close_does_nothing()
@@ -132,7 +132,7 @@ public sealed class PanelStackTests : IDisposable
         Assert.Equal(0f, win.canvasGroup.Alpha);
         Assert.Equal(0.9f, win.Node.LocalScale.X, 3);
         Assert.False(win.canvasGroup.Interactable);
-        f.Host.Seconds(UIPanel.aniTime / 2);
+        f.Run(UIPanel.aniTime / 2);
         Assert.InRange(win.canvasGroup.Alpha, 0.1f, 0.99f);
         Assert.False(win.canvasGroup.BlocksRaycasts);
         Wait();

@@ -33,17 +33,30 @@ internal sealed class ShellFixture : IDisposable
         if (!Language.UpdateLoadLanguae(language)) Language.LoadLanguae();
         for (int i = 0; i < 200 && (!Language.HaveData || Language.IsLoading); i++)
         {
-            Host.Frames();
+            Frames();
             Thread.Sleep(1);
         }
-        bundles.Theme(Host);
+        bundles.Theme(Host, drawn: false);
         UI = UIManager.Create(root);
         TestPanels.Register(UI.Templates);
         UI.Init();
         Table.ChooseLayout();
         UI.uiBottomPanel!.ChangeLeftHandMode();
         UI.uiBackgroud!.SetBackground(0);
-        Host.Frames(2);
+        Frames(2);
+    }
+
+    /// <summary>Steps frames for the given game time without drawing them.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Host.Step - 1e-4f);
+        Frames(frames);
+    }
+
+    /// <summary>Steps frames without drawing them.</summary>
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++) Host.Scene.Step(Host.Step);
     }
 
     public T Panel<T>(UIPanelType type) where T : UIPanelBase => UI.GetPanel<T>(type) ?? throw new InvalidOperationException($"no {type} panel");

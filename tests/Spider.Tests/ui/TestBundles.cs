@@ -1,7 +1,9 @@
 using Spider.Engine.Bundles;
 using Spider.Engine.Hosting;
 using Spider.Ui;
+using Spider.Engine.Scene;
 using Spider.Ui.Theme;
+using Spider.Ui.Theme.Art;
 
 namespace Spider.Tests.Ui;
 
@@ -28,10 +30,18 @@ internal sealed class TestBundles : IDisposable
         }
     }
 
-    /// <summary>The built-in theme over this folder, on a node of the host's scene.</summary>
-    public ResoucesManager Theme(HeadlessHost host) =>
-        ResoucesManager.CreateBuiltIn(host.Scene.Root, host.Scene.Textures, new BundleManager(Folder),
-            new ThemePixelSizes(138, 209, host.Scene.Width, host.Scene.Height));
+    /// <summary>
+    /// The theme over this folder's templates, on a node of the host's scene: the drawn built-in pictures, or
+    /// (much faster, for tests that look at no picture) blank ones.
+    /// </summary>
+    public ResoucesManager Theme(HeadlessHost host, bool drawn = true)
+    {
+        var sizes = new ThemePixelSizes(138, 209, host.Scene.Width, host.Scene.Height);
+        if (drawn) return ResoucesManager.CreateBuiltIn(host.Scene.Root, host.Scene.Textures, new BundleManager(Folder), sizes);
+        var manager = new Node(nameof(ResoucesManager), host.Scene.Root).AddComponent<ResoucesManager>();
+        manager.Setup(host.Scene.Textures, new BlankPictureBundles(), new BundleManager(Folder), ThemeArt.BackgroundCount, ThemeArt.CardBackCount, sizes);
+        return manager;
+    }
 
     public void Dispose()
     {

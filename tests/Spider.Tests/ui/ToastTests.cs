@@ -14,17 +14,17 @@ public sealed class ToastTests : IDisposable
         f.UI.ShowMessage("first");
         var toast = f.UI.LayerMessge!.GetComponentInChildren<UIMessage>()!;
         Assert.Equal(1f, toast.cg.Alpha);
-        f.Host.Seconds(1.8f);
+        f.Run(1.8f);
         Assert.Equal(0.4f, toast.cg.Alpha, 1);
         f.UI.ShowMessage("second");
         Assert.Equal("second", toast.text!.Value);
         Assert.Single(f.UI.LayerMessge.GetComponentsInChildren<UIMessage>());
 
-        f.Host.Seconds(1.45f);
+        f.Run(1.45f);
         Assert.Equal(1f, toast.cg.Alpha);
-        f.Host.Seconds(0.3f);
+        f.Run(0.3f);
         Assert.Equal(0.5f, toast.cg.Alpha, 1);
-        f.Host.Seconds(0.3f);
+        f.Run(0.3f);
         Assert.Equal(0f, toast.cg.Alpha);
         Assert.Equal(0f, toast.timer);
         Assert.False(toast.cg.BlocksRaycasts);

@@ -18,7 +18,7 @@ public sealed class WinAndButtonsTests
         ui.WinAni();
         Assert.False(ui.WhetherWindowDisplay);
         Assert.True(ui.IsWinAni);
-        f.Host.Frames(3);
+        f.Frames(3);
         Assert.False(ui.IsWinAni);
         Assert.Equal(UIPanelType.win, ui.GetTop());
         Assert.True(ui.uiBottomPanel.IsShow);
@@ -27,7 +27,7 @@ public sealed class WinAndButtonsTests
         ui.CloseAll();
         ui.WinAni();
         var winAni = ui.Go_winAni;
-        f.Host.Frames(3);
+        f.Frames(3);
         Assert.Same(winAni, ui.Go_winAni);
         Assert.Equal(2, f.Test(UIPanelType.win).Opens);
     }
@@ -64,14 +64,14 @@ public sealed class WinAndButtonsTests
         var newgame = bar.buttomTransforms[2];
         var undo = bar.buttomTransforms[4];
         f.Table.Game.Playing = false;
-        f.Host.Seconds(0.15f);
+        f.Run(0.15f);
         Assert.True(newgame.LocalScale.X > 1.01f);
         f.Table.Game.Playing = true;
-        f.Host.Frames(2);
+        f.Frames(2);
         Assert.Equal(1f, newgame.LocalScale.X);
 
         bar.ShowUndoAni(true);
-        f.Host.Seconds(0.15f);
+        f.Run(0.15f);
         Assert.True(undo.LocalScale.X > 1.01f);
         bar.OnButtonClick("setting");
         Assert.Equal(1f, undo.LocalScale.X);
@@ -86,20 +86,20 @@ public sealed class WinAndButtonsTests
         auto.Show(true);
         Assert.True(auto.IsShow);
         Assert.True(auto.cg.BlocksRaycasts);
-        f.Host.Seconds(0.9f);
+        f.Run(0.9f);
         Assert.Equal(0f, auto.cg_tip!.Alpha);
-        f.Host.Seconds(0.2f);
+        f.Run(0.2f);
         Assert.Equal(1f, auto.cg_tip.Alpha);
         Assert.False(f.Data.CanShowAutobuttonTip);
         f.Host.Press(new System.Numerics.Vector2(100, 900));
-        f.Host.Frames();
+        f.Frames();
         f.Host.Release(new System.Numerics.Vector2(100, 900));
         Assert.Equal(0f, auto.cg_tip.Alpha);
 
         auto.Show(false);
         Assert.False(auto.IsShow || auto.cg.BlocksRaycasts);
         auto.Show(true);
-        f.Host.Seconds(1.2f);
+        f.Run(1.2f);
         Assert.Equal(0f, auto.cg_tip.Alpha);
     }
 
@@ -109,9 +109,9 @@ public sealed class WinAndButtonsTests
         using var f = new ShellFixture();
         var hide = new Node("Hint", f.UI.UICanvas).AddComponent(new UIAutoHide { timer = 0.5f });
         hide.Show();
-        f.Host.Seconds(0.4f);
+        f.Run(0.4f);
         Assert.True(hide.Node.ActiveSelf);
-        f.Host.Seconds(0.2f);
+        f.Run(0.2f);
         Assert.False(hide.Node.ActiveSelf);
         hide.Show();
         Assert.True(hide.Node.ActiveSelf);
