@@ -3,7 +3,6 @@ using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 using Spider.Effects;
-using Spider.Flow;
 using Spider.Sound;
 using Spider.Table;
 using Spider.Ui.Theme;

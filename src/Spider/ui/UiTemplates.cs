@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Spider.Effects;
-using Spider.Engine.Animation;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Engine.Templates;

@@ -66,6 +66,15 @@ public sealed class BarScreenshotTests
                 for (int j = i + 1; j < boxes.Count; j++)
                     Assert.False(boxes[i].IntersectsWith(boxes[j]), $"{bar.Children[i].Name} overlaps {bar.Children[j].Name}");
             Assert.True(boxes.All(b => b.Left >= -1 && b.Top >= -1 && b.Right <= width + 1 && b.Bottom <= height + 1), "a button leaves the screen");
+
+            // The quit question over the mask.
+            ui.BackKey();
+            f.Run(0.5f);
+            using var question = f.Host.Screenshot();
+            Save(question, $"quit-{width}x{height}-{language}.png");
+            var confirm = ui.GetPanel<Spider.Ui.UIConfirmPanel>(Spider.Ui.UIPanelType.confirm)!;
+            foreach (var t in confirm.Node.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0))
+                Assert.True(t.Wrap ? t.PreferredHeight <= t.Node.Size.Y + 0.5f : t.PreferredWidth <= t.Node.Size.X + 0.5f, $"\"{t.Value}\" does not fit");
         }
         finally
         {
