@@ -33,7 +33,7 @@ public static class DesktopApp
             ? new ScreenshotTaker(loop, host.Device, options.Screenshot, options.AfterFrames ?? 2)
             : null;
 
-        if (options.ReportTable) ReportTable(loop, output);
+        if (options.TestScene == null) OnTableShown(loop, options.ReportTable ? output : null);
 
         bool first = true;
         loop.FramePresented += () =>
@@ -53,8 +53,10 @@ public static class DesktopApp
         return 0;
     }
 
-    // The first presented frame with a deal on the table: the time since the process started, in milliseconds.
-    private static void ReportTable(EngineLoop loop, TextWriter output)
+    // The first presented frame with a deal on the table ends the start-up: the time since the process started is
+    // printed in milliseconds when asked for, and the start-up's garbage (the deal-list texts, decoded pictures and
+    // sounds) is collected at once, giving its memory back, where it would otherwise stay until a later collection.
+    private static void OnTableShown(EngineLoop loop, TextWriter? report)
     {
         bool done = false;
         loop.FramePresented += () =>
@@ -62,8 +64,12 @@ public static class DesktopApp
             if (done || !Spider.Game.HasInstance || !Spider.Game.Instance.Playing) return;
             done = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            output.WriteLine($"table-shown {since.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)}");
-            output.Flush();
+            if (report != null)
+            {
+                report.WriteLine($"table-shown {since.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)}");
+                report.Flush();
+            }
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         };
     }
 }

@@ -23,10 +23,10 @@ public static class StartupBench
         {
             ("Spider (this program)", dir => Ours(dir)),
         };
-        // KDE programs need a session bus.
+        // Every window is 1920 x 1080. KDE programs need a session bus; Qt takes the size on the command line.
         if (Which("kpat") is { } kpat && Which("dbus-run-session") is { } bus)
-            programs.Add(("kpat (KDE Patience)", home => AtHome(Start(bus, "--", kpat, "--gametype", "spider"), home)));
-        if (Which("sol") is { } sol) programs.Add(("aisleriot (GNOME)", home => AtHome(Start(sol, "--variation", "spider"), home)));
+            programs.Add(("kpat (KDE Patience)", home => AtHome(Start(bus, "--", kpat, "--gametype", "spider", "-qwindowgeometry", "1920x1080+0+0"), home)));
+        if (Which("sol") is { } sol) programs.Add(("aisleriot (GNOME)", home => SolAtHome(Start(sol, "--variation", "spider"), home)));
 
         var results = programs.ToDictionary(p => p.Name, _ => new List<Sample>());
         for (int run = 0; run < Runs; run++)
@@ -86,6 +86,16 @@ public static class StartupBench
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, ".cache");
         return info;
+    }
+
+    // aisleriot keeps its window size in GSettings: here a key file in its fresh home.
+    private static ProcessStartInfo SolAtHome(ProcessStartInfo info, string home)
+    {
+        var settings = Path.Combine(home, ".config", "glib-2.0", "settings");
+        Directory.CreateDirectory(settings);
+        File.WriteAllText(Path.Combine(settings, "keyfile"), "[org/gnome/solitaire/window-state]\nwidth=1920\nheight=1080\n");
+        info.Environment["GSETTINGS_BACKEND"] = "keyfile";
+        return AtHome(info, home);
     }
 
     private static string? Which(string name) =>
