@@ -199,7 +199,7 @@ public sealed class GameController : Component
         if (mode != null)
         {
             data.Mode = mode.Value;
-            UIModeTip.UpdateText(mode.Value);
+            UIManager.ModeTip?.UpdateText(mode.Value);
         }
         GameStateMachine.ChangeState((uint)GameState.InitSendCardState);
         UIManager.Instance.uIMagicButton?.Show(false);

@@ -57,7 +57,7 @@ public sealed class GameInitState : StateBase
         var game = Game.Instance!;
         if (data.HaveData && Board.IsValidBoard(game.initialBrand))
         {
-            UIModeTip.UpdateText(data.Mode);
+            UIManager.ModeTip?.UpdateText(data.Mode);
             game.DataGame();
             StateMachine.ChangeState((uint)GameState.DataSendCardState);
             return;
@@ -65,14 +65,14 @@ public sealed class GameInitState : StateBase
 
         if (data.Mode == DataManager.GameMode.Random)
         {
-            UIModeTip.UpdateText(data.Mode);
+            UIManager.ModeTip?.UpdateText(data.Mode);
             game.NewRandom();
             StateMachine.ChangeState((uint)GameState.InitSendCardState);
             return;
         }
 
         data.Mode = DataManager.GameMode.Win;
-        UIModeTip.UpdateText(data.Mode);
+        UIManager.ModeTip?.UpdateText(data.Mode);
         if (data.LaunchCount == 1)
         {
             game.FirstGame();
@@ -83,6 +83,6 @@ public sealed class GameInitState : StateBase
             game.NewWinGame();
             StateMachine.ChangeState((uint)GameState.InitSendCardState);
         }
-        UIModeTip.UpdateText(data.Mode);
+        UIManager.ModeTip?.UpdateText(data.Mode);
     }
 }

@@ -15,6 +15,7 @@ public sealed class GameWinState : StateBase
         data.FirstRoundAutoHint = false;
         data.RealWinCount += 1;
         data.RealWinCount_FB += 1;
+        UIWinPanel.hightScore = data.statistics[data.GameDifficult].HightestScore;
         Statistic();
         game.Playing = false;
         GameController.Instance.SaveProgress();
@@ -27,6 +28,7 @@ public sealed class GameWinState : StateBase
             UIManager.Instance.uiBottomPanel?.HintButtonDisable(true);
             UIManager.Instance.uiBottomPanel?.UndoButtonDisable(true);
             UIManager.Instance.uiBottomPanel?.Show(false);
+            UIManager.ModeTip?.Show(false);
         });
     }
 

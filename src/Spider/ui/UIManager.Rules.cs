@@ -26,7 +26,13 @@ public sealed partial class UIManager
             return;
         }
         var top = GetTop();
+        if (InFirstGameGuide() && GetPanel<UINoviceGuide>(UIPanelType.noviceguide) is { IsLastIndex: false }) return;
         if (top is UIPanelType.update or UIPanelType.reward or UIPanelType.previewthem) return;
+        if (top == UIPanelType.win)
+        {
+            GetPanel<UIWinPanel>(UIPanelType.win)?.OnComClick();
+            return;
+        }
         DismissTop(top);
     }
 

@@ -25,6 +25,7 @@ public sealed partial class UIManager : Component
     public UITopPanel? uiTopPanel;
     public UIMagicButton? uIMagicButton;
     public UIAutoButton? uiAutonButton;
+    public UIModeTip? uiModeTip;
 
     /// <summary>Builds panels, the toast and the win animation from their templates.</summary>
     public UiTemplates Templates = new();
@@ -35,6 +36,9 @@ public sealed partial class UIManager : Component
     public static UIManager Instance => instance ?? throw new InvalidOperationException("no panel manager in the scene");
 
     public static bool HasInstance => instance != null;
+
+    /// <summary>The mode label on the table, when there is a panel manager with one.</summary>
+    public static UIModeTip? ModeTip => instance?.uiModeTip;
 
     /// <summary>Width of the interface canvas in interface units.</summary>
     public float width => UICanvasScaler.CanvasSize(Node.Scene).X;
@@ -128,6 +132,15 @@ public sealed partial class UIManager : Component
                 break;
             case UIConfirmPanel confirm:
                 confirm.Init();
+                break;
+            case UIHintNewGamePanel hint:
+                hint.Init();
+                break;
+            case UINoviceGuide guide:
+                guide.Init();
+                break;
+            case UIWinPanel win:
+                win.Init();
                 break;
         }
         dicPanel[type] = panel;

@@ -17,7 +17,7 @@ namespace Spider.Ui;
 /// from the template's root. They are resolved once the whole tree and all its components exist, before the
 /// tree is attached (so before any component wakes).
 /// </summary>
-public sealed class UiTemplates
+public sealed partial class UiTemplates
 {
     private readonly List<Action> wiring = new();
 
@@ -27,6 +27,7 @@ public sealed class UiTemplates
         Controls();
         Localisation();
         Panels();
+        GamePanels();
         Shell();
     }
 
@@ -232,6 +233,7 @@ public sealed class UiTemplates
                 m.uiTopPanel = Get<UITopPanel>(node, c, "topPanel");
                 m.uIMagicButton = Get<UIMagicButton>(node, c, "magicButton");
                 m.uiAutonButton = Get<UIAutoButton>(node, c, "autoButton");
+                m.uiModeTip = Get<UIModeTip>(node, c, "modeTip");
             });
         });
         Factory.Register(nameof(UIBackgroud), (node, c) =>

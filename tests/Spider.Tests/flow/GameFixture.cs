@@ -24,8 +24,9 @@ internal sealed class GameFixture : IDisposable
     private readonly string folder;
 
     public GameFixture(MemoryPreferenceStore? store = null, Action<DataManager>? prepare = null, int seed = 1,
-        int width = 1920, int height = 1080, string? folder = null, bool pictures = false)
+        int width = 1920, int height = 1080, string? folder = null, bool pictures = false, bool shippedPanels = false)
     {
+        bundles = shippedPanels ? new() : new(StandIns);
         this.folder = folder ?? Directory.CreateTempSubdirectory("spider-flow-").FullName;
         MyAndroidJava.HeadlessDataFolder = Path.Combine(this.folder, "data");
         Board.ResPath = Path.Combine(this.folder, "res");
@@ -46,10 +47,14 @@ internal sealed class GameFixture : IDisposable
         Spider.Tests.Ui.TestPanels.Register(UIManager.Instance.Templates);
     }
 
-    // The shipped interface, with test panels for the panels the game opens by itself.
-    private readonly Spider.Tests.Ui.TestBundles bundles = new(
+    // The shipped interface; unless the shipped panels are asked for, test panels stand in for those the game opens by itself.
+    private readonly Spider.Tests.Ui.TestBundles bundles;
+
+    private static readonly (UIPanelType, string)[] StandIns =
+    [
         (UIPanelType.noviceguide, "scroll"), (UIPanelType.settings, "scroll"), (UIPanelType.hintnewgame, "scroll"),
-        (UIPanelType.newgame, "scroll"), (UIPanelType.win, "animated"), (UIPanelType.feedback, "scroll"), (UIPanelType.usemagic, "animated"));
+        (UIPanelType.newgame, "scroll"), (UIPanelType.win, "animated"), (UIPanelType.feedback, "scroll"), (UIPanelType.usemagic, "animated"),
+    ];
 
     public UIManager UI => UIManager.Instance;
 

@@ -6,8 +6,8 @@ namespace Spider.Ui.Theme;
 /// <summary>
 /// The built-in theme bundles, drawn by the catalogue at the sizes in use instead of read from files:
 /// "cardback" (pictures "cardback" + i, "shadow" and the frame "cardBackRim"), "cardfront" + N (pictures
-/// N + "_" + i, i = 0 to 52), "bg" + N (portrait "bg" + N and landscape "bg" + N + "L") and "panelres"
-/// (the interface pictures, named as <see cref="UiArt"/>).
+/// N + "_" + i, i = 0 to 52), "bg" + N (portrait "bg" + N and landscape "bg" + N + "L"), "panelres"
+/// (the interface pictures, named as <see cref="UiArt"/>) and "noviceguide" (the guide's pages "guide" + i).
 /// </summary>
 public sealed class GeneratedBundles : IPictureBundles
 {
@@ -25,6 +25,8 @@ public sealed class GeneratedBundles : IPictureBundles
             return new Generated(asset => CardBack(asset, sizes()));
         if (name == "panelres")
             return new Generated(Interface);
+        if (name == "noviceguide")
+            return new Generated(Guide);
         if (TryIndex(name, "cardfront", ThemeArt.FaceSetCount, out int set))
             return new Generated(asset => Face(asset, set, sizes()));
         if (TryIndex(name, "bg", ThemeArt.BackgroundCount, out int bg))
@@ -78,6 +80,12 @@ public sealed class GeneratedBundles : IPictureBundles
         int h = art == UiArt.PageDot ? 32 : art == UiArt.Panel ? 800 : 160;
         return () => ThemeArt.RenderInterface(art, (int)(h * ThemeArt.InterfaceAspect(art)), h);
     }
+
+    // The guide's pages "guide0", "guide1", ...
+    private static Func<SKBitmap>? Guide(string asset) =>
+        TryIndex(asset, "guide", GuidePainter.PageCount, out int page)
+            ? () => GuidePainter.Page(page, GuidePainter.Width, GuidePainter.Height)
+            : null;
 
     private sealed class Generated(Func<string, Func<SKBitmap>?> find) : IPictureBundle
     {

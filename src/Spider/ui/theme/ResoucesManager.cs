@@ -240,6 +240,19 @@ public sealed class ResoucesManager : Component, ICardArt
         return template;
     }
 
+    /// <summary>A picture of a panel's own picture bundle (named after the panel type), kept for the run.</summary>
+    public Sprite? GetPanelSprite(UIPanelType type, string asset)
+    {
+        string key = type + "/" + asset;
+        if (uiSprites.TryGetValue(key, out var kept)) return kept;
+        var bundle = Open(type.ToString());
+        if (bundle == null) return null;
+        var sprite = MakeSprite(bundle, asset);
+        ReleaseLater(bundle, PanelRelease);
+        if (sprite != null) uiSprites[key] = sprite;
+        return sprite;
+    }
+
     public NodeTemplate? FloatingWindowPfb => Template("floatwindow", "FloatingWindow", 10f);
 
     public NodeTemplate? DailyPanel => Template("daily", "DailyChalleng", 3f);

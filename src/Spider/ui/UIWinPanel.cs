@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Spider.Data;
+using Spider.Engine.Animation;
+using Spider.Engine.Hosting;
+using Spider.Engine.Routines;
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+using Spider.Flow;
+using Spider.Sound;
+
+namespace Spider.Ui;
+
+/// <summary>
+/// After a win: this game's time, moves and score, the best score before it, the difficulty's statistics and
+/// the coins won. Continue pays the coins into the balance and leads to the new-game panel.
+/// </summary>
+public sealed class UIWinPanel : UIScrollRectPanel
+{
+    public const string tipsBtnName = "TipsButton";
+    public static readonly int[] AwardCoins = [10, 20, 40];
+
+    /// <summary>Best score of the difficulty before this game, noted by the win state before the statistics change.</summary>
+    public static int hightScore;
+
+    public Text? timeText, moveText, socreText, hightScoreText, SWTText, FWMText, WCText, CWSText, HWSText, coinText;
+
+    /// <summary>The coin balance, written as a plain integer.</summary>
+    public Text? coinCountText;
+
+    public Button? closeButton;
+    public CanvasGroup? buttonLight, tipsCg;
+    public Node? go_newRecord, PointLight, CoinOrigin, CoinTarget, flyingCoin, content;
+    public Node[] newRecordTfs = [];
+    public float wordJumpDuration = 0.08f;
+
+    private Vector3[] origin = [];
+    private readonly List<Tween> tweeners = new();
+    private Tween? glow;
+    private Routine? tipsCor;
+    private PressAnywhere press;
+
+    public override UIPanelType Type => UIPanelType.win;
+
+    public void Init()
+    {
+        origin = newRecordTfs.Select(t => t.LocalPosition).ToArray();
+        if (!DataManager.Instance.ShowNewStatics) SetLayout(true);
+    }
+
+    /// <summary>The scroll content's height for the short (old) or full set of statistics.</summary>
+    public void SetLayout(bool old)
+    {
+        if (content != null) content.SizeDelta = new Vector2(content.SizeDelta.X, old ? 659 : 869);
+    }
+
+    public override void Open()
+    {
+        var data = DataManager.Instance;
+        int difficulty = Math.Clamp(data.GameDifficult, 0, AwardCoins.Length - 1);
+        var st = data.statistics[difficulty];
+        var game = Game.Instance;
+        Set(timeText, Clock(game.Times));
+        Set(moveText, game.Moves.ToString(CultureInfo.InvariantCulture));
+        Set(socreText, game.Scores.ToString(CultureInfo.InvariantCulture));
+        Set(hightScoreText, hightScore.ToString(CultureInfo.InvariantCulture));
+        Set(SWTText, Clock(st.GameSWT));
+        Set(FWMText, st.GameFWM.ToString(CultureInfo.InvariantCulture));
+        Set(WCText, string.Format(CultureInfo.InvariantCulture, "{0}({1}%)", st.GameWon, st.GameWonRate.ToString("0.00", CultureInfo.InvariantCulture)));
+        Set(CWSText, st.CWS.ToString(CultureInfo.InvariantCulture));
+        Set(HWSText, st.HWS.ToString(CultureInfo.InvariantCulture));
+        Set(coinText, "+" + AwardCoins[difficulty].ToString(CultureInfo.InvariantCulture));
+        Set(coinCountText, GameController.Instance.CoinsCount.ToString(CultureInfo.InvariantCulture));
+        if (flyingCoin != null) flyingCoin.LocalScale = Vector3.Zero;
+        ShowAni(game.Scores);
+        base.Open();
+        if (data.IsFirstOpenWinPanel)
+            DelayManager.Instance.DelayCallBack(1f, () =>
+            {
+                if (closeButton is { Interactable: true }) ShowTips();
+            }, this);
+    }
+
+    /// <summary>Whole minutes, ":", two-digit seconds.</summary>
+    public static string Clock(int seconds) =>
+        (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null) text.Value = value;
+    }
+
+    // The rays turn, the new-best banner's letters jump in turn, the glow behind continue pulses.
+    private void ShowAni(int score)
+    {
+        if (PointLight != null)
+        {
+            var ray = PointLight;
+            ray.LocalRotation = Quaternion.Identity;
+            float angle = 0f;
+            tweeners.Add(Tweens.To(() => angle, a =>
+                {
+                    angle = a;
+                    ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f);
+                }, -360f, 8f).SetEase(Ease.Linear).SetLoops(-1));
+        }
+        bool record = score > hightScore;
+        go_newRecord?.SetActive(record);
+        if (record && newRecordTfs.Length > 0)
+        {
+            var jump = Tweens.Sequence();
+            for (int i = 0; i < newRecordTfs.Length; i++)
+            {
+                var letter = newRecordTfs[i];
+                var rest = origin[i];
+                var up = rest + Vector3.Transform(new Vector3(0, 20, 0), letter.LocalRotation);
+                jump.Insert(i * wordJumpDuration, Tweens.To(() => letter.LocalPosition, p => letter.LocalPosition = p, up, wordJumpDuration).From(rest));
+                jump.Insert((i + 1) * wordJumpDuration, Tweens.To(() => letter.LocalPosition, p => letter.LocalPosition = p, rest, wordJumpDuration).From(up));
+            }
+            jump.AppendInterval(24 * wordJumpDuration).SetLoops(-1);
+            tweeners.Add(jump);
+        }
+        if (buttonLight != null)
+        {
+            var light = buttonLight;
+            light.Alpha = 1f;
+            glow = Tweens.To(() => light.Alpha, a => light.Alpha = a, 0f, 1f).SetLoops(-1, LoopType.Yoyo);
+            tweeners.Add(glow);
+        }
+        if (closeButton != null) closeButton.Interactable = true;
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        if (closeButton != null && buttonName == closeButton.Node.Name) OnComClick();
+        else if (buttonName == tipsBtnName) ShowTips();
+        else base.OnButtonClick(buttonName);
+    }
+
+    /// <summary>Continue (also the back key): the coins fly into the balance, then the panel closes.</summary>
+    public void OnComClick()
+    {
+        HideTips();
+        if (closeButton is not { Interactable: true }) return;
+        closeButton.Interactable = false;
+        StopGlow();
+        var data = DataManager.Instance;
+        int coins = AwardCoins[Math.Clamp(data.GameDifficult, 0, AwardCoins.Length - 1)];
+        float duration = CoinAni(coins);
+        DelayManager.Instance.DelayCallBack(duration + 0.2f, () =>
+        {
+            UIManager.Instance.Close();
+            if (!data.OpenedStatistic && data.RealWinCount == 1) UIManager.Instance.Open(UIPanelType.statisticstip);
+        }, this);
+    }
+
+    // One coin flies from the reward to the balance and pays the coins when it lands; returns the time it takes.
+    private float CoinAni(int coins)
+    {
+        const float moveTime = 0.5f, intervalTime = 0.1f;
+        void Pay()
+        {
+            GameController.Instance.CoinsCount += coins;
+            Set(coinCountText, GameController.Instance.CoinsCount.ToString(CultureInfo.InvariantCulture));
+            AndroidAutio.Play(AndroidAutio.GetCoinID);
+        }
+        if (flyingCoin == null || CoinOrigin == null || CoinTarget == null)
+        {
+            DelayManager.Instance.DelayCallBack(intervalTime + moveTime, Pay, this);
+            return intervalTime + moveTime;
+        }
+        var coin = flyingCoin;
+        Vector3 from = CoinOrigin.Position, to = CoinTarget.Position;
+        coin.Position = from;
+        coin.LocalScale = Vector3.One;
+        float t = 0f;
+        Tweens.To(() => t, p =>
+            {
+                t = p;
+                coin.Position = new Vector3(from.X + (to.X - from.X) * p, from.Y + (to.Y - from.Y) * MathF.Sin(p * MathF.PI / 2f), from.Z);
+            }, 1f, moveTime).SetEase(Ease.Linear).SetDelay(intervalTime).OnComplete(() =>
+            {
+                coin.LocalScale = Vector3.Zero;
+                Pay();
+            });
+        return intervalTime + moveTime;
+    }
+
+    public void ShowTips()
+    {
+        if (tipsCg == null || Node.Scene is not { } scene) return;
+        tipsCg.Alpha = 1f;
+        if (tipsCor is { IsRunning: true }) return;
+        press.Reset(scene);
+        tipsCor = scene.Routines().Start(WatchTips(scene), this);
+    }
+
+    private IEnumerator WatchTips(SceneTree scene)
+    {
+        while (!press.Began(scene)) yield return null;
+        HideTips();
+    }
+
+    public void HideTips()
+    {
+        if (tipsCor is { IsRunning: true } && Node.Scene is { } scene) scene.Routines().Stop(tipsCor);
+        tipsCor = null;
+        if (tipsCg != null) tipsCg.Alpha = 0f;
+    }
+
+    private void StopGlow()
+    {
+        glow?.Kill();
+        glow = null;
+        if (buttonLight != null) buttonLight.Alpha = 0f;
+    }
+
+    public override void Close()
+    {
+        foreach (var t in tweeners) t.Kill();
+        tweeners.Clear();
+        for (int i = 0; i < newRecordTfs.Length && i < origin.Length; i++) newRecordTfs[i].LocalPosition = origin[i];
+        if (buttonLight != null) buttonLight.Alpha = 0f;
+        base.Close();
+        // The next game is chosen on the new-game panel (there is no daily calendar to go back to).
+        UIManager.Instance.Open(UIPanelType.newgame);
+    }
+}

@@ -1,0 +1,68 @@
+using SkiaSharp;
+using Spider.Data;
+using Spider.Localisation;
+using Spider.Services;
+using Spider.Table;
+using Spider.Tests.Flow;
+using Spider.Ui;
+using Spider.Ui.Theme;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>The whole game with the shipped panels, in a language, dealt and waiting for the player; the theme's pictures drawn only when asked for.</summary>
+internal sealed class PanelGame : IDisposable
+{
+    public readonly GameFixture Game;
+
+    public PanelGame(MySystemLanguage language = MySystemLanguage.English, int width = 1080, int height = 1920,
+        Action<DataManager>? prepare = null, bool start = true, bool pictures = false)
+    {
+        MyAndroidJava.Bridge = language == MySystemLanguage.ChineseSimplified ? new ShellFixture.FakeBridge("zh", "CN") : new ShellFixture.FakeBridge();
+        Game = new GameFixture(width: width, height: height, pictures: pictures, shippedPanels: true, prepare: d =>
+        {
+            d.LaunchCount = 1;
+            d.FirstRoundAutoHint = false;
+            prepare?.Invoke(d);
+        });
+        Card.Art = ResoucesManager.Instance;
+        if (start) Game.Start();
+    }
+
+    public UIManager UI => Game.UI;
+    public DataManager Data => Game.Data;
+
+    public T Panel<T>(UIPanelType type) where T : UIPanelBase => UI.GetPanel<T>(type) ?? throw new InvalidOperationException($"no {type} panel");
+
+    /// <summary>Lets the panel animations end.</summary>
+    public void Wait(float seconds = 0.5f) => Game.Run(seconds);
+
+    public void Open(UIPanelType type)
+    {
+        UI.Open(type);
+        Wait();
+    }
+
+    /// <summary>A real click on a button of a panel, at its drawn place.</summary>
+    public void Click(UIPanelBase panel, string path)
+    {
+        var node = panel.Node.Find(path) ?? throw new InvalidOperationException($"no {path} in {panel.Type}");
+        Game.Host.Click(Game.Host.ScreenPointOf(node));
+        Game.Run(0.05f);
+    }
+
+    public void Screenshot(string name)
+    {
+        using var shot = Game.Host.Screenshot();
+        var dir = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(dir);
+        using var data = shot.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(dir, name), data.ToArray());
+    }
+
+    public void Dispose()
+    {
+        Card.Art = null;
+        Game.Dispose();
+        MyAndroidJava.Bridge = null;
+    }
+}

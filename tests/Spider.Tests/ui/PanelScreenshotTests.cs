@@ -1,0 +1,52 @@
+using Spider.Engine.Ui;
+using Spider.Localisation;
+using Spider.Ui;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>
+/// Every panel drawn over a dealt game in portrait and landscape, English and Chinese: each label is whole and
+/// legible, and the window stays on the screen. The pictures are written to screens/ to be looked at.
+/// </summary>
+public sealed class PanelScreenshotTests
+{
+    public static TheoryData<int, int, MySystemLanguage> Layouts => new()
+    {
+        { 1080, 1920, MySystemLanguage.English },
+        { 1080, 1920, MySystemLanguage.ChineseSimplified },
+        { 1920, 1080, MySystemLanguage.English },
+        { 1920, 1080, MySystemLanguage.ChineseSimplified },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Panels_show_every_label_whole_on_the_screen(int width, int height, MySystemLanguage language)
+    {
+        using var g = new PanelGame(language, width, height, d => d.MagicCount = 7, pictures: true);
+        string tag = $"{width}x{height}-{language}";
+        foreach (var type in new[] { UIPanelType.newgame, UIPanelType.newgametip, UIPanelType.hintnewgame, UIPanelType.noviceguide, UIPanelType.win })
+        {
+            if (type == UIPanelType.win)
+            {
+                g.Game.Game.TimesSet = 754;
+                UIWinPanel.hightScore = 400;
+            }
+            g.Open(type);
+            g.Screenshot($"panel-{type}-{tag}.png");
+            var panel = g.Panel<UIPanelBase>(type);
+            var texts = panel.Node.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.Node.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(texts);
+            foreach (var t in texts)
+            {
+                Assert.True(t.ShownFontSize >= 20, $"{type}: \"{t.Value}\" shown at {t.ShownFontSize}");
+                bool fits = t.Wrap ? t.PreferredHeight <= t.Node.Size.Y + 0.5f : t.PreferredWidth <= t.Node.Size.X + 0.5f && t.Lines.Count == 1;
+                Assert.True(fits, $"{type}: \"{t.Value}\" does not fit {t.Node.Size}");
+            }
+            var window = panel.Node.Find("Window")!;
+            foreach (var corner in window.GetWorldCorners())
+                Assert.True(corner.X >= -1 && corner.Y >= -1 && corner.X <= width + 1 && corner.Y <= height + 1, $"{type} leaves the screen");
+            g.UI.CloseAll();
+            g.Wait();
+        }
+    }
+}
