@@ -29,6 +29,10 @@ public sealed class UIWinPanel : UIScrollRectPanel
     /// <summary>The coin balance, written as a plain integer.</summary>
     public Text? coinCountText;
 
+    public Scrollbar? scrollbar;
+    public CanvasGroup? cg_scrollbar;
+    public float scrollbarTimer;
+
     public Button? closeButton;
     public CanvasGroup? buttonLight, tipsCg;
     public Node? go_newRecord, PointLight, CoinOrigin, CoinTarget, flyingCoin, content;
@@ -46,6 +50,11 @@ public sealed class UIWinPanel : UIScrollRectPanel
     public void Init()
     {
         origin = newRecordTfs.Select(t => t.LocalPosition).ToArray();
+        if (scrollRect != null && scrollbar != null)
+        {
+            scrollRect.VerticalScrollbar = scrollbar;
+            scrollbar.OnValueChanged.AddListener(_ => ShowScrollbar());
+        }
         if (!DataManager.Instance.ShowNewStatics) SetLayout(true);
     }
 
@@ -75,11 +84,28 @@ public sealed class UIWinPanel : UIScrollRectPanel
         if (flyingCoin != null) flyingCoin.LocalScale = Vector3.Zero;
         ShowAni(game.Scores);
         base.Open();
+        ShowScrollbar();
         if (data.IsFirstOpenWinPanel)
             DelayManager.Instance.DelayCallBack(1f, () =>
             {
                 if (closeButton is { Interactable: true }) ShowTips();
             }, this);
+    }
+
+    /// <summary>Shows the scrollbar for a second, after which it fades.</summary>
+    public void ShowScrollbar()
+    {
+        if (cg_scrollbar == null) return;
+        cg_scrollbar.Alpha = 1f;
+        scrollbarTimer = 1f;
+    }
+
+    protected override void Update()
+    {
+        if (cg_scrollbar is not { Alpha: > 0f }) return;
+        float dt = Node.Scene?.DeltaTime ?? 0f;
+        if (scrollbarTimer > 0f) scrollbarTimer -= dt;
+        else cg_scrollbar.Alpha = MathF.Max(0f, cg_scrollbar.Alpha - dt);
     }
 
     /// <summary>Whole minutes, ":", two-digit seconds.</summary>

@@ -67,7 +67,14 @@ public sealed partial class UiTemplates
                 p.CoinTarget = NodeRef(node, c, "coinTarget");
                 p.flyingCoin = NodeRef(node, c, "flyingCoin");
                 p.content = NodeRef(node, c, "content");
+                p.scrollbar = Get<Scrollbar>(node, c, "scrollbar");
+                p.cg_scrollbar = p.scrollbar?.GetComponent<CanvasGroup>();
             });
+        });
+        Factory.Register(nameof(Scrollbar), (node, c) =>
+        {
+            var s = node.AddComponent<Scrollbar>();
+            Later(() => s.Handle = NodeRef(node, c, "handle"));
         });
         Factory.Register(nameof(UIModeTip), (node, c) =>
         {

@@ -5,6 +5,7 @@ using Spider.Desktop.Tests.Window;
 using Spider.Engine.Input;
 using Spider.Engine.Storage;
 using Spider.TestSupport;
+using Spider.Ui;
 using Xunit.Abstractions;
 
 namespace Spider.Desktop.Tests.Game;
@@ -25,9 +26,10 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         using var twin = new GameTwin(W, H);
         var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
 
-        // The first game starts at once (there is no first-game guide panel yet), once the deal has been played.
+        // The first game starts once the deal has been played and the first-game guide is closed.
         twin.Settle();
         Thread.Sleep(3000);
+        CloseGuide(display, window, twin);
         var (card, to) = GameTwin.LegalMove();
         var from = twin.PointOf(card);
         var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
@@ -69,6 +71,7 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         {
             var window = ReadyWindow(display, program);
             Thread.Sleep(3000);
+            CloseGuide(display, window, twin);
             for (int i = 1; i <= 2; i++)
             {
                 var (card, to) = GameTwin.LegalMove();
@@ -121,6 +124,16 @@ public sealed class GameWindowTests(ITestOutputHelper report)
     }
 
     private static string I(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    // The first launch opens the first-game guide over the table; its close button lets the first game begin.
+    private static void CloseGuide(TestDisplay display, string window, GameTwin twin)
+    {
+        var guide = UIManager.Instance.GetPanel<UINoviceGuide>(UIPanelType.noviceguide)!;
+        var close = twin.Host.ScreenPointOf(guide.Node.Find("Window/CloseButton")!);
+        RealClick(display, window, close);
+        twin.Click(close);
+        Thread.Sleep(1000);
+    }
 
     private static void RealClick(TestDisplay display, string window, Vector2 p) =>
         display.Run("xdotool", "mousemove", "--window", window, "--sync", I(p.X), I(p.Y), "click", "1");

@@ -1,0 +1,116 @@
+using Spider.Engine.Input;
+using Spider.Ui;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>The win panel: its texts from the statistics, the new-best banner, and continue paying the coins.</summary>
+public sealed class WinPanelTests : IDisposable
+{
+    private readonly PanelGame g = new();
+
+    public WinPanelTests()
+    {
+        var d = g.Data;
+        d.GameDifficult = 2;
+        var st = d.statistics[2];
+        st.GameWon = 3;
+        st.GameLost = 5;
+        st.GameSWT = 3725;
+        st.GameFWM = 131;
+        st.CWS = 2;
+        st.HWS = 6;
+        d.CoinCount = 100;
+    }
+
+    public void Dispose() => g.Dispose();
+
+    private UIWinPanel Win => g.Panel<UIWinPanel>(UIPanelType.win);
+
+    private void OpenAfter(int seconds, int score, int best)
+    {
+        var game = g.Game.Game;
+        game.TimesSet = seconds;
+        game.Moves = 140;
+        game.Scores = score;
+        UIWinPanel.hightScore = best;
+        g.Open(UIPanelType.win);
+    }
+
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(59, "0:59")]
+    [InlineData(600, "10:00")]
+    [InlineData(3725, "62:05")]
+    public void Times_read_as_minutes_and_two_digit_seconds(int seconds, string shown) => Assert.Equal(shown, UIWinPanel.Clock(seconds));
+
+    [Fact]
+    public void The_panel_shows_this_game_the_best_score_and_the_statistics_of_the_difficulty()
+    {
+        OpenAfter(59, 1130, 1120);
+        var w = Win;
+        Assert.Equal("0:59", w.timeText!.Value);
+        Assert.Equal("140", w.moveText!.Value);
+        Assert.Equal("1130", w.socreText!.Value);
+        Assert.Equal("1120", w.hightScoreText!.Value);
+        Assert.Equal("62:05", w.SWTText!.Value);
+        Assert.Equal("131", w.FWMText!.Value);
+        Assert.Equal("3(37.50%)", w.WCText!.Value);
+        Assert.Equal("2", w.CWSText!.Value);
+        Assert.Equal("6", w.HWSText!.Value);
+        Assert.Equal("+40", w.coinText!.Value);
+        Assert.Equal("100", w.coinCountText!.Value);
+    }
+
+    [Theory]
+    [InlineData(1121, true)]
+    [InlineData(1120, false)]
+    [InlineData(900, false)]
+    public void The_new_best_banner_shows_only_above_the_previous_best(int score, bool shown)
+    {
+        OpenAfter(300, score, 1120);
+        Assert.Equal(shown, Win.go_newRecord!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Continue_pays_the_coins_once_then_leads_to_the_new_game_panel()
+    {
+        OpenAfter(300, 1000, 900);
+        g.Click(Win, "Window/Continue");
+        g.Click(Win, "Window/Continue");
+        Assert.Equal(UIPanelType.win, g.UI.GetTop());
+        g.Wait(1f);
+        Assert.Equal(140, g.Data.CoinCount);
+        Assert.Equal(UIPanelType.newgame, g.UI.GetTop());
+        Assert.Equal(1f, g.Panel<UIPanelBase>(UIPanelType.newgame).canvasGroup.Alpha);
+        Assert.Equal(0f, Win.canvasGroup.Alpha);
+        Assert.Equal("140", Win.coinCountText!.Value);
+    }
+
+    [Fact]
+    public void The_back_key_acts_as_continue_and_a_mask_tap_does_nothing()
+    {
+        OpenAfter(300, 1000, 900);
+        g.UI.MaskTap();
+        g.Wait();
+        Assert.Equal(UIPanelType.win, g.UI.GetTop());
+        g.Game.Host.Key(Key.Escape);
+        g.Wait(1f);
+        Assert.Equal(140, g.Data.CoinCount);
+        Assert.Equal(UIPanelType.newgame, g.UI.GetTop());
+    }
+
+    [Fact]
+    public void The_first_win_panel_ever_explains_the_coins_until_the_next_press()
+    {
+        OpenAfter(300, 1000, 900);
+        g.Wait(1.2f);
+        Assert.Equal(1f, Win.tipsCg!.Alpha);
+        var title = g.Game.Host.ScreenPointOf(Win.Node.Find("Window/Title")!);
+        g.Game.Host.Press(title);
+        g.Wait(0.1f);
+        g.Game.Host.Release(title);
+        g.Wait(0.1f);
+        Assert.Equal(0f, Win.tipsCg.Alpha);
+        Assert.False(g.Data.IsFirstOpenWinPanel);
+    }
+}
