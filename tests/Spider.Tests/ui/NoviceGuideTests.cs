@@ -61,9 +61,10 @@ public sealed class NoviceGuideTests
     [Fact]
     public void Every_page_has_a_picture_and_a_text_in_both_tables()
     {
-        using var g = new PanelGame();
+        using var g = new PanelGame(pictures: true);
         var guide = Guide(g);
-        Assert.All(guide.infos, p => Assert.NotNull(p.sprite));
+        Assert.All(guide.infos, p => Assert.Equal(880, p.sprite!.Region.Width));
+        Assert.Equal(guide.infos.Length, guide.infos.Select(p => p.sprite).Distinct().Count());
         foreach (var table in new[] { "English.json", "ChineseSimplified.json" })
         {
             var keys = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "assets", "Language", table))
