@@ -55,7 +55,7 @@ public static class DesktopApp
 
     // The first presented frame with a deal on the table ends the start-up: the time since the process started is
     // printed in milliseconds when asked for, and the start-up's garbage (the deal-list texts, decoded pictures and
-    // sounds) is collected at once, giving its memory back, where it would otherwise stay until a later collection.
+    // sounds) is collected at once and its memory handed back, managed and native, where it would otherwise stay.
     private static void OnTableShown(EngineLoop loop, TextWriter? report)
     {
         bool done = false;
@@ -69,7 +69,9 @@ public static class DesktopApp
                 report.WriteLine($"table-shown {since.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)}");
                 report.Flush();
             }
+            // About 12 ms, once; the C heap's trim (4 ms) runs beside the frames.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());
         };
     }
 }
