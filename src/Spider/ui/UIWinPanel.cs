@@ -8,6 +8,7 @@ using Spider.Engine.Routines;
 using Spider.Engine.Scene;
 using Spider.Engine.Ui;
 using Spider.Flow;
+using Spider.Layout;
 using Spider.Sound;
 
 namespace Spider.Ui;
@@ -41,6 +42,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
 
     private Vector3[] origin = [];
     private readonly List<Tween> tweeners = new();
+    private bool shortLayout;
     private Tween? glow;
     private Routine? tipsCor;
     private PressAnywhere press;
@@ -55,13 +57,25 @@ public sealed class UIWinPanel : UIScrollRectPanel
             scrollRect.VerticalScrollbar = scrollbar;
             scrollbar.OnValueChanged.AddListener(_ => ShowScrollbar());
         }
-        if (!DataManager.Instance.ShowNewStatics) SetLayout(true);
+        shortLayout = !DataManager.Instance.ShowNewStatics;
+        AdaptiveController.Instance?.AddLinser((_, _) => FitContent(), 100);
+        FitContent();
     }
 
     /// <summary>The scroll content's height for the short (old) or full set of statistics.</summary>
     public void SetLayout(bool old)
     {
-        if (content != null) content.SizeDelta = new Vector2(content.SizeDelta.X, old ? 659 : 869);
+        shortLayout = old;
+        FitContent();
+    }
+
+    // Portrait lists the statistics in one scrolling column; landscape sets them in two columns that fit the view.
+    private void FitContent()
+    {
+        if (content == null) return;
+        bool landscape = (AdaptiveController.Instance?.CurrentLayout ?? 0) > 1;
+        float height = landscape && scrollRect != null ? scrollRect.Viewport.Size.Y : shortLayout ? 659 : 869;
+        content.SizeDelta = new Vector2(content.SizeDelta.X, height);
     }
 
     public override void Open()
