@@ -80,7 +80,7 @@ internal sealed unsafe class SdlEventTranslator
                 break;
             case SDL_EventType.SDL_EVENT_DROP_FILE:
                 var path = Marshal.PtrToStringUTF8((IntPtr)e.drop.data);
-                if (!string.IsNullOrEmpty(path)) into.Add(new HostEvent.FileDropped(path));
+                if (!string.IsNullOrEmpty(path)) into.Add(new HostEvent.FileDropped(path, host.ToPixels(e.drop.x, e.drop.y)));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EventType.SDL_EVENT_QUIT when !closeSent:
                 closeSent = true;

@@ -52,6 +52,9 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
     }
 
     public SdlGraphicsDevice Device => device;
+
+    /// <summary>The SDL window, for dialogs that belong to it.</summary>
+    internal SDL_Window* Window => window;
     public IGraphicsDevice Graphics => device;
 
     /// <summary>Pixels per window point times the desktop's content scale: 2 on a high-density screen.</summary>

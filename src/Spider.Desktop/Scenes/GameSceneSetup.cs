@@ -10,6 +10,7 @@ using Spider.Flow;
 using Spider.Layout;
 using Spider.Services;
 using Spider.Table;
+using Spider.Ui;
 using Spider.Ui.Theme;
 
 namespace Spider.Desktop.Scenes;
@@ -28,6 +29,10 @@ public static class GameSceneSetup
         new Node("Sound", scene.Root).AddComponent(new AndroidAutio(audio, Path.Combine(AppContext.BaseDirectory, "assets", "Sound"),
             () => DataManager.Instance.SettingSoundControl));
         var controller = GameScene.Build(scene);
+        // The player's photos: chosen in SDL's file dialog, or dropped on the window.
+        var dialog = new SdlFileDialog(host);
+        GameJava.ImagePicker = done => dialog.OpenFile(PlayerPhotoDrop.ImageFilters, done);
+        loop.FileDropped += PlayerPhotoDrop.Dropped;
         return controller;
     }
 }

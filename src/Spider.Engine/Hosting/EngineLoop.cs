@@ -44,7 +44,8 @@ public sealed class EngineLoop
     /// <summary>Called when the window is asked to close, before the scene's quit call.</summary>
     public event Action? Closing;
 
-    public event Action<string>? FileDropped;
+    /// <summary>A file dropped on the window: its path and the drop point in world pixels (y up).</summary>
+    public event Action<string, Vector2>? FileDropped;
 
     public void Run(Func<bool>? keepGoing = null)
     {
@@ -84,7 +85,7 @@ public sealed class EngineLoop
                 case HostEvent.Resized r: Scene.Resize(r.Width, r.Height); break;
                 case HostEvent.FocusChanged f: SetFocus(f.Focused); break;
                 case HostEvent.Minimized m: SetMinimized(m.IsMinimized); break;
-                case HostEvent.FileDropped f: FileDropped?.Invoke(f.Path); break;
+                case HostEvent.FileDropped f: FileDropped?.Invoke(f.Path, ToWorld(f.Position)); break;
                 case HostEvent.CloseRequested: Close(); break;
             }
         }

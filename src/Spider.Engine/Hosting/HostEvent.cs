@@ -14,6 +14,6 @@ public abstract record HostEvent
     public sealed record Resized(int Width, int Height) : HostEvent;
     public sealed record FocusChanged(bool Focused) : HostEvent;
     public sealed record Minimized(bool IsMinimized) : HostEvent;
-    public sealed record FileDropped(string Path) : HostEvent;
+    public sealed record FileDropped(string Path, Vector2 Position) : HostEvent;
     public sealed record CloseRequested : HostEvent;
 }

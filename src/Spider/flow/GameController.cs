@@ -278,7 +278,13 @@ public sealed class GameController : Component
     {
         lordBgOver = false;
         var file = Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_BG);
-        if (File.Exists(file)) ResoucesManager.Instance?.ReadUserBackground(file, int.MaxValue);
+        bool read = File.Exists(file) && ResoucesManager.Instance?.ReadUserBackground(file, int.MaxValue) == true;
+        // A stored choice of a player picture that is gone falls back to the first built-in one.
+        if (!read && ResoucesManager.Instance is { } res && DataManager.Instance.SettingBG >= res.BgSpritesCount)
+        {
+            Log.Info("player background missing: the first background is shown");
+            DataManager.Instance.SettingBG = 0;
+        }
         lordBgOver = true;
     }
 
@@ -287,7 +293,12 @@ public sealed class GameController : Component
     {
         lordCBOver = false;
         var file = Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_CB);
-        if (File.Exists(file)) ResoucesManager.Instance?.ReadUserCardBack(file, int.MaxValue);
+        bool read = File.Exists(file) && ResoucesManager.Instance?.ReadUserCardBack(file, int.MaxValue) == true;
+        if (!read && ResoucesManager.Instance is { } res && DataManager.Instance.SettingCardBack >= res.CardBackCount)
+        {
+            Log.Info("player card back missing: the first card back is shown");
+            DataManager.Instance.SettingCardBack = 0;
+        }
         lordCBOver = true;
     }
 }

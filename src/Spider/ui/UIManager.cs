@@ -142,6 +142,9 @@ public sealed partial class UIManager : Component
             case UIWinPanel win:
                 win.Init();
                 break;
+            case UIThemePanel theme:
+                theme.Init();
+                break;
         }
         dicPanel[type] = panel;
         return panel;

@@ -28,6 +28,7 @@ public sealed partial class UiTemplates
         Localisation();
         Panels();
         GamePanels();
+        ThemePanels();
         Shell();
     }
 

@@ -70,13 +70,15 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
     }
 
     [SkippableFact]
-    public void Window_events_become_focus_minimise_drop_and_a_single_close_request()
+    public void Window_events_become_focus_minimise_drop_at_its_point_and_a_single_close_request()
     {
         var path = Marshal.StringToCoTaskMemUTF8("/tmp/photo.png");
         try
         {
             var drop = Event(SDL_EventType.SDL_EVENT_DROP_FILE);
             drop.drop.data = (byte*)path;
+            drop.drop.x = 40;
+            drop.drop.y = 30;
             var events = Run(
                 Event(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST),
                 Event(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED),
@@ -90,7 +92,7 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
             Assert.Equal(
             [
                 new HostEvent.FocusChanged(false), new HostEvent.Minimized(true), new HostEvent.Minimized(false),
-                new HostEvent.FocusChanged(true), new HostEvent.FileDropped("/tmp/photo.png"), new HostEvent.CloseRequested(),
+                new HostEvent.FocusChanged(true), new HostEvent.FileDropped("/tmp/photo.png", new Vector2(40, 30)), new HostEvent.CloseRequested(),
             ], events);
         }
         finally

@@ -133,7 +133,8 @@ public sealed class ResoucesManager : Component, ICardArt
 
     public Sprite? GetCardShadow(int mode) => cardFronts[mode][52];
 
-    public Sprite? GetCardBack(int mode) => cardBack[mode];
+    // Cards are first drawn before the player's card back is read at start-up; they are drawn again once it is.
+    public Sprite? GetCardBack(int mode) => mode >= 0 && mode < cardBack.Count ? cardBack[mode] : null;
 
     public Sprite? GetCardBackShadow() => cardBackShadow;
 

@@ -1,0 +1,153 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Spider.Engine.Logging;
+using Spider.Engine.Rendering;
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+using Spider.Localisation;
+using Spider.Services;
+using Spider.Ui.Theme;
+
+namespace Spider.Ui;
+
+// The player's own background and card back: picked in the file dialog or dropped on the window, saved in the
+// data folder under the player-picture names, then read back as at start-up.
+public sealed partial class UIThemePanel
+{
+    // The dialog answers on its own thread; answers wait here for the next frame.
+    private readonly ConcurrentQueue<(string Path, bool Background)> picked = new();
+    private Sprite? userBgThumb;
+
+    private void PickPhoto(bool background)
+    {
+        var scene = Node.Scene;
+        int shorter = scene == null ? 1080 : Math.Min(scene.Width, scene.Height), longer = scene == null ? 1920 : Math.Max(scene.Width, scene.Height);
+        if (background)
+            GameJava.GetInstance<GameJava>().OpenCam("selectGameBg", shorter, longer, file => Picked(file, true));
+        else
+            GameJava.GetInstance<GameJava>().OpenCam("selectCardBack", 170, 258, file => Picked(file, false));
+    }
+
+    private void Picked(string? file, bool background)
+    {
+        if (file != null) picked.Enqueue((file, background));
+    }
+
+    protected override void Update()
+    {
+        while (picked.TryDequeue(out var p)) UsePhoto(p.Path, p.Background);
+    }
+
+    /// <summary>
+    /// Keeps the picture file as the player's background (or card back) and shows it; a file that is not a
+    /// usable picture is refused with a toast and nothing stored changes.
+    /// </summary>
+    public bool UsePhoto(string file, bool background)
+    {
+        if (!PlayerPictureStore.Save(file, path, background ? USER_BG : USER_CB))
+        {
+            UIManager.Instance.ShowMessage(LanguageManager.Instance?.GetString("这张图片无法使用") ?? "");
+            return false;
+        }
+        if (background) DonwLoadBackground();
+        else DonwLoadCardBack();
+        return true;
+    }
+
+    /// <summary>A picture file dropped at <paramref name="world"/> while the catalogue is open: it goes to the group under the pointer.</summary>
+    public void DropAt(string file, Vector2 world)
+    {
+        int page = PageAt(world);
+        switch (page)
+        {
+            case 0:
+                UsePhoto(file, background: true);
+                break;
+            case 2:
+                UsePhoto(file, background: false);
+                break;
+            default:
+                Log.Info($"picture {file} dropped on the card faces: not used");
+                UIManager.Instance.ShowMessage(LanguageManager.Instance?.GetString("请把图片拖到背景或牌背上") ?? "");
+                break;
+        }
+    }
+
+    // The tab under the point, else the page shown.
+    private int PageAt(Vector2 world)
+    {
+        foreach (var tabs in new[] { MenuToggles, MenuTogglesLan })
+            for (int i = 0; i < tabs.Length; i++)
+                if (tabs[i].Node.ActiveInHierarchy && tabs[i].Node.ContainsWorldPoint(world)) return i;
+        for (int i = 0; i < panels.Length; i++)
+            if (panels[i].ActiveSelf) return i;
+        return 0;
+    }
+
+    /// <summary>Reads the player's background from the data folder and selects it.</summary>
+    public void DonwLoadBackground()
+    {
+        var file = Path.Combine(path, USER_BG);
+        var textures = Node.Scene?.Textures;
+        using var photo = PlayerPicture.Read(file);
+        if (photo == null || textures == null || ResoucesManager.Instance is not { } res) return;
+        res.AddUserBackground(textures.Add(photo, USER_BG), BGDefaultCount);
+        SetUserBgThumb(photo);
+        if (!AddUserBackground(BGDefaultCount + 1)) Thumb(bgToggles[^1]).GetComponent<Image>()!.Sprite = userBgThumb;
+        if (bgToggles[^1].IsOn) UIManager.Instance.uiBackgroud?.SetBackground(bgToggles.Count - 1);
+        else BgToggleChange(bgToggles.Count - 1);
+        OnLayoutChange(Spider.Layout.AdaptiveController.Instance?.CurrentLayout ?? 0, 1f);
+    }
+
+    /// <summary>Reads the player's card back from the data folder, frames it and selects it.</summary>
+    public void DonwLoadCardBack()
+    {
+        var file = Path.Combine(path, USER_CB);
+        if (ResoucesManager.Instance is not { } res || !res.ReadUserCardBack(file, CBDefaultCount)) return;
+        if (!AddUserCardBack(CBDefaultCount + 1)) Thumb(cardBackToggles[^1]).GetComponent<Image>()!.Sprite = res.GetCardBack(res.CardBackCount - 1);
+        if (cardBackToggles[^1].IsOn) RefreshCardBacks(cardBackToggles.Count - 1);
+        else CardBackToggleChange(cardBackToggles.Count - 1);
+        OnLayoutChange(Spider.Layout.AdaptiveController.Instance?.CurrentLayout ?? 0, 1f);
+    }
+
+    /// <summary>Adds the player's background item when the resources hold one more background than the group; false when there is nothing to add.</summary>
+    public bool AddUserBackground(int count)
+    {
+        if (bgToggles.Count >= count || bgTogglePFB == null || rt_BG == null || UserBackgroundThumb() is not { } picture) return false;
+        var toggle = MakeItem(bgTogglePFB, rt_BG, bgToggles.Count > 0 ? bgToggles[0].Group : null, BGDefaultCount);
+        Thumb(toggle).GetComponent<Image>()!.Sprite = picture;
+        int index = BGDefaultCount;
+        Connect(toggle, index, OnBackgroundToggleChange);
+        bgToggles.Add(toggle);
+        return true;
+    }
+
+    /// <summary>Adds the player's card-back item when the resources hold one more card back than the group.</summary>
+    public bool AddUserCardBack(int count)
+    {
+        if (cardBackToggles.Count >= count || cbTogglePFB == null || rt_CB == null) return false;
+        var toggle = MakeItem(cbTogglePFB, rt_CB, cardBackToggles.Count > 0 ? cardBackToggles[0].Group : null, CBDefaultCount);
+        Thumb(toggle).GetComponent<Image>()!.Sprite = ResoucesManager.Instance?.GetCardBack(CBDefaultCount);
+        Connect(toggle, CBDefaultCount, OnCardBackToggleChange);
+        cardBackToggles.Add(toggle);
+        return true;
+    }
+
+    // The thumbnail of the player's background: the photo cut to the card's shape. At creation it is read from its file.
+    private Sprite? UserBackgroundThumb()
+    {
+        if (userBgThumb != null) return userBgThumb;
+        using var photo = PlayerPicture.Read(Path.Combine(path, USER_BG));
+        if (photo != null) SetUserBgThumb(photo);
+        return userBgThumb;
+    }
+
+    private void SetUserBgThumb(SkiaSharp.SKBitmap photo)
+    {
+        if (Node.Scene?.Textures is not { } textures) return;
+        using var thumb = PhotoFraming.Tailor(photo);
+        var old = userBgThumb;
+        userBgThumb = textures.Add(thumb, USER_BG + "-thumb");
+        if (old != null) textures.Release(old);
+    }
+}
