@@ -144,10 +144,10 @@ public sealed class PanelStackTests : IDisposable
     [Fact]
     public void A_panel_type_without_a_template_is_logged_and_opens_nothing()
     {
-        UI.Open(UIPanelType.theme);
+        UI.Open(UIPanelType.magicshop);
         Assert.False(UI.WhetherWindowDisplay);
-        Assert.Null(UI.GetPanel<UIPanelBase>(UIPanelType.theme));
-        Assert.Contains(f.Table.Log.Messages, m => m.Contains("panel theme cannot be made"));
+        Assert.Null(UI.GetPanel<UIPanelBase>(UIPanelType.magicshop));
+        Assert.Contains(f.Table.Log.Messages, m => m.Contains("panel magicshop cannot be made"));
     }
 
     [Fact]

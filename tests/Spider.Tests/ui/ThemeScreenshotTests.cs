@@ -1,0 +1,76 @@
+using SkiaSharp;
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+using Spider.Localisation;
+using Spider.Services;
+using Spider.Ui;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>
+/// The catalogue drawn in portrait and landscape, in English and Chinese, on each page: every label whole and
+/// legible, every item inside the window. The pictures are written to screens/ to be looked at.
+/// </summary>
+public sealed class ThemeScreenshotTests
+{
+    public static TheoryData<int, int, MySystemLanguage> Layouts => new()
+    {
+        { 1080, 1920, MySystemLanguage.English },
+        { 1080, 1920, MySystemLanguage.ChineseSimplified },
+        { 1920, 1080, MySystemLanguage.English },
+        { 1920, 1080, MySystemLanguage.ChineseSimplified },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_page_shows_its_items_inside_the_window_with_legible_labels(int width, int height, MySystemLanguage language)
+    {
+        MyAndroidJava.Bridge = language == MySystemLanguage.ChineseSimplified ? new ShellFixture.FakeBridge("zh", "CN") : new ShellFixture.FakeBridge();
+        using var g = new ThemeGame(width, height, prepare: d => d.CoinCount = 1234);
+        try
+        {
+            var panel = g.Open();
+            var window = panel.Node.Find("Window")!;
+            for (int page = 0; page < 3; page++)
+            {
+                g.Page(page);
+                g.Wait(0.1f);
+                using var shot = g.F.Host.Screenshot();
+                Save(shot, $"theme-{width}x{height}-{language}-page{page}.png");
+                var texts = window.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && Visible(t.Node)).ToList();
+                Assert.True(texts.Count >= 5, $"{texts.Count} texts shown");
+                foreach (var t in texts)
+                {
+                    Assert.True(t.ShownFontSize >= 20, $"\"{t.Value}\" shown at {t.ShownFontSize}");
+                    bool fits = t.Wrap ? t.PreferredHeight <= t.Node.Size.Y + 0.5f : t.PreferredWidth <= t.Node.Size.X + 0.5f && t.Lines.Count == 1;
+                    Assert.True(fits, $"\"{t.Value}\" does not fit {t.Node.Size}");
+                }
+                var inside = Box(window);
+                var view = Box(panel.panels[page].Find("View")!);
+                var grid = page == 0 ? panel.rt_BG! : page == 1 ? panel.rt_CF! : panel.rt_CB!;
+                foreach (var item in grid.Children.Take(3))
+                    Assert.True(inside.Contains(Box(item)) && view.Contains(Box(item)), $"{item.Name} of page {page} leaves the window");
+            }
+        }
+        finally
+        {
+            MyAndroidJava.Bridge = null;
+        }
+    }
+
+    private static bool Visible(Node n) => n.ActiveInHierarchy && n.GetComponentInParent<CanvasGroup>() is not { Alpha: 0 };
+
+    private static SKRect Box(Node n)
+    {
+        var c = n.GetWorldCorners();
+        return new SKRect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+    }
+
+    private static void Save(SKBitmap shot, string name)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(dir);
+        using var data = shot.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(dir, name), data.ToArray());
+    }
+}
