@@ -145,6 +145,12 @@ public sealed partial class UIManager : Component
             case UIThemePanel theme:
                 theme.Init();
                 break;
+            case UISettingsPanel settings:
+                settings.Init();
+                break;
+            case UIStatisticPanel statistics:
+                statistics.Init();
+                break;
         }
         dicPanel[type] = panel;
         return panel;

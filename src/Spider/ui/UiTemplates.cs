@@ -29,6 +29,7 @@ public sealed partial class UiTemplates
         Panels();
         GamePanels();
         ThemePanels();
+        SettingsPanels();
         Shell();
     }
 

@@ -22,8 +22,9 @@ internal sealed class ShellFixture : IDisposable
     public HeadlessHost Host => Table.Host;
     public DataManager Data => DataManager.Instance;
 
+    /// <param name="pictures">Draw the theme's pictures (for screenshots); blank ones otherwise.</param>
     public ShellFixture(int width = 1080, int height = 1920, bool leftHanded = false,
-        MySystemLanguage language = MySystemLanguage.English, params (UIPanelType Type, string Kind)[] panels)
+        MySystemLanguage language = MySystemLanguage.English, bool pictures = false, params (UIPanelType Type, string Kind)[] panels)
     {
         Table = new TableFixture(width, height, leftHanded);
         MyAndroidJava.Bridge = Bridge;
@@ -36,7 +37,7 @@ internal sealed class ShellFixture : IDisposable
             Frames();
             Thread.Sleep(1);
         }
-        bundles.Theme(Host, drawn: false);
+        bundles.Theme(Host, drawn: pictures);
         UI = UIManager.Create(root);
         TestPanels.Register(UI.Templates);
         UI.Init();

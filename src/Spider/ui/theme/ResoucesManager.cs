@@ -218,7 +218,7 @@ public sealed class ResoucesManager : Component, ICardArt
         panelRes = Open("panelres");
         if (panelRes == null) return;
         foreach (var art in Enum.GetValues<UiArt>())
-            if (MakeSprite(panelRes, art.ToString()) is { } sprite)
+            if (MakeSprite(panelRes, art.ToString(), ThemeArt.InterfaceSlice(art)) is { } sprite)
                 uiSprites[art.ToString()] = sprite;
         dayCGold = GetUISprite(nameof(UiArt.DayCGold));
         dayCSilver = GetUISprite(nameof(UiArt.DayCSilver));
@@ -343,7 +343,8 @@ public sealed class ResoucesManager : Component, ICardArt
     private static void ReleaseLater(IPictureBundle bundle, float seconds) =>
         DelayManager.Instance.DelayCallBack(seconds, bundle.Unload);
 
-    private Sprite? MakeSprite(IPictureBundle bundle, string asset)
+    // slice: the nine-slice border as a share of the picture's shorter side.
+    private Sprite? MakeSprite(IPictureBundle bundle, string asset, float slice = 0f)
     {
         using var bitmap = bundle.LoadPicture(asset);
         if (bitmap == null)
@@ -351,7 +352,8 @@ public sealed class ResoucesManager : Component, ICardArt
             Log.Error($"Bundle picture {asset} not found");
             return null;
         }
-        return textures.Add(bitmap, asset);
+        float border = slice * Math.Min(bitmap.Width, bitmap.Height);
+        return textures.Add(bitmap, asset, new System.Numerics.Vector4(border));
     }
 
     private void Replace(List<Sprite?> list, int index, Sprite? sprite)

@@ -69,4 +69,7 @@ public static class ThemeArt
         UiArt.Panel => 1.4f,
         _ => 1f,
     };
+
+    /// <summary>Nine-slice border of <paramref name="art"/> as a share of its shorter side (0: stretched whole).</summary>
+    public static float InterfaceSlice(UiArt art) => art == UiArt.Panel ? 0.14f : 0f;
 }
