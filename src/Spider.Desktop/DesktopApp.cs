@@ -27,6 +27,8 @@ public static class DesktopApp
         else
         {
             Spider.Services.UpdateHost.Current = options.UpdateHost;
+            Spider.Services.SupportLinks.PrivacyPolicy = options.PrivacyUrl?.AbsoluteUri;
+            Spider.Services.SupportLinks.SupportEmail = options.SupportEmail;
             GameSceneSetup.Build(scene, loop, host, audio, options.DataDir);
         }
         var screenshot = options.Screenshot != null

@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public bool BenchStartup { get; set; }
     public bool ReportTable { get; set; }
     public Uri? UpdateHost { get; set; }
+    public Uri? PrivacyUrl { get; set; }
+    public string? SupportEmail { get; set; }
     public string? RenderCatalogue { get; set; }
     public string? RenderSounds { get; set; }
 
@@ -39,6 +41,10 @@ public sealed class DesktopOptions
             .Flag("--version", "show the version", () => o.Version = true)
             .Value("--update-host", "URL", "ask this server for newer deal lists at start (http or https; by default nothing is sent)",
                 v => o.UpdateHost = ParseHost(v))
+            .Value("--privacy-url", "URL", "the privacy policy the settings link to (http or https; without it the row is hidden)",
+                v => o.PrivacyUrl = ParseHost(v))
+            .Value("--support-email", "ADDRESS", "the address the settings' contact row writes to (without it the row is hidden)",
+                v => o.SupportEmail = Spider.Services.SupportLinks.IsMailAddress(v) ? v : throw new FormatException($"expected a mail address, got '{v}'"))
             .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true)
             .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);
 

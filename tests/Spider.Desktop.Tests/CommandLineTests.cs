@@ -28,6 +28,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--test-scene", "nope" }, "--test-scene: no test scene 'nope'")]
     [InlineData(new[] { "--update-host", "ftp://deals.example" }, "--update-host: expected an http or https address, got 'ftp://deals.example'")]
     [InlineData(new[] { "--update-host", "deals" }, "--update-host: expected an http or https address, got 'deals'")]
+    [InlineData(new[] { "--privacy-url", "javascript:alert(1)" }, "--privacy-url: expected an http or https address, got 'javascript:alert(1)'")]
+    [InlineData(new[] { "--support-email", "a@b.org?cc=c@d.org" }, "--support-email: expected a mail address, got 'a@b.org?cc=c@d.org'")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string expected)
     {
         var o = new DesktopOptions();
@@ -43,6 +45,18 @@ public sealed class CommandLineTests
         Assert.Null(o.UpdateHost);
         Assert.True(DesktopOptions.CreateParser(o).TryParse(["--update-host", "http://127.0.0.1:8080/"], out _));
         Assert.Equal(new Uri("http://127.0.0.1:8080/"), o.UpdateHost);
+    }
+
+    [Fact]
+    public void The_settings_links_are_unset_unless_given()
+    {
+        var o = new DesktopOptions();
+        Assert.True(DesktopOptions.CreateParser(o).TryParse([], out _));
+        Assert.Null(o.PrivacyUrl);
+        Assert.Null(o.SupportEmail);
+        Assert.True(DesktopOptions.CreateParser(o).TryParse(["--privacy-url", "https://example.org/privacy", "--support-email", "help@example.org"], out _));
+        Assert.Equal(new Uri("https://example.org/privacy"), o.PrivacyUrl);
+        Assert.Equal("help@example.org", o.SupportEmail);
     }
 
     [Fact]

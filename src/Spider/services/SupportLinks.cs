@@ -21,8 +21,8 @@ public static class SupportLinks
         set => supportEmail = value is { Length: > 0 } && IsMailAddress(value) ? value : null;
     }
 
-    // One "@" between two non-empty parts, nothing that could add to or end a mailto link.
-    private static bool IsMailAddress(string s)
+    /// <summary>One "@" between two non-empty parts, and nothing that could add to or end a mailto link.</summary>
+    public static bool IsMailAddress(string s)
     {
         int at = s.IndexOf('@');
         return at > 0 && at == s.LastIndexOf('@') && at < s.Length - 1
