@@ -116,6 +116,7 @@ public sealed class UIStatisticPanel : UIScrollRectPanel
         {
             data.ShowNewStatics = true;
             SetLayout(false);
+            UIManager.Instance.GetPanel<UIWinPanel>(UIPanelType.win)?.SetLayout(false);
         }
         for (int i = 0; i < 3; i++)
         {

@@ -77,6 +77,8 @@ public sealed class StatisticPanelTests : IDisposable
     public void An_upgraded_installation_sees_the_short_layout_until_a_reset()
     {
         f.Data.ShowNewStatics = false;
+        var win = f.Panel<UIWinPanel>(UIPanelType.win);
+        Assert.Equal(659f, win.content!.Size.Y);
         var p = Open();
         Assert.All(p.asTexts.Concat(p.cwsTexts).Concat(p.hwsTexts), t => Assert.False(t!.Node.Parent!.ActiveSelf));
         Assert.All(p.units, u => Assert.Equal(900f, u.Size.Y));
@@ -85,6 +87,7 @@ public sealed class StatisticPanelTests : IDisposable
 
         p.ResetStatistic();
         Assert.True(f.Data.ShowNewStatics);
+        Assert.Equal(869f, win.content.Size.Y);
         Assert.All(p.asTexts.Concat(p.cwsTexts).Concat(p.hwsTexts), t => Assert.True(t!.Node.Parent!.ActiveSelf));
         Assert.All(p.units, u => Assert.Equal(1170f, u.Size.Y));
         Assert.Equal(3560f, p.all.Size.Y);
