@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Spider.Engine.Scene;
 using Spider.Engine.Templates;
@@ -6,7 +5,7 @@ using Spider.Engine.Ui;
 
 namespace Spider.Ui;
 
-// Readers of the switches and grids and of the settings, statistics and statistics-tip panels.
+// Readers of the switches and of the settings, statistics and statistics-tip panels.
 public sealed partial class UiTemplates
 {
     private void SettingsPanels()
@@ -23,19 +22,6 @@ public sealed partial class UiTemplates
             var s = node.AddComponent<UISwitch>();
             if (c.String("on") is { } on) s.on = Factory.SpriteSource?.Invoke(on);
             if (c.String("off") is { } off) s.off = Factory.SpriteSource?.Invoke(off);
-        });
-        Factory.Register("GridLayoutGroup", (node, c) =>
-        {
-            var g = node.AddComponent<GridLayoutGroup>();
-            g.CellSize = c.Vec("cell", g.CellSize);
-            g.Spacing = c.Vec("spacing", Vector2.Zero);
-            g.Padding = Padding(c);
-            g.ChildAlignment = Anchor(c, "align", TextAnchor.UpperCenter);
-            if (c.Int("columns", 0) is > 0 and var columns)
-            {
-                g.Constraint = GridConstraint.FixedColumnCount;
-                g.ConstraintCount = columns;
-            }
         });
         Factory.Register(nameof(UISettingsPanel), (node, c) =>
         {
@@ -83,9 +69,4 @@ public sealed partial class UiTemplates
         var path = c.String(name);
         return Paths(node, c, "units").Select(u => path == null ? null : u.Find(path)?.GetComponent<Text>()).ToArray();
     }
-
-    private static RectOffset Padding(ComponentTemplate c) =>
-        c.Properties.TryGetProperty("padding", out var p) && p.ValueKind == JsonValueKind.Array && p.GetArrayLength() == 4
-            ? new RectOffset(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle(), p[3].GetSingle())
-            : default;
 }
