@@ -49,4 +49,22 @@ public sealed class PanelScreenshotTests
             g.Wait();
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_guide_page_fits_its_text(int width, int height, MySystemLanguage language)
+    {
+        using var g = new PanelGame(language, width, height, pictures: true);
+        g.Open(UIPanelType.noviceguide);
+        var guide = g.Panel<UINoviceGuide>(UIPanelType.noviceguide);
+        for (int i = 0; i < guide.length; i++)
+        {
+            if (i > 0) guide.Next();
+            g.Wait(0.1f);
+            g.Screenshot($"guide-{i + 1}-{width}x{height}-{language}.png");
+            var t = guide.ContentText!;
+            Assert.True(t.ShownFontSize >= 24, $"page {i + 1} shown at {t.ShownFontSize}");
+            Assert.True(t.PreferredHeight <= t.Node.Size.Y + 0.5f, $"page {i + 1} does not fit {t.Node.Size}");
+        }
+    }
 }

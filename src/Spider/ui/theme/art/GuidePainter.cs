@@ -47,39 +47,41 @@ internal static class GuidePainter
     // A card goes onto a card one rank higher, of any suit.
     private static void Move(SKCanvas c)
     {
-        Column(c, 170, 40, 3, (Hearts, 7));
-        Column(c, 560, 40, 2, (Diamonds, 10), (Spades, 6));
-        Glow(c, 560, 40 + 2 * 18 + 34, CardW, CardH);
-        Arrow(c, new SKPoint(560, 160), new SKPoint(290, 150), -90);
-        Check(c, 205, 380);
+        const float k = 1.35f;
+        Column(c, 150, 40, k, 3, (Hearts, 7));
+        Column(c, 570, 40, k, 2, (Diamonds, 10), (Spades, 6));
+        Glow(c, 570, 40 + (2 * 18 + 34) * k, CardW * k, CardH * k);
+        Arrow(c, new SKPoint(560, 200), new SKPoint(300, 190), -90);
+        Check(c, 215, 440);
     }
 
     // Cards of one suit in order move together; hidden cards turn up.
     private static void Runs(SKCanvas c)
     {
-        Column(c, 130, 30, 2, (Hearts, 9));
-        Column(c, 520, 30, 3, (Spades, 8), (Spades, 7), (Spades, 6));
-        Glow(c, 520, 30 + 3 * 18, CardW, CardH + 2 * 34);
-        Arrow(c, new SKPoint(520, 140), new SKPoint(250, 150), -90);
+        const float k = 1.2f;
+        Column(c, 90, 30, k, 2, (Hearts, 9));
+        Column(c, 450, 30, k, 3, (Spades, 8), (Spades, 7), (Spades, 6));
+        Glow(c, 450, 30 + 3 * 18 * k, CardW * k, (CardH + 2 * 34) * k);
+        Arrow(c, new SKPoint(440, 170), new SKPoint(235, 180), -90);
         // An empty column takes any card or run.
-        Slot(c, 720, 30);
+        Slot(c, 700, 30, k);
     }
 
     // The stock deals one card onto every column.
     private static void Stock(SKCanvas c)
     {
-        const float small = 0.62f;
+        const float small = 0.8f;
         for (int i = 0; i < 10; i++)
         {
-            float x = 24 + i * 64;
-            Back(c, x, 40, small);
-            Face(c, x, 70, (i * 7) % 4, (i * 5 + 3) % 13, small);
+            float x = 34 + i * 82;
+            Back(c, x, 30, small);
+            Face(c, x, 66, (i * 7) % 4, (i * 5 + 3) % 13, small);
         }
         for (int i = 0; i < 5; i++)
-            Back(c, 700 + i * 22, 330, 0.9f);
-        Glow(c, 700, 330, CardW * 0.9f + 4 * 22, CardH * 0.9f);
-        Arrow(c, new SKPoint(720, 320), new SKPoint(420, 180), 60);
-        Hand(c, 790, 430);
+            Back(c, 610 + i * 24, 330, 0.95f);
+        Glow(c, 610, 330, CardW * 0.95f + 4 * 24, CardH * 0.95f);
+        Arrow(c, new SKPoint(600, 380), new SKPoint(400, 240), 70);
+        Hand(c, 720, 420);
     }
 
     // Hint, undo and the magic wand.
@@ -104,13 +106,13 @@ internal static class GuidePainter
         }
     }
 
-    // Face-down cards, then face-up cards on top of them.
-    private static void Column(SKCanvas c, float x, float y, int hidden, params (int Suit, int Rank)[] shown)
+    // Face-down cards, then face-up cards on top of them, at <paramref name="scale"/> times the card size.
+    private static void Column(SKCanvas c, float x, float y, float scale, int hidden, params (int Suit, int Rank)[] shown)
     {
         for (int i = 0; i < hidden; i++)
-            Back(c, x, y + i * 18);
+            Back(c, x, y + i * 18 * scale, scale);
         for (int i = 0; i < shown.Length; i++)
-            Face(c, x, y + hidden * 18 + i * 34, shown[i].Suit, shown[i].Rank);
+            Face(c, x, y + (hidden * 18 + i * 34) * scale, shown[i].Suit, shown[i].Rank, scale);
     }
 
     private static void Face(SKCanvas c, float x, float y, int suit, int rank, float scale = 1f)
@@ -136,11 +138,11 @@ internal static class GuidePainter
     }
 
     // An empty place: a faint outline on the felt.
-    private static void Slot(SKCanvas c, float x, float y)
+    private static void Slot(SKCanvas c, float x, float y, float scale = 1f)
     {
         using var paint = ArtPaint.Stroke(SKColors.White.WithAlpha(0x70), 3);
         paint.PathEffect = SKPathEffect.CreateDash([10, 8], 0);
-        c.DrawRoundRect(new SKRect(x + 2, y + 2, x + CardW - 2, y + CardH - 2), 7, 7, paint);
+        c.DrawRoundRect(new SKRect(x + 2, y + 2, x + CardW * scale - 2, y + CardH * scale - 2), 7, 7, paint);
     }
 
     private static void Glow(SKCanvas c, float x, float y, float w, float h)
