@@ -6,7 +6,7 @@ public static class DataFolder
     public static string Default(Func<string, string?> environment)
     {
         var xdg = environment("XDG_DATA_HOME");
-        // The base directory specification ignores relative paths here.
+        // XDG base-directory rules: a relative path here is ignored.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "spider");
         var home = environment("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -35,28 +35,7 @@ public sealed class GameCardPushAllState : GameCardHandleState
 
         if (to != null)
         {
-            var from = card.gh!;
-            game.Moves += 1;
-            game.Scores -= 1;
-            AndroidAutio.Play(AndroidAutio.MoveID);
-            var run = card.ToCards();
-            bool filp = from.Remove(card);
-            game.AddAction(new ActionPlay(run, from, to, filp));
-            to.Push(run);
-            if (filp) from.FilpTopAni(true);
-            else from.SetCanMoveColor();
-            if (shown != null)
-            {
-                shown.SetUnMoveShow(null);
-                shown.SetCardColor();
-                if (shown != to) shown.ResetCardPos(null, true, 0);
-            }
-            from.ResetCardPos(null, true, 0);
-            to.ResetCardPos(() =>
-            {
-                to.SetUnMoveColor();
-                CheckCompletion(to, () => ToPlayState(true));
-            }, true, run.Count);
+            MoveRun(card, to, shown, true);
             return;
         }
 

@@ -28,27 +28,7 @@ public sealed class GameCardPushRoundState : GameCardHandleState
 
         if (to != null)
         {
-            game.Moves += 1;
-            game.Scores -= 1;
-            AndroidAutio.Play(AndroidAutio.MoveID);
-            var run = card.ToCards();
-            bool filp = from.Remove(card);
-            game.AddAction(new ActionPlay(run, from, to, filp));
-            to.Push(run);
-            if (filp) from.FilpTopAni(true);
-            else from.SetCanMoveColor();
-            if (shown != null)
-            {
-                shown.SetUnMoveShow(null);
-                shown.SetCardColor();
-                if (shown != to) shown.ResetCardPos(null, true, 0);
-            }
-            from.ResetCardPos(null, true, 0);
-            to.ResetCardPos(() =>
-            {
-                to.SetUnMoveColor();
-                CheckCompletion(to, () => ToPlayState(true));
-            }, true, 0);
+            MoveRun(card, to, shown, false);
             return;
         }
 
