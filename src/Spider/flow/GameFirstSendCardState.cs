@@ -25,6 +25,7 @@ public sealed class GameFirstSendCardState : GamePlayStateBase
             g.SetCardFilp(false);
         }
         UIManager.Instance.uiBottomPanel?.HintButtonDisable(false);
+        UIManager.Instance.GetPanel<UIPanelBase>(UIPanelType.settings);
         UIManager.Instance.Open(UIPanelType.noviceguide);
     }
 
