@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Spider.Data;
 using Spider.Engine.Scene;
 using Spider.Engine.Templates;
@@ -20,8 +19,6 @@ public sealed partial class UIThemePanel : UIPanel
     public const string addBackground = "addBackground";
     public const string USER_BG = ResoucesManager.USER_BG;
     public const string USER_CB = ResoucesManager.USER_CB;
-
-    private const int PortraitColumns = 3, LandscapeColumns = 4;
 
     // Set by the layout.
     public Toggle[] MenuToggles = [], MenuTogglesLan = [];
@@ -124,12 +121,11 @@ public sealed partial class UIThemePanel : UIPanel
         var node = UIManager.Instance.Templates.Instantiate(template, grid);
         node.SetSiblingIndex(sibling);
         var toggle = node.AddComponent<Toggle>();
-        var mark = node.Find("Selected");
-        toggle.CheckGraphic = mark?.GetComponent<Graphic>();
         toggle.TargetGraphic = node.Find("Thumb")?.GetComponent<Graphic>();
-        var badge = node.Find("Badge");
-        toggle.OnValueChanged.AddListener(on => badge?.SetActive(on));
-        badge?.SetActive(false);
+        // The selection mark is a frame and a badge, shown while the item is on.
+        var marks = new[] { node.Find("Selected"), node.Find("Badge") };
+        toggle.OnValueChanged.AddListener(on => Array.ForEach(marks, m => m?.SetActive(on)));
+        Array.ForEach(marks, m => m?.SetActive(false));
         toggle.Group = group;
         return toggle;
     }
@@ -237,8 +233,6 @@ public sealed partial class UIThemePanel : UIPanel
         bool landscape = layout >= 2;
         menuTogglesLan?.SetActive(landscape);
         menuToggles?.SetActive(!landscape);
-        foreach (var grid in new[] { glg_CF, glg_BG, glg_CB })
-            if (grid != null) grid.ConstraintCount = landscape ? LandscapeColumns : PortraitColumns;
         SizeGrid(glg_CF, rt_CF);
         SizeGrid(glg_BG, rt_BG);
         SizeGrid(glg_CB, rt_CB);
