@@ -17,7 +17,8 @@ internal sealed class ThemeGame : IDisposable
 {
     public readonly GameFixture F;
 
-    public ThemeGame(int width = 1080, int height = 1920, MemoryPreferenceStore? store = null, string? folder = null, Action<DataManager>? prepare = null)
+    public ThemeGame(int width = 1080, int height = 1920, MemoryPreferenceStore? store = null, string? folder = null, Action<DataManager>? prepare = null,
+        bool pictures = false)
     {
         F = new GameFixture(store, d =>
         {
@@ -26,7 +27,7 @@ internal sealed class ThemeGame : IDisposable
             d.DMMSC = 0;
             d.DSCBCM = 0;
             prepare?.Invoke(d);
-        }, width: width, height: height, folder: folder);
+        }, width: width, height: height, folder: folder, pictures: pictures);
         Card.Art = ResoucesManager.Instance;
         Assert.True(F.Settle(), F.Describe());
         F.Host.Loop.FileDropped += PlayerPhotoDrop.Dropped;

@@ -26,7 +26,7 @@ public sealed class ThemeScreenshotTests
     public void Every_page_shows_its_items_inside_the_window_with_legible_labels(int width, int height, MySystemLanguage language)
     {
         MyAndroidJava.Bridge = language == MySystemLanguage.ChineseSimplified ? new ShellFixture.FakeBridge("zh", "CN") : new ShellFixture.FakeBridge();
-        using var g = new ThemeGame(width, height, prepare: d => d.CoinCount = 1234);
+        using var g = new ThemeGame(width, height, prepare: d => d.CoinCount = 1234, pictures: true);
         try
         {
             var panel = g.Open();
@@ -51,6 +51,16 @@ public sealed class ThemeScreenshotTests
                 foreach (var item in grid.Children.Take(3))
                     Assert.True(inside.Contains(Box(item)) && view.Contains(Box(item)), $"{item.Name} of page {page} leaves the window");
             }
+
+            // Buying card back 1: the question, then the unlocked back over everything.
+            g.Click(panel.cardBackToggles[1].Node.Find("Lock")!);
+            g.Wait();
+            using (var ask = g.F.Host.Screenshot()) Save(ask, $"theme-{width}x{height}-{language}-buy.png");
+            g.Click(g.UI.GetPanel<UIConfirmPanel>(UIPanelType.confirm)!.Node.Find("Window/yes")!);
+            g.Wait(0.6f);
+            using (var shown = g.F.Host.Screenshot()) Save(shown, $"theme-{width}x{height}-{language}-unlocked.png");
+            var title = g.UI.GetPanel<UIShowResPanel>(UIPanelType.showres)!.Node.Find("Title")!.GetComponent<Text>()!;
+            Assert.True(title.ShownFontSize >= 20 && title.PreferredWidth <= title.Node.Size.X + 0.5f, $"\"{title.Value}\" does not fit");
         }
         finally
         {
