@@ -72,22 +72,4 @@ public class AutoPlayAndWinTests
         Assert.All(g.Game.CHS, c => Assert.True(c.IsNull));
         Assert.Empty(TableInvariants.Check(g.Game));
     }
-
-    /// <summary>Fills the first foundations with complete runs of the cards not on the table.</summary>
-    private static void FillFoundations(Game game, int count)
-    {
-        var spare = game.AllCards.Where(c => c.gh == null && c.sh == null).ToList();
-        for (int i = 0; i < count; i++)
-        {
-            var suit = spare.GroupBy(c => c.Suit).First(g => g.Count() >= 13).Key;
-            var run = Enumerable.Range(0, 13).Select(k => spare.First(c => c.Suit == suit && c.Number == 12 - k)).ToList();
-            foreach (var c in run)
-            {
-                spare.Remove(c);
-                c.Front = true;
-            }
-            game.CHS[i].Push(run);
-            game.CHS[i].MoveToHeap(false, null, null);
-        }
-    }
 }

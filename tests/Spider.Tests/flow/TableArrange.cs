@@ -112,4 +112,22 @@ internal static class TableArrange
     /// <summary>A column's cards as tokens, top to bottom ("~" for face down).</summary>
     public static string Show(GameHeap gh) =>
         string.Join(" ", Enumerable.Range(0, gh.Count).Select(i => (gh[i]!.Front ? "" : "~") + Name(gh[i]!)));
+
+    /// <summary>Fills the first foundations with complete runs of the cards not on the table.</summary>
+    public static void FillFoundations(Game game, int count)
+    {
+        var spare = game.AllCards.Where(c => c.gh == null && c.sh == null).ToList();
+        for (int i = 0; i < count; i++)
+        {
+            var suit = spare.GroupBy(c => c.Suit).First(g => g.Count() >= 13).Key;
+            var run = Enumerable.Range(0, 13).Select(k => spare.First(c => c.Suit == suit && c.Number == 12 - k)).ToList();
+            foreach (var c in run)
+            {
+                spare.Remove(c);
+                c.Front = true;
+            }
+            game.CHS[i].Push(run);
+            game.CHS[i].MoveToHeap(false, null, null);
+        }
+    }
 }

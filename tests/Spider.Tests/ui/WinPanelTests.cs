@@ -1,5 +1,7 @@
 using Spider.Engine.Input;
+using Spider.Tests.Flow;
 using Spider.Ui;
+using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Ui;
 
@@ -112,5 +114,32 @@ public sealed class WinPanelTests : IDisposable
         g.Wait(0.1f);
         Assert.Equal(0f, Win.tipsCg.Alpha);
         Assert.False(g.Data.IsFirstOpenWinPanel);
+    }
+
+    [Fact]
+    public void A_won_game_shows_the_best_score_before_it_and_the_first_win_offers_the_statistics_tip()
+    {
+        using var w = new PanelGame(prepare: d => d.SettingDifficulty = 2);
+        var f = w.Game;
+        f.Data.statistics[2].HightestScore = 700;
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        for (int i = 0; i < 600 && w.UI.GetTop() != UIPanelType.win; i++) f.Run(0.05f);
+        Assert.Equal(UIPanelType.win, w.UI.GetTop());
+        w.Wait();
+        var win = w.Panel<UIWinPanel>(UIPanelType.win);
+        Assert.Equal("700", win.hightScoreText!.Value);
+        Assert.Equal(f.Game.Scores.ToString(), win.socreText!.Value);
+        Assert.Equal("1(100.00%)", win.WCText!.Value);
+        Assert.Equal("+40", win.coinText!.Value);
+        Assert.Equal(0f, w.UI.uiModeTip!.cg!.Alpha);
+
+        win.OnComClick();
+        w.Wait(1f);
+        Assert.Equal(40, f.Data.CoinCount);
+        Assert.Equal(UIPanelType.statisticstip, w.UI.GetTop());
     }
 }
