@@ -270,7 +270,9 @@ public sealed class GameController : Component
     {
         var scene = Node.Scene!;
         ScreenSize = new Vector2(scene.Width, scene.Height);
-        LayoutChoice.Apply(AdaptiveController.Instance!, scene.Width, scene.Height, DataManager.Instance.SettingLeftHandMode);
+        var data = DataManager.Instance;
+        bool? locked = data.SettingLockOrientation ? data.SettingOrientation != DataManager.OrientationPortrait : null;
+        LayoutChoice.Apply(AdaptiveController.Instance!, scene.Width, scene.Height, data.SettingLeftHandMode, locked);
     }
 
     /// <summary>The player's own background picture from the data folder, when there is one (an unreadable file is logged).</summary>

@@ -47,6 +47,19 @@ public sealed class AdaptiveControllerTests : IDisposable
         Assert.Equal(scale, controller.CurrentScale, 4);
     }
 
+    [Theory]
+    // A locked orientation keeps its family whatever the window's shape; the hand still decides the side.
+    [InlineData(1920, 1080, false, false, 0)]
+    [InlineData(1920, 1080, true, false, 1)]
+    [InlineData(1080, 1920, false, true, 2)]
+    [InlineData(1080, 1920, true, true, 3)]
+    public void A_locked_orientation_keeps_its_layout_family(int width, int height, bool left, bool landscape, int id)
+    {
+        Screen(width, height);
+        LayoutChoice.Apply(controller, width, height, left, landscape);
+        Assert.Equal(id, controller.CurrentLayout);
+    }
+
     [Fact]
     public void Subscribers_are_called_in_ascending_priority_equal_ones_in_subscription_order()
     {
