@@ -23,7 +23,7 @@ public sealed partial class UiTemplates
 
     public UiTemplates()
     {
-        Factory = new TemplateFactory { SpriteSource = name => ResoucesManager.Instance?.GetUISprite(name) };
+        Factory = new TemplateFactory { SpriteSource = Sprite };
         Controls();
         Localisation();
         Panels();
@@ -34,6 +34,16 @@ public sealed partial class UiTemplates
     }
 
     public TemplateFactory Factory { get; }
+
+    // An interface picture by name, or a panel's own picture as "type/asset".
+    private static Sprite? Sprite(string name)
+    {
+        var resources = ResoucesManager.Instance;
+        int slash = name.IndexOf('/');
+        if (slash > 0 && Enum.TryParse(name[..slash], out UIPanelType type))
+            return resources?.GetPanelSprite(type, name[(slash + 1)..]);
+        return resources?.GetUISprite(name);
+    }
 
     public Node Instantiate(NodeTemplate template, Node parent)
     {

@@ -61,6 +61,16 @@ public sealed class WinPanelTests : IDisposable
         Assert.Equal("6", w.HWSText!.Value);
         Assert.Equal("+40", w.coinText!.Value);
         Assert.Equal("100", w.coinCountText!.Value);
+
+        // The light behind the crown turns while the panel is up and stops when it closes.
+        var rays = w.PointLight!;
+        var before = rays.LocalRotation;
+        g.Wait(1f);
+        Assert.NotEqual(before, rays.LocalRotation);
+        g.UI.CloseAll();
+        var closed = rays.LocalRotation;
+        g.Wait(1f);
+        Assert.Equal(closed, rays.LocalRotation);
     }
 
     [Theory]
