@@ -160,8 +160,12 @@ public sealed class GameController : Component
     protected override void LateUpdate() => gameStateMachine?.OnLateUpdate();
     protected override void FixedUpdate() => gameStateMachine?.OnFixedUpdate();
 
+    /// <summary>The program is in the background (the window lost focus or is minimised): the game clock stands still.</summary>
+    public bool IsPaused { get; private set; }
+
     protected override void OnApplicationPause(bool paused)
     {
+        IsPaused = paused;
         if (paused && Started) SaveProgress();
         if (!paused && gameStateMachine != null && !gameStateMachine.IsState((uint)GameState.Init)) languageLinser_System?.CheakLanguangeChange();
     }

@@ -12,7 +12,7 @@ public abstract class GamePlayStateBase : StateBase
 
     protected override void _OnUpdate()
     {
-        if ((game.Moves > 0 || DataManager.Instance.IsUndo) && !UIManager.Instance.WhetherWindowDisplay)
+        if ((game.Moves > 0 || DataManager.Instance.IsUndo) && !UIManager.Instance.WhetherWindowDisplay && !GameController.Instance.IsPaused)
             game.TimesSet += Time.DeltaTime;
         game.AutoHintOnUpdate();
     }

@@ -39,6 +39,22 @@ public class WindowEventsTests
     }
 
     [Fact]
+    public void TheClockStandsStillWhileTheWindowIsInTheBackground()
+    {
+        using var f = GameFixture.Launched();
+        var (card, to) = RandomPlayer.LegalMoves(f.Game).First(m => m.to.Count > 0);
+        f.DragTo(card, GameFixture.TopPlace(to));
+        Assert.True(f.Settle(), f.Describe());
+        f.Host.Send(new HostEvent.Minimized(true));
+        float t = f.Game.TimesSet;
+        f.Run(3f);
+        Assert.Equal(t, f.Game.TimesSet);
+        f.Host.Send(new HostEvent.Minimized(false));
+        f.Run(2f);
+        Assert.InRange(f.Game.TimesSet, t + 1.9f, t + 2.1f);
+    }
+
+    [Fact]
     public void GoingToTheBackgroundDuringStartUpSavesNothing()
     {
         using var f = new GameFixture(prepare: d => d.LaunchCount = 1);
