@@ -23,6 +23,7 @@ public sealed partial class UiTemplates
                 p.MagicBtnText = Get<Text>(node, c, "magicText");
                 p.winGameButton = NodeRef(node, c, "winGameButton");
                 p.randomGameButton = NodeRef(node, c, "randomGameButton");
+                if (p.scrollRect != null) p.scrollRect.VerticalScrollbar = Get<Scrollbar>(node, c, "scrollbar");
             });
         });
         Factory.Register(nameof(UINoviceGuide), (node, c) =>
