@@ -12,9 +12,9 @@ namespace Spider.Engine.Sdl;
 /// </summary>
 public sealed unsafe class SdlFileDialog(SdlWindowHost host) : IFileDialog
 {
-    public void OpenFile(IReadOnlyList<FileDialogFilter> filters, Action<string?> chosen)
+    public void OpenFile(IReadOnlyList<FileDialogFilter> filters, Action<string?> chosen, Action failed)
     {
-        var request = new Request(filters, chosen);
+        var request = new Request(filters, chosen, failed);
         var handle = GCHandle.Alloc(request);
         SDL3.SDL_ShowOpenFileDialog(&Answered, GCHandle.ToIntPtr(handle), host.Window, request.Filters, filters.Count, (byte*)null, false);
     }
@@ -31,7 +31,8 @@ public sealed unsafe class SdlFileDialog(SdlWindowHost host) : IFileDialog
         request.Dispose();
         try
         {
-            request.Chosen(path);
+            if (files == null) request.Failed();
+            else request.Chosen(path);
         }
         catch (Exception e)
         {
@@ -45,9 +46,10 @@ public sealed unsafe class SdlFileDialog(SdlWindowHost host) : IFileDialog
     {
         private readonly List<IntPtr> strings = new();
 
-        public Request(IReadOnlyList<FileDialogFilter> filters, Action<string?> chosen)
+        public Request(IReadOnlyList<FileDialogFilter> filters, Action<string?> chosen, Action failed)
         {
             Chosen = chosen;
+            Failed = failed;
             Filters = (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)Math.Max(1, filters.Count), (nuint)sizeof(SDL_DialogFileFilter));
             for (int i = 0; i < filters.Count; i++)
             {
@@ -57,6 +59,7 @@ public sealed unsafe class SdlFileDialog(SdlWindowHost host) : IFileDialog
         }
 
         public Action<string?> Chosen { get; }
+        public Action Failed { get; }
         public SDL_DialogFileFilter* Filters { get; private set; }
 
         private byte* Utf8(string s)

@@ -31,7 +31,7 @@ public static class GameSceneSetup
         var controller = GameScene.Build(scene);
         // The player's photos: chosen in SDL's file dialog, or dropped on the window.
         var dialog = new SdlFileDialog(host);
-        GameJava.ImagePicker = done => dialog.OpenFile(PlayerPhotoDrop.ImageFilters, done);
+        GameJava.ImagePicker = (done, failed) => dialog.OpenFile(PlayerPhotoDrop.ImageFilters, done, failed);
         loop.FileDropped += PlayerPhotoDrop.Dropped;
         return controller;
     }

@@ -4,8 +4,9 @@ namespace Spider.Engine.Hosting;
 public interface IFileDialog
 {
     /// <summary>
-    /// Asks for one file of the kinds in <paramref name="filters"/>. <paramref name="chosen"/> is called once,
-    /// possibly on another thread, with the chosen path, or null when the dialog was cancelled or failed.
+    /// Asks for one file of the kinds in <paramref name="filters"/>. Once, possibly on another thread, either
+    /// <paramref name="chosen"/> is called with the chosen path (null when the dialog was cancelled), or
+    /// <paramref name="failed"/> when no dialog could be shown.
     /// </summary>
-    void OpenFile(IReadOnlyList<FileDialogFilter> filters, Action<string?> chosen);
+    void OpenFile(IReadOnlyList<FileDialogFilter> filters, Action<string?> chosen, Action failed);
 }

@@ -9,10 +9,16 @@ public class GameJava : MyAndroidJava
     /// <summary>No other app of ours can be installed beside the desktop program.</summary>
     public bool IsInstallApp(string packageId) => false;
 
-    /// <summary>The player picks a picture file; <paramref name="onPicked"/> gets its path (none when cancelled).</summary>
-    public void OpenCam(string saveName, int width, int height, Action<string?> onPicked) =>
-        (ImagePicker ?? (_ => onPicked(null)))(onPicked);
+    /// <summary>
+    /// The player picks a picture file; <paramref name="onPicked"/> gets its path (none when cancelled), or
+    /// <paramref name="onFailed"/> runs when there is no dialog to show.
+    /// </summary>
+    public void OpenCam(string saveName, int width, int height, Action<string?> onPicked, Action onFailed)
+    {
+        if (ImagePicker == null) onFailed();
+        else ImagePicker(onPicked, onFailed);
+    }
 
-    /// <summary>The desktop's open-file dialog, when there is one.</summary>
-    public static Action<Action<string?>>? ImagePicker { get; set; }
+    /// <summary>The desktop's open-file dialog, when there is one: called with where the path goes and what to do when it fails.</summary>
+    public static Action<Action<string?>, Action>? ImagePicker { get; set; }
 }

@@ -16,6 +16,7 @@ public sealed partial class UIThemePanel
 {
     // The dialog answers on its own thread; answers wait here for the next frame.
     private readonly ConcurrentQueue<(string Path, bool Background)> picked = new();
+    private volatile bool dialogFailed;
     private Sprite? userBgThumb;
 
     private void PickPhoto(bool background)
@@ -23,9 +24,9 @@ public sealed partial class UIThemePanel
         var scene = Node.Scene;
         int shorter = scene == null ? 1080 : Math.Min(scene.Width, scene.Height), longer = scene == null ? 1920 : Math.Max(scene.Width, scene.Height);
         if (background)
-            GameJava.GetInstance<GameJava>().OpenCam("selectGameBg", shorter, longer, file => Picked(file, true));
+            GameJava.GetInstance<GameJava>().OpenCam("selectGameBg", shorter, longer, file => Picked(file, true), () => dialogFailed = true);
         else
-            GameJava.GetInstance<GameJava>().OpenCam("selectCardBack", 170, 258, file => Picked(file, false));
+            GameJava.GetInstance<GameJava>().OpenCam("selectCardBack", 170, 258, file => Picked(file, false), () => dialogFailed = true);
     }
 
     private void Picked(string? file, bool background)
@@ -36,6 +37,12 @@ public sealed partial class UIThemePanel
     protected override void Update()
     {
         while (picked.TryDequeue(out var p)) UsePhoto(p.Path, p.Background);
+        if (dialogFailed)
+        {
+            // No file chooser on this desktop: dropping the picture on the window still works.
+            dialogFailed = false;
+            UIManager.Instance.ShowMessage(LanguageManager.Instance?.GetString("无法打开选择文件的窗口，请把图片拖到窗口上") ?? "");
+        }
     }
 
     /// <summary>

@@ -135,7 +135,7 @@ public sealed class ThemePhotoTests : IDisposable
     public void A_picture_chosen_in_the_file_dialog_arrives_from_another_thread_and_is_used_on_the_next_frame()
     {
         var photo = g.Photo("chosen.png", 340, 516);
-        GameJava.ImagePicker = done => Task.Run(() => done(photo)).Wait();
+        GameJava.ImagePicker = (done, _) => Task.Run(() => done(photo)).Wait();
         var panel = g.Open();
         g.Click(panel.rt_BG!.Find(UIThemePanel.addBackground)!);
         g.Wait(0.05f);
@@ -143,7 +143,7 @@ public sealed class ThemePhotoTests : IDisposable
         Assert.Equal(6, g.Data.SettingBG);
 
         // Cancelling the dialog changes nothing.
-        GameJava.ImagePicker = done => done(null);
+        GameJava.ImagePicker = (done, _) => done(null);
         g.Page(2);
         panel.scrollRects[2]!.VerticalNormalizedPosition = 0f;
         g.Wait(0.05f);
@@ -151,6 +151,13 @@ public sealed class ThemePhotoTests : IDisposable
         g.Wait(0.05f);
         Assert.False(File.Exists(Stored(ResoucesManager.USER_CB)));
         Assert.Equal(0, g.Data.SettingCardBack);
+
+        // A desktop with no file chooser: the player is told to drop the picture instead.
+        GameJava.ImagePicker = (_, failed) => Task.Run(failed).Wait();
+        g.Click(panel.rt_CB!.Find(UIThemePanel.addCardBack)!);
+        g.Wait(0.05f);
+        Assert.Equal("No file chooser here: drop the picture on the window instead", g.Toast());
+        Assert.False(File.Exists(Stored(ResoucesManager.USER_CB)));
     }
 
     [Fact]
