@@ -46,46 +46,6 @@ public sealed partial class AdaptiveElement : Component
         if (IsChangeParent && p.parent != null) node.SetParent(p.parent, false);
         node.Pivot = p.pivot;
         ancors = p.ancors;
-
-        var reference = ReferenceParent(node);
-        var size = reference?.Size ?? Vector2.Zero;
-        var offset = new Vector3(size.X * ancors.X, size.Y * ancors.Y, 0);
-
-        switch (changeType)
-        {
-            case ChangeType.NotScale:
-                node.SizeDelta = p.sizeDelta;
-                node.LocalPosition = p.localPosition + offset;
-                node.LocalScale = p.localScale;
-                break;
-            case ChangeType.ForScale:
-                node.SizeDelta = p.sizeDelta;
-                node.LocalPosition = p.localPosition * scale + offset;
-                node.LocalScale = p.localScale * scale;
-                break;
-            case ChangeType.ForSize:
-                node.SizeDelta = p.sizeDelta * scale;
-                node.LocalPosition = p.localPosition * scale + offset;
-                node.LocalScale = p.localScale;
-                break;
-            default:
-                return;
-        }
-        SetWorldRotation(node, p.rotation);
-    }
-
-    // The first ancestor whose rectangle has a size; none gives a zero offset.
-    private static Node? ReferenceParent(Node node)
-    {
-        for (var n = node.Parent; n != null; n = n.Parent)
-            if (n.Size != Vector2.Zero) return n;
-        return null;
-    }
-
-    private static void SetWorldRotation(Node node, Quaternion world)
-    {
-        var parentWorld = Quaternion.Identity;
-        for (var n = node.Parent; n != null; n = n.Parent) parentWorld = n.LocalRotation * parentWorld;
-        node.LocalRotation = Quaternion.Inverse(parentWorld) * world;
+        Placement.Apply(node, changeType, p.sizeDelta, p.localPosition, p.localScale, p.rotation, ancors, scale);
     }
 }

@@ -37,13 +37,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
     [SkippableFact]
     public void An_effect_played_through_a_null_sink_reaches_the_device_and_master_volume_zero_silences_it()
     {
-        Skip.IfNot(NullSinkServer.Available, "pulseaudio, pactl or parec is not installed");
-        var clip = Mp3Decoder.Load(Path.Combine(RepositoryAssets.Sound, "胜利.mp3"));
-        float clipPeak = clip.Samples.Max(MathF.Abs);
-
-        using var server = new NullSinkServer();
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
-        try
+        UnderNullSink((server, clip, clipPeak) =>
         {
             var (audible, buffer, latencies) = PlayAndRecord(server, clip, masterVolume: 1f);
             var (silenced, _, _) = PlayAndRecord(server, clip, masterVolume: 0f);
@@ -60,23 +54,13 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
             double heardEnergy = audible.Sum(v => (double)v * v);
             Assert.InRange(heardEnergy, clipEnergy * 0.85, clipEnergy * 1.15);
             Assert.True(Measure(silenced).Peak < 0.001f, "master volume 0 still let sound through");
-        }
-        finally
-        {
-            SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
-        }
+        });
     }
 
     [SkippableFact]
     public void A_silent_device_closes_after_the_idle_time_and_the_next_play_opens_it_again_with_the_whole_clip()
     {
-        Skip.IfNot(NullSinkServer.Available, "pulseaudio, pactl or parec is not installed");
-        var clip = Mp3Decoder.Load(Path.Combine(RepositoryAssets.Sound, "胜利.mp3"));
-        float clipPeak = clip.Samples.Max(MathF.Abs);
-
-        using var server = new NullSinkServer();
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
-        try
+        UnderNullSink((server, clip, clipPeak) =>
         {
             using var output = SdlAudioOutput.Open(idleCloseSeconds: 0.5);
             var sdl = Assert.IsType<SdlAudioOutput>(output);
@@ -102,11 +86,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
             Assert.InRange(heard.Max(MathF.Abs), clipPeak * 0.9f, clipPeak * 1.1f);
             double clipEnergy = clip.Samples.Sum(v => (double)v * v) * 2 / clip.Channels;
             Assert.InRange(heard.Sum(v => (double)v * v), clipEnergy * 0.85, clipEnergy * 1.15);
-        }
-        finally
-        {
-            SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
-        }
+        });
     }
 
     private static bool WaitFor(Func<bool> condition, TimeSpan limit)
@@ -156,5 +136,22 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         }
         float seconds = first < 0 ? 0f : (last - first) / 2f / NullSinkServer.Rate;
         return (peak, Math.Sqrt(sum / Math.Max(1, stereo.Length)), seconds);
+    }
+
+    // A private PulseAudio null sink that SDL plays into, and the win clip to play.
+    private static void UnderNullSink(Action<NullSinkServer, AudioClip, float> test)
+    {
+        Skip.IfNot(NullSinkServer.Available, "pulseaudio, pactl or parec is not installed");
+        var clip = Mp3Decoder.Load(Path.Combine(RepositoryAssets.Sound, "胜利.mp3"));
+        using var server = new NullSinkServer();
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
+        try
+        {
+            test(server, clip, clip.Samples.Max(MathF.Abs));
+        }
+        finally
+        {
+            SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
+        }
     }
 }

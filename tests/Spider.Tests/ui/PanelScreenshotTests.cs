@@ -10,16 +10,8 @@ namespace Spider.Tests.Ui;
 /// </summary>
 public sealed class PanelScreenshotTests
 {
-    public static TheoryData<int, int, MySystemLanguage> Layouts => new()
-    {
-        { 1080, 1920, MySystemLanguage.English },
-        { 1080, 1920, MySystemLanguage.ChineseSimplified },
-        { 1920, 1080, MySystemLanguage.English },
-        { 1920, 1080, MySystemLanguage.ChineseSimplified },
-    };
-
     [Theory]
-    [MemberData(nameof(Layouts))]
+    [MemberData(nameof(ScreenshotLayouts.All), MemberType = typeof(ScreenshotLayouts))]
     public void Panels_show_every_label_whole_on_the_screen(int width, int height, MySystemLanguage language)
     {
         using var g = new PanelGame(language, width, height, d => d.MagicCount = 7, pictures: true);
@@ -51,7 +43,7 @@ public sealed class PanelScreenshotTests
     }
 
     [Theory]
-    [MemberData(nameof(Layouts))]
+    [MemberData(nameof(ScreenshotLayouts.All), MemberType = typeof(ScreenshotLayouts))]
     public void Every_guide_page_fits_its_text(int width, int height, MySystemLanguage language)
     {
         using var g = new PanelGame(language, width, height, pictures: true);

@@ -13,16 +13,8 @@ namespace Spider.Tests.Ui;
 /// </summary>
 public sealed class ThemeScreenshotTests
 {
-    public static TheoryData<int, int, MySystemLanguage> Layouts => new()
-    {
-        { 1080, 1920, MySystemLanguage.English },
-        { 1080, 1920, MySystemLanguage.ChineseSimplified },
-        { 1920, 1080, MySystemLanguage.English },
-        { 1920, 1080, MySystemLanguage.ChineseSimplified },
-    };
-
     [Theory]
-    [MemberData(nameof(Layouts))]
+    [MemberData(nameof(ScreenshotLayouts.All), MemberType = typeof(ScreenshotLayouts))]
     public void Every_page_shows_its_items_inside_the_window_with_legible_labels(int width, int height, MySystemLanguage language)
     {
         MyAndroidJava.Bridge = language == MySystemLanguage.ChineseSimplified ? new ShellFixture.FakeBridge("zh", "CN") : new ShellFixture.FakeBridge();
