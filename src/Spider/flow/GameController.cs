@@ -143,18 +143,23 @@ public sealed class GameController : Component
         DesktopKeys(keys);
     }
 
-    // The desktop player's keys call the same commands as the bars.
+    // The desktop player's keys call the same commands as the bars, and like them stop a running hint first.
     private void DesktopKeys(Keyboard keys)
     {
         var game = Game.Instance!;
-        if (keys.GetKeyDown(Key.Z, KeyModifiers.Control)) game.Undo();
-        else if (keys.GetKeyDown(Key.H, KeyModifiers.None)) game.Hint();
+        Action? command = null;
+        if (keys.GetKeyDown(Key.Z, KeyModifiers.Control)) command = game.Undo;
+        else if (keys.GetKeyDown(Key.H, KeyModifiers.None)) command = game.Hint;
         else if (keys.GetKeyDown(Key.D, KeyModifiers.None) || keys.GetKeyDown(Key.Space, KeyModifiers.None))
-        {
-            game.GetUnMoveShow()?.SetUnMoveShow(null);
-            SendStandby();
-        }
-        else if (keys.GetKeyDown(Key.A, KeyModifiers.None) && UIManager.Instance.uiAutonButton?.IsShow == true) AutoPlay();
+            command = () =>
+            {
+                game.GetUnMoveShow()?.SetUnMoveShow(null);
+                SendStandby();
+            };
+        else if (keys.GetKeyDown(Key.A, KeyModifiers.None) && UIManager.Instance.uiAutonButton?.IsShow == true) command = AutoPlay;
+        if (command == null) return;
+        game.StopHint();
+        command();
     }
 
     protected override void LateUpdate() => gameStateMachine?.OnLateUpdate();

@@ -154,4 +154,50 @@ public class HintTests
         Assert.True(HintCard.InUse > 0);
         Assert.Equal(99, f.Game.AutoHintTimer);
     }
+
+    [Theory]
+    [InlineData("ctrl+z")]
+    [InlineData("d")]
+    [InlineData("space")]
+    [InlineData("h")]
+    public void AKeyPressedWhileTheHintShowsStopsItFirst(string key)
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 2, "~Kd 9h", "~Kd 8h", "~Kc 9c", "3d", "3c", "3c", "3s", "3s", "Qc", "Qd");
+        f.Host.Key(Key.D);
+        Assert.True(f.Settle(), f.Describe());
+        f.Host.Key(Key.H);
+        f.Run(0.2f);
+        Assert.True(f.Game.Hinting);
+        Press(f, key);
+        f.Run(GameFixture.Frame);
+        Assert.Equal(key == "h", f.Game.Hinting);
+        if (key != "h") Assert.Equal(0, HintCard.InUse);
+        Assert.True(f.Settle(), f.Describe());
+        Assert.False(f.Game.Hinting);
+        Assert.Equal(0, HintCard.InUse);
+    }
+
+    [Fact]
+    public void UndoDuringTheAutomaticHintsBlinkStopsIt()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 2, "~Kd 9h", "~Kd 8h", "~Kc 9c", "3d", "3c", "3c", "3s", "3s", "Qc", "Qd");
+        f.Host.Key(Key.D);
+        Assert.True(f.Settle(), f.Describe());
+        f.Run(15.5f);
+        Assert.True(HintCard.InUse > 0);
+        f.Host.Key(Key.Z, KeyModifiers.Control);
+        f.Run(GameFixture.Frame);
+        Assert.Equal(0, HintCard.InUse);
+        Assert.True(f.Settle(), f.Describe());
+        f.Run(2f);
+        Assert.Equal(0, HintCard.InUse);
+    }
+
+    private static void Press(GameFixture f, string key)
+    {
+        if (key == "ctrl+z") f.Host.Key(Key.Z, KeyModifiers.Control);
+        else f.Host.Key(key switch { "d" => Key.D, "space" => Key.Space, _ => Key.H });
+    }
 }
