@@ -50,6 +50,8 @@ public sealed class GameCompeleAniState : GamePlayStateBase
             if (filp && top != null && top.gh == gh && !top.IsDrag) top.FilpAni(true);
         });
 
-        if (!won) next();
+        // The last run is home as far as the save goes, whenever the program stops from here.
+        if (won) GameController.Instance.SaveProgress();
+        else next();
     }
 }

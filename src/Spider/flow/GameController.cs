@@ -177,7 +177,10 @@ public sealed class GameController : Component
 
     protected override void OnApplicationQuit()
     {
-        if (Started) SaveProgress();
+        if (!Started) return;
+        // Closed while the eighth run flew home: the game is won, not left.
+        if (Game.Instance is { Playing: true } game && game.GetCompleteHeap() == null) gameStateMachine!.ChangeState((uint)GameState.GameWin);
+        else SaveProgress();
     }
 
     /// <summary>Writes the game in progress and flushes the store (an atomic replace of the file).</summary>

@@ -49,6 +49,11 @@ public sealed class GameDataSendCardState : GamePlayStateBase
                 g.SetCardFilp(false);
             }
         });
-        delays.DelayCallBack(Card.moveTime + 0.1f, () => ToPlayState(true));
+        // A game stopped while its eighth run flew home is won.
+        delays.DelayCallBack(Card.moveTime + 0.1f, () =>
+        {
+            if (game.GetCompleteHeap() == null) StateMachine.ChangeState((uint)GameState.GameWin);
+            else ToPlayState(true);
+        });
     }
 }

@@ -72,4 +72,48 @@ public class AutoPlayAndWinTests
         Assert.All(g.Game.CHS, c => Assert.True(c.IsNull));
         Assert.Empty(TableInvariants.Check(g.Game));
     }
+
+    [Fact]
+    public void WindowClosedWhileTheLastRunFliesHomeCountsTheWin()
+    {
+        var f = GameFixture.Launched();
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        f.Run(0.3f);
+        Assert.False(f.Machine.IsState((uint)GameState.GameWin));
+        Assert.Equal(0, f.Data.statistics[2].GameWon);
+        f.Host.Loop.Close();
+        var store = f.Store;
+        f.Dispose();
+
+        using var g = new GameFixture(store).Start();
+        var st = g.Data.statistics[2];
+        Assert.Equal((1, 1), (st.GameWon, st.CWS));
+        Assert.Equal(1, g.Data.RealWinCount);
+        Assert.All(g.Game.CHS, c => Assert.True(c.IsNull));
+    }
+
+    [Fact]
+    public void RestoredTableWithEveryRunHomeGoesToTheWin()
+    {
+        // A game in progress, killed: the next start restores it.
+        var f = GameFixture.Launched();
+        var store = f.Store;
+        f.Controller.SaveProgress();
+        f.Dispose();
+
+        using var g = new GameFixture(store);
+        g.WaitStarted();
+        Assert.True(g.Machine.IsState((uint)GameState.DataSendCardState), g.Describe());
+        // The restored table as it stands when the eighth run was recorded before the stop.
+        Arrange(g, 0);
+        FillFoundations(g.Game, 8);
+        g.Run(1f);
+        Assert.True(g.Machine.IsState((uint)GameState.GameWin), g.Describe());
+        Assert.Equal(1, g.Data.statistics[2].GameWon);
+        Assert.False(g.Data.HaveData);
+    }
 }
