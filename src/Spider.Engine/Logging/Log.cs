@@ -37,13 +37,31 @@ public static class Log
         CurrentCapture.Value?.Write(level, message);
     }
 
-    /// <summary>Sends the log to standard error and to "spider.log" in the data folder.</summary>
-    public static FileLogSink Start(string dataFolder)
+    /// <summary>
+    /// Sends the log to standard error and to "spider.log" in the data folder; when the file cannot be opened,
+    /// to standard error alone, which says so.
+    /// </summary>
+    public static FileLogSink? Start(string dataFolder)
     {
-        var file = new FileLogSink(System.IO.Path.Combine(dataFolder, FileName));
         AddSink(new StandardErrorSink());
-        AddSink(file);
+        var file = OpenFile(dataFolder);
+        if (file != null) AddSink(file);
         return file;
+    }
+
+    /// <summary>The data folder's log file; null, with an error line, when it cannot be opened.</summary>
+    public static FileLogSink? OpenFile(string dataFolder)
+    {
+        string path = System.IO.Path.Combine(dataFolder, FileName);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error($"cannot open the log file {path} ({e.Message}); logging to standard error only");
+            return null;
+        }
     }
 
     public static void AddSink(ILogSink sink)

@@ -50,6 +50,18 @@ public class LogTests : IDisposable
     }
 
     [Fact]
+    public void Unopenable_log_file_is_reported_and_nothing_throws()
+    {
+        // A folder in the log's place, as a stray one or a file owned by another user would be.
+        Directory.CreateDirectory(folder.File(Log.FileName));
+        using MemoryLogSink capture = Log.Capture();
+        Assert.Null(Log.OpenFile(folder.Path));
+        var line = Assert.Single(capture.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("standard error only", line.Message);
+    }
+
+    [Fact]
     public void File_sink_appends_stamped_lines_and_rolls_a_large_log_over()
     {
         string path = folder.File("spider.log");
