@@ -1,4 +1,4 @@
-using Spider.Solver.Deals;
+using Spider.Solving.Deals;
 using Spider.Solver.Lists;
 using Spider.Solver.Solutions;
 

@@ -1,5 +1,5 @@
-using Spider.Solver.Deals;
-using Spider.Solver.Search;
+using Spider.Solving.Deals;
+using Spider.Solving.Search;
 using Spider.Solver.Solutions;
 using static Spider.Solver.Tests.Cards;
 
@@ -17,7 +17,7 @@ public class SolverTests
         for (int c = 2; c < 10; c++) cols.Add((0, Col("Kh")));
         var stock = new[] { Col("Qh Qh Qh Qh Qh Qh Qh Qh Qh As") };
         var p = Position.FromColumns(cols, stock, 7);
-        var r = new Search.Solver().Solve(p, Generous);
+        var r = new Spider.Solving.Search.Solver().Solve(p, Generous);
         Assert.Equal(Verdict.Solved, r.Verdict);
         var check = p.Clone();
         foreach (var m in r.Line)
@@ -34,7 +34,7 @@ public class SolverTests
         // Stock gone, no empty column, nothing fits anywhere: the search runs out at once.
         var cols = new List<(int, byte[])>();
         for (int c = 0; c < 10; c++) cols.Add((1, Col(c % 2 == 0 ? "2s 9h" : "3s Jd")));
-        var r = new Search.Solver().Solve(Position.FromColumns(cols, [], 0), Generous);
+        var r = new Spider.Solving.Search.Solver().Solve(Position.FromColumns(cols, [], 0), Generous);
         Assert.Equal(Verdict.Unwinnable, r.Verdict);
     }
 
@@ -44,7 +44,7 @@ public class SolverTests
         // Moves exist, but they only shuffle a nine between two tens; the Ace is buried for good.
         var cols = new List<(int, byte[])> { (0, Col("Th 9s")), (0, Col("Tc")), (1, Col("As 5d")) };
         for (int c = 3; c < 10; c++) cols.Add((1, Col("2s Jd")));
-        var r = new Search.Solver().Solve(Position.FromColumns(cols, [], 0), Generous);
+        var r = new Spider.Solving.Search.Solver().Solve(Position.FromColumns(cols, [], 0), Generous);
         Assert.Equal(Verdict.Unwinnable, r.Verdict);
         Assert.True(r.Expanded > 1);
     }
@@ -53,7 +53,7 @@ public class SolverTests
     public void AnExhaustedBudgetIsUndecided()
     {
         var p = Position.FromDeal(DealGenerator.Deal(1, 0), 2);
-        var r = new Search.Solver().Solve(p, new Budget(TimeSpan.FromMinutes(1), 10));
+        var r = new Spider.Solving.Search.Solver().Solve(p, new Budget(TimeSpan.FromMinutes(1), 10));
         Assert.Equal(Verdict.Undecided, r.Verdict);
         Assert.Empty(r.Line);
     }
@@ -65,7 +65,7 @@ public class SolverTests
     public void TheFirstBoardIsWonAtEveryDifficulty(int difficulty)
     {
         var deal = DealString.Parse(Spider.Game.FirstBoard);
-        var r = new Search.Solver().Solve(Position.FromDeal(deal, difficulty), Generous);
+        var r = new Spider.Solving.Search.Solver().Solve(Position.FromDeal(deal, difficulty), Generous);
         Assert.Equal(Verdict.Solved, r.Verdict);
         Assert.Equal(ReplayResult.Win, ReferenceReplay.Replay(deal, difficulty, r.Line));
         Assert.Equal(ReplayResult.Win, GameReplay.Replay(deal, difficulty, r.Line));

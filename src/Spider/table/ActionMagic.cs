@@ -49,21 +49,8 @@ public sealed class ActionMagic : IAction
         b.Front = true;
         var run = b.ToCards();
         from.RemoveByMagic(b);
-        RejoinCanMove(from);
+        from.JoinRun();
         to.Push(run);
-    }
-
-    private static void RejoinCanMove(GameHeap gh)
-    {
-        var unMove = gh.UnMove;
-        var canMove = gh.CanMove;
-        while (unMove.Count > 0 && canMove.Count > 0)
-        {
-            var above = unMove[unMove.Count - 1];
-            if (!canMove[0].IsNameberFrontIt(above) || !above.IsSameSuit(canMove[0])) break;
-            unMove.RemoveAt(unMove.Count - 1);
-            canMove.Insert(0, above);
-        }
     }
 
     public void Undo(Action callback)

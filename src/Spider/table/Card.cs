@@ -4,6 +4,7 @@ using Spider.Engine.Animation;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Layout;
+using Spider.Rules;
 
 namespace Spider.Table;
 
@@ -12,7 +13,7 @@ namespace Spider.Table;
 /// holds it, its look (face or back, shadow, grey tint) and its flip, shake and move animations.
 /// Pointer input is in the other half of this class.
 /// </summary>
-public sealed partial class Card : Component
+public sealed partial class Card : Component, IRunCard
 {
     /// <summary>Animation times in seconds, set once at start-up by the game controller.</summary>
     public static float flipTime = 0.2f, moveTime = 0.25f, rotateTime = 0.3f;
@@ -104,13 +105,7 @@ public sealed partial class Card : Component
     /// <summary>Assigns the suit for a difficulty (0 one suit, 1 two suits, 2 four suits) and renames the card.</summary>
     public void Set(int difficulty)
     {
-        int quarter = id / 26;
-        suit = difficulty switch
-        {
-            1 => quarter < 2 ? 3 : 2,
-            2 => quarter switch { 0 => 3, 1 => 0, 2 => 2, _ => 1 },
-            _ => 3,
-        };
+        suit = CardSuits.Suit(id, difficulty);
         Node.Name = $"{suit}_{number + 1}_id{id}";
     }
 

@@ -3,6 +3,7 @@ using Spider.Engine.Animation;
 using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 using Spider.Flow;
+using Spider.Rules;
 
 namespace Spider.Table;
 
@@ -13,11 +14,7 @@ namespace Spider.Table;
 /// </summary>
 public sealed partial class GameHeap : Component, IHeap
 {
-    private static readonly Card[] NoCards = [];
-
-    public readonly List<Card> unKnow = new();
-    public readonly List<Card> unMove = new();
-    public readonly List<Card> canMove = new();
+    private readonly TableauColumn<Card> cards = new();
     public readonly List<Card> unMoveShow = new();
     public Node rt = null!;
     private Action? rbCallBack;
@@ -25,137 +22,61 @@ public sealed partial class GameHeap : Component, IHeap
 
     protected override void Awake() => rt = Node;
 
-    public List<Card> UnKnow => unKnow;
-    public List<Card> UnMove => unMove;
-    public List<Card> CanMove => canMove;
+    public List<Card> unKnow => cards.UnKnow;
+    public List<Card> unMove => cards.UnMove;
+    public List<Card> canMove => cards.CanMove;
+    public List<Card> UnKnow => cards.UnKnow;
+    public List<Card> UnMove => cards.UnMove;
+    public List<Card> CanMove => cards.CanMove;
     public bool IsUnMoveShow => unMoveShow.Count > 0;
-    public int Count => unKnow.Count + unMove.Count + canMove.Count;
-    public int CanMoveCount => canMove.Count;
+    public int Count => cards.Count;
+    public int CanMoveCount => cards.CanMove.Count;
 
     /// <summary>The i-th card from the top, or none outside the column.</summary>
-    public Card? this[int i]
-    {
-        get
-        {
-            if (i < 0) return null;
-            if (i < unKnow.Count) return unKnow[i];
-            i -= unKnow.Count;
-            if (i < unMove.Count) return unMove[i];
-            i -= unMove.Count;
-            return i < canMove.Count ? canMove[i] : null;
-        }
-    }
+    public Card? this[int i] => cards[i];
 
-    private Card? Bottom => this[Count - 1];
+    private Card? Bottom => cards.Bottom;
 
     /// <summary>The column is empty, or its bottom card is one rank above <paramref name="c"/>.</summary>
-    public bool CanPush(Card c)
-    {
-        var bottom = Bottom;
-        return bottom == null || c.IsNameberFrontIt(bottom);
-    }
+    public bool CanPush(Card c) => cards.CanPush(c);
 
-    public bool IsCanMove(Card c) => canMove.Contains(c);
+    public bool IsCanMove(Card c) => cards.IsCanMove(c);
 
-    public List<Card> GetCards(Card c)
-    {
-        int k = canMove.IndexOf(c);
-        return k < 0 ? [c] : canMove.GetRange(k, canMove.Count - k);
-    }
+    public List<Card> GetCards(Card c) => cards.GetCards(c);
 
-    public bool CheakCanComplete() => canMove.Count == 13;
+    public bool CheakCanComplete() => cards.IsComplete;
 
     public void PushByInit(Card c)
     {
         c.gh = this;
-        unKnow.Add(c);
+        cards.AddFaceDown(c);
     }
 
     /// <summary>Adds a run at the bottom; a run that does not continue the movable one makes it unmovable.</summary>
-    public void Push(List<Card> cards)
+    public void Push(List<Card> run)
     {
-        foreach (var c in cards) c.gh = this;
-        if (canMove.Count > 0 && cards.Count > 0 && !Continues(canMove[^1], cards[0]))
-        {
-            unMove.AddRange(canMove);
-            canMove.Clear();
-        }
-        canMove.AddRange(cards);
+        foreach (var c in run) c.gh = this;
+        cards.Push(run);
     }
-
-    // "lower" lies directly on "upper" in a run: same suit, one rank lower.
-    private static bool Continues(Card upper, Card lower) => lower.IsNameberFrontIt(upper) && lower.IsSameSuit(upper);
 
     /// <summary>Takes <paramref name="c"/> and everything below it away; true when a face-down card was turned up.</summary>
     public bool Remove(Card c)
     {
-        int k = canMove.IndexOf(c);
-        if (k < 0)
-        {
-            Log.Error(c.Name);
-            return false;
-        }
-        canMove.RemoveRange(k, canMove.Count - k);
-        if (canMove.Count > 0) return false;
-        return RebuildRun();
-    }
-
-    public bool RemoveByComplete()
-    {
-        canMove.Clear();
-        return RebuildRun();
-    }
-
-    // Takes the longest run from the end of unMove; turns the bottom card up when only face-down cards are left.
-    private bool RebuildRun()
-    {
-        while (unMove.Count > 0)
-        {
-            var last = unMove[^1];
-            if (canMove.Count > 0 && !Continues(last, canMove[0])) break;
-            unMove.RemoveAt(unMove.Count - 1);
-            canMove.Insert(0, last);
-        }
-        if (Count > 0 && canMove.Count == 0)
-        {
-            FilpTop(true);
-            return true;
-        }
+        if (cards.TryRemove(c, out bool turned)) return turned;
+        Log.Error(c.Name);
         return false;
     }
+
+    public bool RemoveByComplete() => cards.RemoveRun();
 
     /// <summary>Takes one card out for the magic wand; true when it was face down.</summary>
-    public bool RemoveByMagic(Card c)
-    {
-        if (unKnow.Remove(c))
-        {
-            c.Front = true;
-            return true;
-        }
-        unMove.Remove(c);
-        return false;
-    }
+    public bool RemoveByMagic(Card c) => cards.TakeOut(c);
+
+    /// <summary>Joins the face-up cards above the movable run to it while they continue it (after a wand use).</summary>
+    public void JoinRun() => cards.JoinRun();
 
     /// <summary>Turns the bottom card up (true) or back down (false), as data.</summary>
-    public void FilpTop(bool front)
-    {
-        if (front)
-        {
-            if (unKnow.Count == 0) return;
-            var c = unKnow[^1];
-            unKnow.RemoveAt(unKnow.Count - 1);
-            c.Front = true;
-            canMove.Add(c);
-        }
-        else
-        {
-            if (canMove.Count == 0) return;
-            var c = canMove[^1];
-            canMove.RemoveAt(canMove.Count - 1);
-            c.Front = false;
-            unKnow.Add(c);
-        }
-    }
+    public void FilpTop(bool front) => cards.TurnBottom(front);
 
     public void FilpTopAni(bool ani) => Bottom?.FilpAni(ani);
 
@@ -167,53 +88,20 @@ public sealed partial class GameHeap : Component, IHeap
     /// <summary>Position code: 4 × index + 1 for a face-down card, 4 × index + 2 for a face-up one; −1 when absent.</summary>
     public int GetIndex(Card c)
     {
-        int i = unKnow.IndexOf(c);
-        if (i >= 0) return 4 * i + 1;
-        int j = unMove.IndexOf(c);
-        if (j < 0)
-        {
-            j = canMove.IndexOf(c);
-            if (j >= 0) j += unMove.Count;
-        }
-        if (j >= 0) return 4 * (unKnow.Count + j) + 2;
-        Log.Error("erro");
-        return -1;
+        int code = cards.GetIndex(c);
+        if (code < 0) Log.Error("erro");
+        return code;
     }
 
-    public Card? GetCard(int code)
-    {
-        int tag = code & 3, pos = code >> 2;
-        return tag is 1 or 2 ? this[pos] : null;
-    }
+    public Card? GetCard(int code) => cards.GetCard(code);
 
     /// <summary>Puts a card back at a position code (undo); true when it went back face down.</summary>
     public bool Insert(int code, Card c)
     {
         c.gh = this;
-        int tag = code & 3, pos = code >> 2;
-        switch (tag)
-        {
-            case 2:
-                int j = pos - unKnow.Count;
-                if (j > unMove.Count)
-                {
-                    int take = Math.Min(j - unMove.Count, canMove.Count);
-                    unMove.AddRange(canMove.GetRange(0, take));
-                    canMove.RemoveRange(0, take);
-                    unMove.Add(c);
-                }
-                else
-                {
-                    unMove.Insert(Math.Max(0, j), c);
-                }
-                return false;
-            case 1:
-                unKnow.Insert(Math.Clamp(pos, 0, unKnow.Count), c);
-                return true;
-            default:
-                Log.Error("eee" + tag);
-                return false;
-        }
+        if (cards.Insert(code, c) is { } faceDown) return faceDown;
+        Log.Error("eee" + (code & 3));
+        return false;
     }
 
     /// <summary>Unfolds the run around <paramref name="c"/> (landscape only), or folds it when it is already unfolded.</summary>
@@ -235,8 +123,8 @@ public sealed partial class GameHeap : Component, IHeap
         int at = unMove.IndexOf(c);
         if (at < 0) return;
         unMoveShow.Add(c);
-        for (int i = at - 1; i >= 0 && Continues(unMove[i], unMove[i + 1]); i--) unMoveShow.Insert(0, unMove[i]);
-        for (int i = at + 1; i < unMove.Count && Continues(unMove[i - 1], unMove[i]); i++) unMoveShow.Add(unMove[i]);
+        for (int i = at - 1; i >= 0 && TableauColumn<Card>.Continues(unMove[i], unMove[i + 1]); i--) unMoveShow.Insert(0, unMove[i]);
+        for (int i = at + 1; i < unMove.Count && TableauColumn<Card>.Continues(unMove[i - 1], unMove[i]); i++) unMoveShow.Add(unMove[i]);
     }
 
     public void SetUnMoveColor()
@@ -324,9 +212,7 @@ public sealed partial class GameHeap : Component, IHeap
 
     public void Clear()
     {
-        unKnow.Clear();
-        unMove.Clear();
-        canMove.Clear();
+        cards.Clear();
         unMoveShow.Clear();
     }
 

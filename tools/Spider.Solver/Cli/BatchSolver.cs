@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Spider.Solver.Search;
+using Spider.Solving.Search;
 
 namespace Spider.Solver.Cli;
 
@@ -9,10 +9,10 @@ public static class BatchSolver
     public static SolveResult[] Solve(IReadOnlyList<int[]> deals, int difficulty, Budget budget, int threads, Progress progress)
     {
         var results = new SolveResult[deals.Count];
-        var solvers = new ConcurrentBag<Search.Solver>();
+        var solvers = new ConcurrentBag<Spider.Solving.Search.Solver>();
         Parallel.For(0, deals.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
-            if (!solvers.TryTake(out var solver)) solver = new Search.Solver();
+            if (!solvers.TryTake(out var solver)) solver = new Spider.Solving.Search.Solver();
             results[i] = solver.Solve(Position.FromDeal(deals[i], difficulty), budget);
             solvers.Add(solver);
             progress.Add(results[i].Verdict);

@@ -1,6 +1,6 @@
-using Spider.Solver.Deals;
+using Spider.Solving.Deals;
 using Spider.Solver.Lists;
-using Spider.Solver.Search;
+using Spider.Solving.Search;
 using Spider.Solver.Solutions;
 
 namespace Spider.Solver.Cli;

@@ -38,7 +38,7 @@ public sealed class Options
     public int Difficulty(string name = "suits")
     {
         long s = Number(name);
-        return s is 1 or 2 or 4 ? Deals.Suits.DifficultyOfSuitCount((int)s) : throw new UsageException($"--{name} must be 1, 2 or 4");
+        return s is 1 or 2 or 4 ? Spider.Solving.Deals.Suits.DifficultyOfSuitCount((int)s) : throw new UsageException($"--{name} must be 1, 2 or 4");
     }
 
     public int Threads() => (int)Math.Clamp(Number("threads", Math.Min(8, Environment.ProcessorCount)), 1, Environment.ProcessorCount);

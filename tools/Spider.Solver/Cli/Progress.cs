@@ -17,13 +17,13 @@ public sealed class Progress
 
     public TimeSpan Elapsed => clock.Elapsed;
 
-    public void Add(Search.Verdict verdict)
+    public void Add(Spider.Solving.Search.Verdict verdict)
     {
         lock (gate)
         {
             done++;
-            if (verdict == Search.Verdict.Solved) solved++;
-            else if (verdict == Search.Verdict.Unwinnable) unwinnable++;
+            if (verdict == Spider.Solving.Search.Verdict.Solved) solved++;
+            else if (verdict == Spider.Solving.Search.Verdict.Unwinnable) unwinnable++;
             else undecided++;
             var gap = Console.IsErrorRedirected ? TimeSpan.FromSeconds(5) : TimeSpan.FromMilliseconds(200);
             if (clock.Elapsed - lastShown >= gap) Show(false);

@@ -1,5 +1,5 @@
-using Spider.Solver.Deals;
-using Spider.Solver.Search;
+using Spider.Solving.Deals;
+using Spider.Solving.Search;
 using Spider.Solver.Solutions;
 
 namespace Spider.Solver.Lists;

@@ -1,4 +1,4 @@
-using Spider.Solver.Deals;
+using Spider.Solving.Deals;
 
 namespace Spider.Solver.Lists;
 

@@ -1,87 +1,78 @@
-using Spider.Data;
-using Spider.Engine.Hosting;
-using Spider.Engine.Scene;
-using Spider.Engine.Storage;
-using Spider.Solver.Search;
-using Spider.Table;
-using Spider.Ui;
+using Spider.Rules;
+using Spider.Solving.Search;
 
 namespace Spider.Solver.Solutions;
 
 /// <summary>
-/// Replays a line of moves through the game's own table model on a headless scene, as data only (no
-/// animation): the deal as the game deals it, then for each move the same column operations the play
-/// states use (<c>CanPush</c>, <c>GetCards</c>, <c>Remove</c>, <c>Push</c>, the completion check
-/// <c>CheakCanComplete</c> with <c>GetCompleteHeap</c>, <c>CompleteHeap.Push</c>,
-/// <c>RemoveByComplete</c>), the stock deal refused while a column is empty, and the win when no
-/// foundation is left free. The game is one per process, so replays take turns.
+/// Replays a line of moves through the game's own column rules (<see cref="TableauColumn{TCard}"/>) and
+/// suits (<see cref="CardSuits"/>): the deal as the game deals it (five rows face down into every column, a
+/// sixth into the first four, bottom cards turned up; piles of ten, the last one dealt first), each move
+/// as the play states make it (the drop rule, take the run, push it, complete a run of thirteen), the
+/// stock deal refused while a column is empty, and the win at eight completed runs.
+/// Nothing is shared between replays, so they run side by side.
 /// </summary>
 public static class GameReplay
 {
-    private static readonly object Gate = new();
-    private static Game? game;
+    private const int Columns = 10, Piles = 5, Runs = 8;
+
+    private sealed class ReplayCard(int suit, int number) : IRunCard
+    {
+        public int Suit => suit;
+        public int Number => number;
+        public bool Front { get; set; }
+    }
 
     public static ReplayResult Replay(IReadOnlyList<int> deal, int difficulty, IReadOnlyList<Move> moves)
     {
-        lock (Gate)
+        var cards = deal.Select(id => new ReplayCard(CardSuits.Suit(id, difficulty), CardSuits.Number(id))).ToArray();
+        var columns = new TableauColumn<ReplayCard>[Columns];
+        for (int c = 0; c < Columns; c++) columns[c] = new TableauColumn<ReplayCard>();
+        for (int pos = 0; pos < 54; pos++) columns[pos % Columns].AddFaceDown(cards[pos]);
+        foreach (var col in columns) col.TurnBottom(true);
+        int piles = Piles, runs = 0;
+
+        void Complete(TableauColumn<ReplayCard> col)
         {
-            var g = game ??= Build();
-            DataManager.Instance.GameDifficult = difficulty;
-            g.ResetGame();
-            g.SetCardsSuit();
-            g.initialBrand = [.. deal];
-            g.SetCardsToHeapForInit();
-            for (int i = 0; i < moves.Count; i++)
-            {
-                if (g.GetCompleteHeap() == null) return ReplayResult.Fail($"move {i + 1} ({moves[i]}) after the win");
-                var error = moves[i].IsDeal ? Deal(g) : Play(g, moves[i]);
-                if (error != null) return ReplayResult.Fail($"move {i + 1} ({moves[i]}): {error}");
-            }
-            int done = g.CHS.Count(c => !c.IsNull);
-            return done == 8 ? ReplayResult.Win : ReplayResult.Fail($"the line ends with {done} of 8 runs completed");
+            if (!col.IsComplete) return;
+            col.RemoveRun();
+            runs++;
         }
-    }
 
-    private static Game Build()
-    {
-        DataManager.Use(new MemoryPreferenceStore());
-        var host = new HeadlessHost();
-        // The table tells the panel manager about undo and hints; it needs one even without bars.
-        new Node("UIManager", host.Scene.Root).AddComponent<UIManager>();
-        var g = TableScene.Build(host.Scene.Root);
-        for (int i = 0; i < g.AllCards.Length; i++) g.AllCards[i].Init(i);
-        return g;
-    }
+        string? Deal()
+        {
+            if (columns.Any(c => c.Count == 0)) return "deal with an empty column";
+            if (piles == 0) return "deal with the stock used up";
+            piles--;
+            for (int k = 0; k < Columns; k++)
+            {
+                var card = cards[54 + 10 * piles + k];
+                card.Front = true;
+                columns[k].Push([card]);
+            }
+            foreach (var col in columns) Complete(col);
+            return null;
+        }
 
-    private static string? Play(Game g, Move m)
-    {
-        var from = g.GHS[m.From];
-        var to = g.GHS[m.To];
-        if (m.Count > from.CanMoveCount) return $"only {from.CanMoveCount} movable cards";
-        var card = from.CanMove[from.CanMoveCount - m.Count];
-        if (!to.CanPush(card)) return $"column {m.To} does not take that card";
-        var run = card.ToCards();
-        from.Remove(card);
-        to.Push(run);
-        Complete(g, to);
-        return null;
-    }
+        string? Play(Move m)
+        {
+            var from = columns[m.From];
+            var to = columns[m.To];
+            if (m.Count > from.CanMove.Count) return $"only {from.CanMove.Count} movable cards";
+            var card = from.CanMove[^m.Count];
+            if (!to.CanPush(card)) return $"column {m.To} does not take that card";
+            var run = from.GetCards(card);
+            from.TryRemove(card, out _);
+            to.Push(run);
+            Complete(to);
+            return null;
+        }
 
-    private static string? Deal(Game g)
-    {
-        if (g.GHS.Any(h => h.Count == 0)) return "deal with an empty column";
-        var pile = g.GetStandbyHeap();
-        if (pile == null) return "deal with the stock used up";
-        pile.Pop();
-        foreach (var h in g.GHS) Complete(g, h);
-        return null;
-    }
-
-    private static void Complete(Game g, GameHeap h)
-    {
-        if (!h.CheakCanComplete()) return;
-        var foundation = g.GetCompleteHeap()!;
-        foundation.Push(h.GetCards(h.CanMove[h.CanMoveCount - 13]));
-        h.RemoveByComplete();
+        for (int i = 0; i < moves.Count; i++)
+        {
+            if (runs == Runs) return ReplayResult.Fail($"move {i + 1} ({moves[i]}) after the win");
+            var error = moves[i].IsDeal ? Deal() : Play(moves[i]);
+            if (error != null) return ReplayResult.Fail($"move {i + 1} ({moves[i]}): {error}");
+        }
+        return runs == Runs ? ReplayResult.Win : ReplayResult.Fail($"the line ends with {runs} of 8 runs completed");
     }
 }

@@ -1,4 +1,4 @@
-using Spider.Solver.Search;
+using Spider.Solving.Search;
 
 namespace Spider.Solver.Solutions;
 

@@ -1,4 +1,4 @@
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>Open-addressing set of 128-bit position keys (keys are never 0).</summary>
 public sealed class StateSet

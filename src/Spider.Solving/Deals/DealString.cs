@@ -1,4 +1,4 @@
-namespace Spider.Solver.Deals;
+namespace Spider.Solving.Deals;
 
 /// <summary>The deal string: the 104 card ids in dealing order, separated by single blanks.</summary>
 public static class DealString

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>
 /// Beam search: each layer keeps the <c>width</c> best positions, by the estimate, that are one move

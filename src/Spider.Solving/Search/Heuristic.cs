@@ -1,4 +1,4 @@
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>
 /// Distance-to-win estimate that orders the search: face-down cards, breaks in the face-up cards

@@ -1,4 +1,4 @@
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>Priority queue over small non-negative integer priorities; last in, first out within a
 /// priority, so the search goes deep along equally good lines.</summary>

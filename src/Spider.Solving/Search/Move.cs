@@ -1,4 +1,4 @@
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>
 /// One step of play: a run of <see cref="Count"/> cards from column <see cref="From"/> onto column

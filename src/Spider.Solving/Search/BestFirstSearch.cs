@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>
 /// Best-first search ordered by the estimate, with a set of seen positions so that none is expanded

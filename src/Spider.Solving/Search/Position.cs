@@ -1,6 +1,6 @@
-using Spider.Solver.Deals;
+using Spider.Solving.Deals;
 
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>
 /// The solver's table: ten columns of card codes (suit × 13 + rank, top of the column first) with a

@@ -1,4 +1,4 @@
-namespace Spider.Solver.Deals;
+namespace Spider.Solving.Deals;
 
 /// <summary>
 /// Reproducible shuffles: deal <c>index</c> of stream <c>seed</c> is always the same permutation,

@@ -1,4 +1,4 @@
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 public enum Verdict
 {

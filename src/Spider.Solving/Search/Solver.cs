@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>
 /// Decides a deal within a budget by a schedule of searches, cheapest first: with one suit a short

@@ -1,4 +1,4 @@
-namespace Spider.Solver.Search;
+namespace Spider.Solving.Search;
 
 /// <summary>The positions the search has expanded: packed bytes in large chunks, with the parent and
 /// the move that led to each, so that the winning line can be read back.</summary>

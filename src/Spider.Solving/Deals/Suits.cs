@@ -1,4 +1,4 @@
-namespace Spider.Solver.Deals;
+namespace Spider.Solving.Deals;
 
 /// <summary>What a card id stands for under a difficulty (0 = one suit, 1 = two, 2 = four).</summary>
 public static class Suits
