@@ -46,118 +46,52 @@ public sealed class GameHeapPosTests : IDisposable
         Assert.Equal(gh.rt.LocalPosition.Z, p.Z);
     }
 
-    [Fact]
-    public void Landscape_everything_fits_at_standard_spacing()
+    // Each case: a column at y with nD face-down, nU unmovable and nM movable cards, optionally an unfolded
+    // run (unMove[from] and the next ones), and where cards are drawn below the column: "D3 63.6" is
+    // unKnow[3], "U" unMove, "R" canMove, "N" the next card's place.
+    public static TheoryData<string, float, int, int, int, int, int, string> LandscapeCases => new()
     {
-        Column(300, 5, 2, 3);
-        Assert.Equal(63.6f, Down(3), 3);
-        Assert.Equal(177.4f, Up(1), 3);
-        Assert.Equal(391.6f, Run(2), 3);
-        Assert.Equal(463f, Next, 3);
-    }
+        { "everything fits at standard spacing", 300, 5, 2, 3, 0, 0, "D3 63.6, U1 177.4, R2 391.6, N 463" },
+        { "the face-down block takes what is left", 100, 10, 2, 3, 0, 0, "D5 92.2, U1 255.8, R2 470, N 541.4" },
+        // unMove stretched over the room left: 100 + 298.6 × j ÷ 5
+        { "the unmovable block is stretched to the room left", 100, 10, 5, 2, 0, 0, "D5 50, U2 219.44, R1 470, N 541.4" },
+        { "the movable run shares the room below a narrow unmovable block", 100, 10, 5, 5, 0, 0, "U3 190, R2 360, R4 470, N 525" },
+        // one step s = 370 ÷ 14 for every face-up card
+        { "every face-up card shares one step when nothing else fits", 100, 10, 5, 10, 0, 0, "U2 152.857, R9 470, N 496.429" },
+        // G = 70, the face-down block alone ends at 100
+        { "a single face-up card with no room gets a finite next place below it", -300, 10, 0, 1, 0, 0, "R0 100, N 110" },
+        { "a single card left unmovable after a wand use keeps the stretched-block rule", -300, 10, 1, 0, 0, 0, "U0 100, N 141.4" },
+        // G = 470, O = 370; run of 2 at p = 2 among 6 unmovable cards, 2 movable: a = 4 wide gaps (w = 71.4),
+        // n = 3 narrow ones, 4w + 3t < 370: t = (370 − 285.6) ÷ 3 = 28.133, D = 385.6
+        { "an unfolded run in the middle gets wide gaps and the rest narrow ones", 100, 10, 6, 2, 2, 2,
+            "U1 128.133, U2 199.533, U4 342.333, U5 413.733, R0 441.867, R1 470, N 498.133" },
+        // run of 3 at p = 0 among 4 unmovable cards, 6 movable: a = 4, n = 5; the narrow gaps widen to 16.88
+        { "an unfolded run at the top widens the narrow gaps", 100, 10, 4, 6, 0, 3, "U2 242.8, U3 314.2, R0 385.6, R5 470, N 486.88" },
+        // G = 430, O = 330 < 4 × 71.4 + 5 × 10: the wide gaps shrink to (330 − 50) ÷ 4 = 70
+        { "an unfolded run at the top shrinks the wide gaps when room is short", 60, 10, 4, 6, 0, 3, "U3 310, R5 430" },
+        // the whole unmovable block unfolded over one movable card: a = 4, n = 0; G = 370, the wide gaps shrink to 67.5
+        { "a fully unfolded block over one movable card has no narrow gap and a finite next place", 0, 10, 4, 1, 0, 4, "U3 302.5, R0 370, N 380" },
+    };
 
-    [Fact]
-    public void Landscape_the_face_down_block_takes_what_is_left()
+    [Theory]
+    [MemberData(nameof(LandscapeCases))]
+    public void Landscape_places(string why, float y, int nD, int nU, int nM, int unfoldFrom, int unfolded, string places)
     {
-        Column(100, 10, 2, 3);
-        Assert.Equal(92.2f, Down(5), 3);
-        Assert.Equal(255.8f, Up(1), 3);
-        Assert.Equal(470f, Run(2), 3);
-        Assert.Equal(541.4f, Next, 3);
-    }
-
-    [Fact]
-    public void Landscape_the_unmovable_block_is_stretched_to_the_room_left()
-    {
-        Column(100, 10, 5, 2);
-        Assert.Equal(10f * 5, Down(5), 3);
-        Assert.Equal(100f + 298.6f * 2 / 5, Up(2), 3);
-        Assert.Equal(470f, Run(1), 3);
-        Assert.Equal(541.4f, Next, 3);
-    }
-
-    [Fact]
-    public void Landscape_the_movable_run_shares_the_room_below_a_narrow_unmovable_block()
-    {
-        Column(100, 10, 5, 5);
-        Assert.Equal(190f, Up(3), 3);
-        Assert.Equal(360f, Run(2), 3);
-        Assert.Equal(470f, Run(4), 3);
-        Assert.Equal(525f, Next, 3);
-    }
-
-    [Fact]
-    public void Landscape_every_face_up_card_shares_one_step_when_nothing_else_fits()
-    {
-        Column(100, 10, 5, 10);
-        float s = 370f / 14;
-        Assert.Equal(100f + 2 * s, Up(2), 3);
-        Assert.Equal(470f, Run(9), 3);
-        Assert.Equal(470f + s, Next, 3);
-    }
-
-    [Fact]
-    public void Landscape_a_single_face_up_card_with_no_room_gets_a_finite_next_place_below_it()
-    {
-        Column(-300, 10, 0, 1); // G = 70, the face-down block alone ends at 100
-        Assert.Equal(100f, Run(0), 3);
-        Assert.True(float.IsFinite(Next));
-        Assert.Equal(110f, Next, 3);
-        Column(-300, 10, 1, 0); // the card in the unmovable block (after a wand use): the stretched-block rule
-        Assert.Equal(100f, Up(0), 3);
-        Assert.Equal(100f + (-30f + 71.4f), Next, 3);
-    }
-
-    [Fact]
-    public void Landscape_an_unfolded_run_in_the_middle_gets_wide_gaps_and_the_rest_narrow_ones()
-    {
-        // G = 470, J' = 100, O = 370; run of 2 at p = 2 (e = 3) among 6 unmovable cards, 2 movable.
-        Column(100, 10, 6, 2);
-        foreach (var c in gh.unMove) c.Set(2);
-        gh.unMoveShow.AddRange([gh.unMove[2], gh.unMove[3]]);
-        // a = 2 + 1 + 1 = 4 wide gaps, n = 6 − 4 − 1 + 2 = 3 narrow ones; 4w + 3t = 315.6 < 370: t = (370 − 285.6) ÷ 3
-        float w = 71.4f, tn = (370f - 4 * w) / 3, d = 100f + 4 * w;
-        Assert.Equal(100f + tn, Up(1), 3);
-        Assert.Equal(100f + tn * 1 + w * 1, Up(2), 3);
-        Assert.Equal(100f + tn * 1 + w * 3, Up(4), 3);
-        Assert.Equal(d + tn * (2 + 5 - 3 - 3), Up(5), 3);
-        Assert.Equal(470f - tn, Run(0), 3);
-        Assert.Equal(470f, Run(1), 3);
-        Assert.Equal(470f + tn, Next, 3);
-    }
-
-    [Fact]
-    public void Landscape_an_unfolded_run_at_the_top_shrinks_the_wide_gaps_when_room_is_short()
-    {
-        // Run of 3 at p = 0 among 4 unmovable cards, 6 movable: a = 3 + 0 + 1 = 4, n = 4 − 4 − 1 + 6 = 5.
-        Column(100, 10, 4, 6);
-        gh.unMoveShow.AddRange(gh.unMove.Take(3));
-        // 4 × 71.4 + 5 × 10 = 335.6 < 370: the narrow gaps widen to (370 − 285.6) ÷ 5.
-        float w = 71.4f, tn = (370f - 4 * w) / 5, d = 100f + 4 * w;
-        Assert.Equal(100f + w * 2, Up(2), 3);
-        Assert.Equal(100f + w * 3, Up(3), 3);
-        Assert.Equal(d + tn * 0, Run(0), 3); // nU − q = 1: D + t × k
-        Assert.Equal(d + tn * 5, Run(5), 3);
-        Assert.Equal(470f + tn, Next, 3);
-
-        Column(60, 10, 4, 6); // G = 430, O = 330 < 335.6: the wide gaps shrink to (330 − 50) ÷ 4
-        gh.unMoveShow.AddRange(gh.unMove.Take(3));
-        float shrunk = (330f - 50f) / 4;
-        Assert.Equal(100f + shrunk * 3, Up(3), 3);
-        Assert.Equal(100f + shrunk * 4 + 10f * 5, Run(5), 3);
-    }
-
-    [Fact]
-    public void Landscape_a_fully_unfolded_block_over_one_movable_card_has_no_narrow_gap_and_a_finite_next_place()
-    {
-        // Run = all 4 unmovable cards (p = 0, q = 4, e = 3), one movable card: a = 4, n = 0.
-        // G = 370, O = 270 < 4 × 71.4: the wide gaps shrink to 67.5 and the movable card lands on G.
-        Column(0, 10, 4, 1);
-        gh.unMoveShow.AddRange(gh.unMove);
-        Assert.Equal(100f + 67.5f * 3, Up(3), 3);
-        Assert.Equal(370f, Run(0), 3);
-        Assert.True(float.IsFinite(Next));
-        Assert.Equal(370f + 10f, Next, 3);
+        Column(y, nD, nU, nM);
+        gh.unMoveShow.AddRange(gh.unMove.Skip(unfoldFrom).Take(unfolded));
+        foreach (var place in places.Split(", "))
+        {
+            var parts = place.Split(' ');
+            float expected = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+            float actual = parts[0][0] switch
+            {
+                'D' => Down(int.Parse(parts[0][1..])),
+                'U' => Up(int.Parse(parts[0][1..])),
+                'R' => Run(int.Parse(parts[0][1..])),
+                _ => Next,
+            };
+            Assert.True(Math.Abs(expected - actual) < 0.002f, $"{why}: {parts[0]} at {actual}, expected {expected}");
+        }
     }
 
     [Fact]
