@@ -29,6 +29,7 @@ public static class DesktopApp
             Spider.Services.UpdateHost.Current = options.UpdateHost;
             Spider.Services.SupportLinks.PrivacyPolicy = options.PrivacyUrl?.AbsoluteUri;
             Spider.Services.SupportLinks.SupportEmail = options.SupportEmail;
+            Spider.Services.UserInfo.Service = options.RegionUrl is { } region ? new Spider.Services.RegionService(region) : null;
             GameSceneSetup.Build(scene, loop, host, audio, options.DataDir);
         }
         var screenshot = options.Screenshot != null

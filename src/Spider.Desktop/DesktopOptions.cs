@@ -20,6 +20,7 @@ public sealed class DesktopOptions
     public Uri? UpdateHost { get; set; }
     public Uri? PrivacyUrl { get; set; }
     public string? SupportEmail { get; set; }
+    public Uri? RegionUrl { get; set; }
     public string? RenderCatalogue { get; set; }
     public string? RenderSounds { get; set; }
 
@@ -45,6 +46,8 @@ public sealed class DesktopOptions
                 v => o.PrivacyUrl = ParseHost(v))
             .Value("--support-email", "ADDRESS", "the address the settings' contact row writes to (without it the row is hidden)",
                 v => o.SupportEmail = Spider.Services.SupportLinks.IsMailAddress(v) ? v : throw new FormatException($"expected a mail address, got '{v}'"))
+            .Value("--region-url", "URL", "an IP-geolocation service answering {\"countryCode\":\"..\"} (http or https; by default nothing is sent and the system locale's country serves)",
+                v => o.RegionUrl = ParseHost(v))
             .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true)
             .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);
 

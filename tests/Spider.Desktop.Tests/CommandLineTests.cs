@@ -29,6 +29,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--update-host", "ftp://deals.example" }, "--update-host: expected an http or https address, got 'ftp://deals.example'")]
     [InlineData(new[] { "--update-host", "deals" }, "--update-host: expected an http or https address, got 'deals'")]
     [InlineData(new[] { "--privacy-url", "javascript:alert(1)" }, "--privacy-url: expected an http or https address, got 'javascript:alert(1)'")]
+    [InlineData(new[] { "--region-url", "file:///etc/passwd" }, "--region-url: expected an http or https address, got 'file:///etc/passwd'")]
     [InlineData(new[] { "--support-email", "a@b.org?cc=c@d.org" }, "--support-email: expected a mail address, got 'a@b.org?cc=c@d.org'")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string expected)
     {
@@ -57,6 +58,16 @@ public sealed class CommandLineTests
         Assert.True(DesktopOptions.CreateParser(o).TryParse(["--privacy-url", "https://example.org/privacy", "--support-email", "help@example.org"], out _));
         Assert.Equal(new Uri("https://example.org/privacy"), o.PrivacyUrl);
         Assert.Equal("help@example.org", o.SupportEmail);
+    }
+
+    [Fact]
+    public void The_region_service_is_unset_unless_given()
+    {
+        var o = new DesktopOptions();
+        Assert.True(DesktopOptions.CreateParser(o).TryParse([], out _));
+        Assert.Null(o.RegionUrl);
+        Assert.True(DesktopOptions.CreateParser(o).TryParse(["--region-url", "http://127.0.0.1:9/json"], out _));
+        Assert.Equal(new Uri("http://127.0.0.1:9/json"), o.RegionUrl);
     }
 
     [Fact]

@@ -16,16 +16,28 @@ public static class JsonDictionary<K, V> where K : notnull
         return sb.ToString();
     }
 
-    /// <summary>Reads every line but the last piece (the empty one after the final line feed).</summary>
-    public static Dictionary<K, V> ToDictinary(string text)
+    /// <summary>
+    /// Reads every line but the last piece (the empty one after the final line feed). A line that is not an
+    /// entry, or repeats a key, throws; unless <paramref name="skipped"/> is given, which is then told the line's
+    /// number and why, and the line is left out.
+    /// </summary>
+    public static Dictionary<K, V> ToDictinary(string text, Action<int, string>? skipped = null)
     {
         var map = new Dictionary<K, V>();
         var pieces = text.Split('\n');
         for (int i = 0; i < pieces.Length - 1; i++)
         {
-            var pair = JsonSerializer.Deserialize<MyKeyValuePair<K, V>>(pieces[i])
-                ?? throw new JsonException("null entry");
-            map.Add(pair.key, pair.value);
+            try
+            {
+                var pair = JsonSerializer.Deserialize<MyKeyValuePair<K, V>>(pieces[i])
+                    ?? throw new JsonException("null entry");
+                if (pair.key is null) throw new JsonException("entry without a key");
+                if (!map.TryAdd(pair.key, pair.value)) throw new JsonException("repeated key " + pair.key);
+            }
+            catch (JsonException e) when (skipped != null)
+            {
+                skipped(i + 1, e.Message);
+            }
         }
         return map;
     }

@@ -188,6 +188,7 @@ public sealed class GameController : Component
     {
         var data = DataManager.Instance;
         data.SaveGame();
+        DailyData.Save();
         data.Save();
     }
 

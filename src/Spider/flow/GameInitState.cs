@@ -25,6 +25,7 @@ public sealed class GameInitState : StateBase
             controller.languageLinser_System = new LanguageLinser_System(lm);
             controller.languageLinser_System.InitLoadLanguange();
         }
+        DailyData.Init();
         AndroidAutio.SetMasterVolume(data.SettingSoundControl);
         game.Init();
 
@@ -57,6 +58,12 @@ public sealed class GameInitState : StateBase
         var game = Game.Instance!;
         if (data.HaveData && Board.IsValidBoard(game.initialBrand))
         {
+            // A daily game of a month the calendar no longer shows goes on as a winnable-mode game.
+            if (data.Mode == DataManager.GameMode.Daily && !DailyData.InShownMonths(data.DailyGameID))
+            {
+                Spider.Engine.Logging.Log.Info($"saved daily game of day {data.DailyGameID} is out of the calendar's months: it goes on as a winnable game");
+                data.Mode = DataManager.GameMode.Win;
+            }
             UIManager.ModeTip?.UpdateText(data.Mode);
             game.DataGame();
             StateMachine.ChangeState((uint)GameState.DataSendCardState);

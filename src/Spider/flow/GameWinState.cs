@@ -13,6 +13,7 @@ public sealed class GameWinState : StateBase
         var data = DataManager.Instance;
         var game = Game.Instance!;
         data.FirstRoundAutoHint = false;
+        DailyData.GameWin();
         data.RealWinCount += 1;
         data.RealWinCount_FB += 1;
         UIWinPanel.hightScore = data.statistics[data.GameDifficult].HightestScore;

@@ -28,7 +28,7 @@ public sealed partial class Board
         if (host == null) yield break;
         var address = new Uri(host, MyString.AppendFormat(RequireUrl,
             Uri.EscapeDataString(version), Uri.EscapeDataString(type), Uri.EscapeDataString(suitCount)));
-        var request = Task.Run(() => Fetch(address));
+        var request = Task.Run(() => HttpText.Fetch(address, UpdateHost.Timeout, MaxAnswerBytes));
         yield return new WaitUntil(() => request.IsCompleted);
         if (request.IsCanceled)
         {
@@ -79,14 +79,6 @@ public sealed partial class Board
         list.Clear();
         list.AddRange(lines);
         RandomIndex(file, index, list);
-    }
-
-    private static async Task<string> Fetch(Uri address)
-    {
-        using var client = new HttpClient { Timeout = UpdateHost.Timeout, MaxResponseContentBufferSize = MaxAnswerBytes };
-        using var response = await client.GetAsync(address).ConfigureAwait(false);
-        response.EnsureSuccessStatusCode();
-        return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
     }
 
     // Write beside the file, then rename over it, so a failed write never leaves half a list.

@@ -51,6 +51,7 @@ public sealed class UIBottomPanel : Component
 
     public void Init()
     {
+        ShowRedPoint(!DailyData.IsTodayChange);
         ShowSetting_redPoint(DataManager.Instance.IsShowSettingRedPoint);
     }
 

@@ -6,4 +6,7 @@ public enum UIPanelType
     settings, newgame, theme, statistics, mask, win, hintnewgame, feedback, noviceguide, confirm, coincount, showres,
     getcoin, magiccount, magicshop, usemagic, feedback1, feedback2, themtip, newgametip, statisticstip, newthemtip,
     previewthem, update, reward,
+
+    // The local game service's own screens.
+    rank, achievement,
 }

@@ -1,0 +1,85 @@
+using Spider.Data;
+using Spider.Flow;
+using Spider.Services;
+using static Spider.Tests.Flow.TableArrange;
+
+namespace Spider.Tests.Flow;
+
+[Collection(SceneSingletons.Name)]
+public sealed class DailyGameTests
+{
+    private static readonly DateTime Christmas = new(2026, 12, 24, 10, 0, 0);
+
+    // Plays the daily game of a day to its win: the table arranged one move from the end, the last run dropped by a real drag.
+    private static void WinDaily(GameFixture f, int day)
+    {
+        f.Controller.NewDailyGame(day);
+        Assert.True(f.Settle(), f.Describe());
+        Assert.Equal(DataManager.GameMode.Daily, f.Data.Mode);
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        f.Run(4f);
+        Assert.True(f.Machine.IsState((uint)GameState.GameWin), f.Describe());
+    }
+
+    [Fact]
+    public void A_daily_win_crowns_its_day_posts_the_score_and_unlocks_bronze()
+    {
+        using var clock = new FixedClock(Christmas);
+        int today = DailyData.GetID(Christmas);
+        var f = GameFixture.Launched(d => d.DailyGameID = today);
+        Assert.All(f.UI.uiBottomPanel!.cg_redPoints, d => Assert.Equal(1f, d.Alpha));
+        WinDaily(f, today);
+        int score = f.Game.Scores;
+        Assert.True(DailyData.ContainsSameDay(today));
+        Assert.True(f.Data.Achievement_bronze);
+        var dots = f.UI.uiBottomPanel!.cg_redPoints;
+        Assert.NotEmpty(dots);
+        Assert.All(dots, d => Assert.Equal(0f, d.Alpha));
+        var service = new LocalGameService(MyAndroidJava.GetInstance().GetDataFolder(), () => Christmas, () => { }, () => { });
+        Assert.Equal((score, "2026-12-24"), (service.Leaderboard(GameServiceIds.ScoreBoards[2]).Single().score, service.Leaderboard(GameServiceIds.ScoreBoards[2]).Single().date));
+        Assert.Equal(1, service.Leaderboard(GameServiceIds.CrownBoard).Single().score);
+        Assert.True(service.Achievement("bronze").IsUnlocked);
+
+        // The crown is in the store already; a start without saving on the way out still has it.
+        var store = f.Store;
+        f.Dispose();
+        using var g = new GameFixture(store).Start();
+        Assert.True(DailyData.ContainsSameDay(today));
+        Assert.Equal(1, DailyData.Count);
+        Assert.All(g.UI.uiBottomPanel!.cg_redPoints, d => Assert.Equal(0f, d.Alpha));
+    }
+
+    [Fact]
+    public void A_later_win_of_an_earlier_day_gets_the_later_crown()
+    {
+        using var clock = new FixedClock(Christmas);
+        int day = DailyData.GetID(Christmas) - 3;
+        using var f = GameFixture.Launched(d => d.DailyGameID = day);
+        WinDaily(f, day);
+        Assert.True(DailyData.Contains(day));
+        Assert.False(DailyData.ContainsSameDay(day));
+    }
+
+    [Theory]
+    [InlineData(-3, false, DataManager.GameMode.Win)]
+    [InlineData(-1, false, DataManager.GameMode.Daily)]
+    [InlineData(-3, true, DataManager.GameMode.Daily)]
+    public void A_saved_daily_game_out_of_the_calendars_months_goes_on_as_a_winnable_game(int months, bool crownThen, DataManager.GameMode mode)
+    {
+        using var clock = new FixedClock(Christmas);
+        int day = DailyData.GetID(Christmas.AddMonths(months));
+        var f = GameFixture.Launched(d => d.DailyGameID = day);
+        if (crownThen) WinDaily(f, day);
+        f.Controller.NewDailyGame(day);
+        Assert.True(f.Settle(), f.Describe());
+        f.Controller.SaveProgress();
+        var store = f.Store;
+        f.Dispose();
+        using var g = new GameFixture(store).Start();
+        Assert.Equal(mode, g.Data.Mode);
+    }
+}
