@@ -1,4 +1,5 @@
-"""Writes one character file per font face: a base set per script plus the language files' characters.
+"""Writes one character file per font face: a base set per script plus the language files' characters;
+NAME-bold.txt for each bold face.
 
 Usage: charsets.py LANGUAGE_DIR OUT_DIR
 Language files are either JSON lines ({"key": ..., "value": ...}; only the values count, the keys are
@@ -48,6 +49,15 @@ sets = {
     "kr": cjk_common | span(0x3130, 0x318F) | codec_chars("euc_kr", (0xB0, 0xC8), (0xA1, 0xFE)),
 }
 
+# Month and weekday names from the system's culture data are drawn too (the daily calendar): the script
+# faces' base sets hold them; the regional faces, trimmed to the files' characters, get them here.
+date_names = {
+    "sc": "年月日周星期一二三四五六七八九十",
+    "tc": "年月日週周星期一二三四五六七八九十",
+    "jp": "年月日火水木金土曜",
+    "kr": "년월일화수목금토요",
+}
+
 regional = {
     "ChineseSimplified": "sc", "Chinese": "sc",
     "ChineseTraditional": "tc", "ChineseTW": "tc", "ChineseHK": "tc",
@@ -88,6 +98,14 @@ for path in files:
         sets["latin"] |= {c for c in chars if c < "\u0530"}
     else:
         sets["sc"] |= {c for c in chars if c >= "\u2000"}
+
+for name, chars in date_names.items():
+    sets[name] |= set(chars)
+
+# Bold faces: the same characters, except the simplified one, which needs only what the texts use.
+simplified = {c for p in files if regional.get(p.stem) == "sc" for c in file_text(p) if c >= " "}
+for name in list(sets):
+    sets[name + "-bold"] = cjk_common | simplified | set(date_names["sc"]) if name == "sc" else sets[name]
 
 for name, chars in sets.items():
     (out_dir / f"{name}.txt").write_text("".join(sorted(chars)), encoding="utf-8")

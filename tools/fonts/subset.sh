@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Rebuilds the font subsets in assets/Fonts from Debian's Noto fonts, keeping the characters of a
-# generous base set per script plus every character of the language files in assets/Language.
+# generous base set per script plus every character of the language files in assets/Language,
+# each in a regular and a bold face.
 # Needs: apt-get install fonts-noto-core fonts-noto-cjk python3-fonttools
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 out="$root/assets/Fonts"
 lang="$root/assets/Language"
 core=/usr/share/fonts/truetype/noto
-cjk=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
+cjk=/usr/share/fonts/opentype/noto
 py=/usr/bin/python3
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -24,15 +25,17 @@ subset() { # source-font face-number charset-name output-name [extra options]
   printf '%-32s %8d bytes\n' "$name" "$(stat -c %s "$out/$name")"
 }
 
-subset "$core/NotoSans-Regular.ttf"           0 latin      NotoSans-Regular.ttf
-subset "$core/NotoSans-Bold.ttf"              0 latin      NotoSans-Bold.ttf
-subset "$core/NotoSansArabic-Regular.ttf"     0 arabic     NotoSansArabic-Regular.ttf
-subset "$core/NotoSansHebrew-Regular.ttf"     0 hebrew     NotoSansHebrew-Regular.ttf
-subset "$core/NotoSansThai-Regular.ttf"       0 thai       NotoSansThai-Regular.ttf
-subset "$core/NotoSansDevanagari-Regular.ttf" 0 devanagari NotoSansDevanagari-Regular.ttf
-# The collection holds JP 0, KR 1, SC 2, TC 3; hinting means nothing to these outlines.
-subset "$cjk" 2 sc NotoSansSC-Regular.otf --no-hinting
-subset "$cjk" 3 tc NotoSansTC-Regular.otf --no-hinting
-subset "$cjk" 0 jp NotoSansJP-Regular.otf --no-hinting
-subset "$cjk" 1 kr NotoSansKR-Regular.otf --no-hinting
+for w in Regular Bold; do
+  b=""; [ "$w" = Bold ] && b="-bold"
+  subset "$core/NotoSans-$w.ttf"           0 "latin$b"      "NotoSans-$w.ttf"
+  subset "$core/NotoSansArabic-$w.ttf"     0 "arabic$b"     "NotoSansArabic-$w.ttf"
+  subset "$core/NotoSansHebrew-$w.ttf"     0 "hebrew$b"     "NotoSansHebrew-$w.ttf"
+  subset "$core/NotoSansThai-$w.ttf"       0 "thai$b"       "NotoSansThai-$w.ttf"
+  subset "$core/NotoSansDevanagari-$w.ttf" 0 "devanagari$b" "NotoSansDevanagari-$w.ttf"
+  # The collections hold JP 0, KR 1, SC 2, TC 3; hinting means nothing to these outlines.
+  subset "$cjk/NotoSansCJK-$w.ttc" 2 "sc$b" "NotoSansSC-$w.otf" --no-hinting
+  subset "$cjk/NotoSansCJK-$w.ttc" 3 "tc$b" "NotoSansTC-$w.otf" --no-hinting
+  subset "$cjk/NotoSansCJK-$w.ttc" 0 "jp$b" "NotoSansJP-$w.otf" --no-hinting
+  subset "$cjk/NotoSansCJK-$w.ttc" 1 "kr$b" "NotoSansKR-$w.otf" --no-hinting
+done
 du -ch "$out"/*.ttf "$out"/*.otf | tail -1

@@ -7,14 +7,26 @@ namespace Spider.Engine.Text;
 /// The fonts shipped in assets/Fonts and nothing else: no system font is ever used. A text starts in the
 /// main face (Noto Sans, regular or bold) and every character it lacks falls back, in order, to the
 /// script faces (Arabic, Hebrew, Thai, Devanagari) and then to the CJK faces, the preferred region first.
+/// A bold text takes each family's bold face where the family has one and it holds the character.
 /// </summary>
 public sealed class FontLibrary : FontMapper, ICharacterMatcher
 {
     private static readonly Lazy<FontLibrary> shared = new(() => new FontLibrary(DefaultFolder));
     private readonly List<SKTypeface> faces = new();
-    private readonly List<SKTypeface> scriptFaces = new();
-    private readonly Dictionary<CjkRegion, SKTypeface> cjkFaces = new();
+    private readonly List<Family> scriptFaces = new();
+    private readonly Dictionary<CjkRegion, Family> cjkFaces = new();
     private readonly SKTypeface regular, bold;
+
+    /// <summary>The regular and (when bundled) bold face of one family.</summary>
+    private sealed class Family(SKTypeface regular)
+    {
+        public SKTypeface Regular = regular;
+        public SKTypeface? Bold;
+
+        public SKTypeface? For(int codePoint, bool isBold) =>
+            isBold && Bold != null && Bold.ContainsGlyph(codePoint) ? Bold
+            : Regular.ContainsGlyph(codePoint) ? Regular : null;
+    }
 
     /// <summary>Loads every .ttf and .otf file of a folder; the main face must be among them.</summary>
     public FontLibrary(string folder)
@@ -22,14 +34,23 @@ public sealed class FontLibrary : FontMapper, ICharacterMatcher
         var files = Directory.Exists(folder)
             ? Directory.GetFiles(folder).Where(f => f.EndsWith(".ttf") || f.EndsWith(".otf")).Order().ToList()
             : [];
+        var families = new Dictionary<string, Family>();
         foreach (var file in files)
         {
             var face = SKTypeface.FromFile(file);
             if (face == null) continue;
             faces.Add(face);
-            var region = RegionOf(face.FamilyName);
-            if (region is { } r) cjkFaces[r] = face;
-            else if (face.FamilyName != MainFamily) scriptFaces.Add(face);
+            if (face.FamilyName == MainFamily) continue;
+            bool isBold = face.FontWeight >= 600;
+            if (!families.TryGetValue(face.FamilyName, out var family))
+            {
+                family = new Family(face);
+                families[face.FamilyName] = family;
+                if (RegionOf(face.FamilyName) is { } r) cjkFaces[r] = family;
+                else scriptFaces.Add(family);
+            }
+            if (isBold) family.Bold = face;
+            else if (family.Regular.FontWeight >= 600) (family.Bold, family.Regular) = (family.Regular, face);
         }
         var main = faces.Where(f => f.FamilyName == MainFamily).ToList();
         regular = main.FirstOrDefault(f => f.FontWeight < 600)
@@ -67,11 +88,11 @@ public sealed class FontLibrary : FontMapper, ICharacterMatcher
         var main = Main(isBold);
         if (main.ContainsGlyph(codePoint)) return main;
         foreach (var f in FallbackOrder())
-            if (f.ContainsGlyph(codePoint)) return f;
+            if (f.For(codePoint, isBold) is { } face) return face;
         return null;
     }
 
-    private IEnumerable<SKTypeface> FallbackOrder()
+    private IEnumerable<Family> FallbackOrder()
     {
         foreach (var f in scriptFaces) yield return f;
         if (cjkFaces.TryGetValue(CjkPreference, out var preferred)) yield return preferred;

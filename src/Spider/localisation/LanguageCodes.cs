@@ -1,3 +1,5 @@
+using Spider.Engine.Text;
+
 namespace Spider.Localisation;
 
 /// <summary>Maps a device language code (and, for Chinese, the country) to a system language.</summary>
@@ -39,4 +41,23 @@ public static class LanguageCodes
     /// <summary>The file name of a language's table: its value name (18 is written "Hungarian").</summary>
     public static string FileName(MySystemLanguage l) =>
         l == MySystemLanguage.Hungarian ? "Hungarian" : l.ToString();
+
+    /// <summary>The regional forms a language writes its ideographs in.</summary>
+    public static CjkRegion CjkRegionOf(MySystemLanguage l) => l switch
+    {
+        MySystemLanguage.Japanese => CjkRegion.Japanese,
+        MySystemLanguage.Korean => CjkRegion.Korean,
+        MySystemLanguage.ChineseTW or MySystemLanguage.ChineseHK or MySystemLanguage.ChineseTraditional => CjkRegion.Traditional,
+        _ => CjkRegion.Simplified,
+    };
+
+    /// <summary>The culture whose names a language's texts go with: its device code, with the country for Chinese.</summary>
+    public static string CultureName(MySystemLanguage l) => l switch
+    {
+        MySystemLanguage.ChineseTW => "zh-TW",
+        MySystemLanguage.ChineseHK => "zh-HK",
+        MySystemLanguage.ChineseSimplified or MySystemLanguage.Chinese => "zh-CN",
+        MySystemLanguage.ChineseTraditional => "zh-Hant",
+        _ => Codes.FirstOrDefault(c => c.Value == l).Key ?? "",
+    };
 }

@@ -2,6 +2,7 @@ using System.Text;
 using Spider.Data;
 using Spider.Engine.Logging;
 using Spider.Engine.Scene;
+using Spider.Engine.Text;
 
 namespace Spider.Localisation;
 
@@ -19,7 +20,13 @@ public sealed class LanguageManager : Component
     public static LanguageManager? Instance => instance;
 
     /// <summary>Languages that have a table.</summary>
-    public List<MySystemLanguage> languagelist = new() { MySystemLanguage.English, MySystemLanguage.ChineseSimplified };
+    public List<MySystemLanguage> languagelist = new()
+    {
+        MySystemLanguage.English, MySystemLanguage.ChineseSimplified, MySystemLanguage.ChineseTW, MySystemLanguage.ChineseHK,
+        MySystemLanguage.German, MySystemLanguage.French, MySystemLanguage.Spanish, MySystemLanguage.Italian,
+        MySystemLanguage.Portuguese, MySystemLanguage.Dutch, MySystemLanguage.Russian, MySystemLanguage.Japanese,
+        MySystemLanguage.Korean,
+    };
     public MySystemLanguage defaultLanguage = MySystemLanguage.English;
     public MySystemLanguage currentLanguage;
     public Dictionary<string, string>? currentLanguaeInfo;
@@ -111,6 +118,8 @@ public sealed class LanguageManager : Component
         var table = Parse(task.Result, language);
         if (table == null) return;
         currentLanguaeInfo = table;
+        FontLibrary.Shared.CjkPreference = LanguageCodes.CjkRegionOf(language);
+        Log.Info($"language table {LanguageCodes.FileName(language)} loaded");
         OnLanguageChange();
     }
 

@@ -13,7 +13,7 @@ public class FontLibraryTests
     [InlineData('ก', "Noto Sans Thai")]
     [InlineData('क', "Noto Sans Devanagari")]
     [InlineData('中', "Noto Sans CJK SC")]
-    [InlineData('們', "Noto Sans CJK TC")]
+    [InlineData('戲', "Noto Sans CJK TC")]
     [InlineData('한', "Noto Sans CJK KR")]
     public void Each_script_is_drawn_by_a_bundled_face(char c, string family)
     {
@@ -25,12 +25,12 @@ public class FontLibraryTests
     public void Preferred_region_draws_the_shared_ideographs()
     {
         var library = new FontLibrary(FontLibrary.DefaultFolder);
-        Assert.Equal("Noto Sans CJK SC", library.FaceFor('中')!.FamilyName);
+        Assert.Equal("Noto Sans CJK SC", library.FaceFor('数')!.FamilyName);
         library.CjkPreference = CjkRegion.Japanese;
-        Assert.Equal("Noto Sans CJK JP", library.FaceFor('中')!.FamilyName);
+        Assert.Equal("Noto Sans CJK JP", library.FaceFor('数')!.FamilyName);
         Assert.Equal("Noto Sans CJK JP", library.FaceFor('あ')!.FamilyName);
         library.CjkPreference = CjkRegion.Traditional;
-        Assert.Equal("Noto Sans CJK TC", library.FaceFor('中')!.FamilyName);
+        Assert.Equal("Noto Sans CJK TC", library.FaceFor('分')!.FamilyName);
     }
 
     [Fact]
@@ -40,6 +40,24 @@ public class FontLibraryTests
         Assert.True(library.FaceFor('A', true)!.FontWeight >= 700);
         Assert.True(library.FaceFor('A')!.FontWeight < 600);
         Assert.Null(library.FaceFor(0x1F600)); // an emoji: not bundled, and no system font stands in
+    }
+
+    [Theory]
+    [InlineData('ب', "Noto Sans Arabic", CjkRegion.Simplified)]
+    [InlineData('ש', "Noto Sans Hebrew", CjkRegion.Simplified)]
+    [InlineData('ก', "Noto Sans Thai", CjkRegion.Simplified)]
+    [InlineData('क', "Noto Sans Devanagari", CjkRegion.Simplified)]
+    [InlineData('数', "Noto Sans CJK SC", CjkRegion.Simplified)]
+    [InlineData('戲', "Noto Sans CJK TC", CjkRegion.Traditional)]
+    [InlineData('あ', "Noto Sans CJK JP", CjkRegion.Japanese)]
+    [InlineData('한', "Noto Sans CJK KR", CjkRegion.Korean)]
+    public void Every_script_has_a_bold_face(char c, string family, CjkRegion region)
+    {
+        var library = new FontLibrary(FontLibrary.DefaultFolder) { CjkPreference = region };
+        var bold = library.FaceFor(c, true)!;
+        Assert.Equal(family, bold.FamilyName);
+        Assert.True(bold.FontWeight >= 700, $"{family} bold weighs {bold.FontWeight}");
+        Assert.True(library.FaceFor(c)!.FontWeight < 600);
     }
 
     [Fact]

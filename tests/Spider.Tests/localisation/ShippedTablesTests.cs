@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Spider.Engine.Text;
@@ -81,16 +83,37 @@ public partial class ShippedTablesTests
             Assert.True(keys.SetEquals(tables[0].Keys), $"{l} and {tables[0].l} differ");
     }
 
+    /// <summary>Month and weekday names of the language's culture, as the calendar shows them.</summary>
+    private static IEnumerable<string> DateNames(MySystemLanguage l)
+    {
+        var f = CultureInfo.GetCultureInfo(LanguageCodes.CultureName(l)).DateTimeFormat;
+        return f.AbbreviatedMonthNames.Concat(f.MonthNames).Concat(f.AbbreviatedDayNames).Concat(f.DayNames);
+    }
+
     [Fact]
-    public void EveryCharacterHasAGlyphInOurFonts()
+    public void EveryCharacterHasARegularAndABoldGlyphInOurFonts()
     {
         var fonts = new FontLibrary(Path.Combine(Assets, "Fonts"));
         foreach (var l in Shipped())
         {
-            var missing = Table(l).Values.SelectMany(v => v.EnumerateRunes())
-                .Where(r => !char.IsControl((char)Math.Min(r.Value, 0xFFFF)) && r.Value != ' ' && fonts.FaceFor(r.Value) == null)
+            fonts.CjkPreference = LanguageCodes.CjkRegionOf(l);
+            var missing = Table(l).Values.Concat(DateNames(l)).SelectMany(v => v.EnumerateRunes())
+                .Where(r => !Rune.IsControl(r) && !Rune.IsWhiteSpace(r) && r.Value is not (0x200E or 0x200F))
+                .Where(r => fonts.FaceFor(r.Value) == null || fonts.FaceFor(r.Value, true) is not { FontWeight: >= 600 })
                 .Select(r => r.ToString()).Distinct().ToArray();
-            Assert.True(missing.Length == 0, $"{l}: no glyph for {string.Join(" ", missing)}");
+            Assert.True(missing.Length == 0, $"{l}: no regular or no bold glyph for {string.Join(" ", missing)}");
+        }
+    }
+
+    [Fact]
+    public void CultureDataNamesTheMonthsInEveryLanguage()
+    {
+        // Without the globalisation data every culture would answer with the invariant English names.
+        Assert.False(AppContext.TryGetSwitch("System.Globalization.Invariant", out bool invariant) && invariant);
+        foreach (var l in Shipped().Where(l => l != MySystemLanguage.English))
+        {
+            var culture = CultureInfo.GetCultureInfo(LanguageCodes.CultureName(l));
+            Assert.NotEqual(CultureInfo.InvariantCulture.DateTimeFormat.MonthNames[0], culture.DateTimeFormat.MonthNames[0]);
         }
     }
 }
