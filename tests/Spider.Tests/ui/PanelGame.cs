@@ -17,7 +17,7 @@ internal sealed class PanelGame : IDisposable
     public PanelGame(MySystemLanguage language = MySystemLanguage.English, int width = 1080, int height = 1920,
         Action<DataManager>? prepare = null, bool start = true, bool pictures = false)
     {
-        MyAndroidJava.Bridge = language == MySystemLanguage.ChineseSimplified ? new ShellFixture.FakeBridge("zh", "CN") : new ShellFixture.FakeBridge();
+        MyAndroidJava.Bridge = ShellFixture.FakeBridge.For(language);
         Game = new GameFixture(width: width, height: height, pictures: pictures, shippedPanels: true, prepare: d =>
         {
             d.LaunchCount = 1;

@@ -73,6 +73,13 @@ internal sealed class ShellFixture : IDisposable
 
     internal sealed class FakeBridge(string language = "en", string country = "GB") : IDeviceBridge
     {
+        /// <summary>A device set to a language (and, for Chinese, the country that picks it).</summary>
+        public static FakeBridge For(MySystemLanguage l)
+        {
+            var parts = LanguageCodes.CultureName(l).Split('-');
+            return new FakeBridge(parts[0], parts.Length > 1 ? parts[1] : "");
+        }
+
         public int Minimized;
         public (string Language, string Country) Locale => (language, country);
         public bool IsNetworkUp => false;

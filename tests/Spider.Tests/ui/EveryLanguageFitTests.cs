@@ -1,0 +1,116 @@
+using SkiaSharp;
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+using Spider.Localisation;
+using Spider.Ui;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>
+/// Every shipped language in portrait and landscape: the bars and every panel the game opens show each label whole
+/// at a legible size. One game per window shape switches through the languages; in portrait the bottom bar and the
+/// settings, new-game and win panels of each language are written to screens/ as one contact sheet.
+/// </summary>
+public sealed class EveryLanguageFitTests
+{
+    private static readonly UIPanelType[] Panels =
+    [
+        UIPanelType.settings, UIPanelType.newgame, UIPanelType.win, UIPanelType.newgametip, UIPanelType.hintnewgame,
+        UIPanelType.statistics, UIPanelType.statisticstip, UIPanelType.theme, UIPanelType.noviceguide,
+    ];
+
+    private static readonly UIPanelType[] Sheet = [UIPanelType.settings, UIPanelType.newgame, UIPanelType.win];
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void Every_label_fits_in_every_language(int width, int height)
+    {
+        using var g = new PanelGame(MySystemLanguage.English, width, height, d => d.MagicCount = 7, pictures: height > width);
+        var lm = LanguageManager.Instance!;
+        bool portrait = height > width;
+        var sheet = new List<(MySystemLanguage, SKBitmap[])>();
+        var faults = new List<string>();
+        try
+        {
+            foreach (var language in lm.languagelist)
+            {
+                if (lm.UpdateLoadLanguae(language))
+                    for (int i = 0; i < 500 && lm.IsLoading; i++)
+                    {
+                        g.Game.Run(0.02f);
+                        Thread.Sleep(1);
+                    }
+                Assert.Equal(language, lm.CurrentLanguage);
+                g.Wait(0.2f);
+                var shots = new List<SKBitmap>();
+                var bar = g.UI.UICanvas!.Find(portrait ? "Bottom/BottomPanel/Row" : "LanMenu/Row")!;
+                CheckTexts(faults, language, "bars", g.UI.UICanvas.Find("TopPanel")!, bar);
+                if (portrait) shots.Add(Crop(g, bar.Parent!));
+                foreach (var type in Panels)
+                {
+                    if (type == UIPanelType.win)
+                    {
+                        g.Game.Game.TimesSet = 754;
+                        UIWinPanel.hightScore = 400;
+                    }
+                    g.Open(type);
+                    var panel = g.Panel<UIPanelBase>(type);
+                    CheckTexts(faults, language, type.ToString(), panel.Node);
+                    if (type == UIPanelType.noviceguide) CheckGuidePages(faults, g, language);
+                    if (portrait && Sheet.Contains(type)) shots.Add(Crop(g, panel.Node.Find("Window")!));
+                    g.UI.CloseAll();
+                    g.Wait();
+                }
+                if (portrait) sheet.Add((language, shots.ToArray()));
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            if (portrait) ContactSheet.Write(sheet, Path.Combine(AppContext.BaseDirectory, "screens"), "languages-portrait");
+        }
+        finally
+        {
+            foreach (var (_, shots) in sheet)
+                foreach (var s in shots) s.Dispose();
+        }
+    }
+
+    private static void CheckGuidePages(List<string> faults, PanelGame g, MySystemLanguage language)
+    {
+        var guide = g.Panel<UINoviceGuide>(UIPanelType.noviceguide);
+        for (int i = 0; i < guide.length; i++)
+        {
+            if (i > 0) guide.Next();
+            g.Wait(0.1f);
+            var t = guide.ContentText!;
+            if (t.ShownFontSize < 24) faults.Add($"{language}: guide page {i + 1} shown at {t.ShownFontSize}");
+            if (t.PreferredHeight > t.Node.Size.Y + 0.5f) faults.Add($"{language}: guide page {i + 1} does not fit {t.Node.Size}");
+        }
+    }
+
+    private static void CheckTexts(List<string> faults, MySystemLanguage language, string where, params Node[] roots)
+    {
+        var texts = roots.SelectMany(r => r.GetComponentsInChildren<Text>())
+            .Where(t => t.Value.Length > 0 && t.Node.ActiveInHierarchy && t.Node.LocalScale.X > 0
+                && t.Node.GetComponentInParent<CanvasGroup>() is not { Alpha: 0 }).ToList();
+        if (texts.Count == 0) faults.Add($"{language} {where}: no text shown");
+        foreach (var t in texts)
+        {
+            if (t.ShownFontSize < 20) faults.Add($"{language} {where}: \"{t.Value}\" shown at {t.ShownFontSize}");
+            bool fits = t.Wrap ? t.PreferredHeight <= t.Node.Size.Y + 0.5f : t.PreferredWidth <= t.Node.Size.X + 0.5f && t.Lines.Count == 1;
+            if (!fits) faults.Add($"{language} {where}: \"{t.Value}\" does not fit {t.Node.Size}");
+        }
+    }
+
+    // The part of the screen a node covers.
+    private static SKBitmap Crop(PanelGame g, Node n)
+    {
+        using var shot = g.Game.Host.Screenshot();
+        var c = n.GetWorldCorners();
+        float h = g.Game.Host.Scene.Height;
+        var r = SKRectI.Round(new SKRect(c.Min(p => p.X), h - c.Max(p => p.Y), c.Max(p => p.X), h - c.Min(p => p.Y)));
+        r.Intersect(new SKRectI(0, 0, shot.Width, shot.Height));
+        using var part = new SKBitmap();
+        shot.ExtractSubset(part, r);
+        return part.Copy();
+    }
+}
