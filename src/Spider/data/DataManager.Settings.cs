@@ -22,17 +22,17 @@ public sealed partial class DataManager
         }
     }
 
-    public int SettingOrientation { get => GetInt(MyString.SETTING_ORIENTATION, OrientationPortrait); set => SetInt(MyString.SETTING_ORIENTATION, value); }
+    public int SettingOrientation { get => GetInRange(MyString.SETTING_ORIENTATION, OrientationPortrait, OrientationPortrait, OrientationLandscapeLeft, clamp: false); set => SetInt(MyString.SETTING_ORIENTATION, value); }
     public bool SettingTapMove { get => GetFlag(MyString.SETTING_TAP_MOVE, true); set => SetFlag(MyString.SETTING_TAP_MOVE, value); }
     public bool SettingWinAnimation { get => GetFlag(MyString.SETTING_WINANIMATION, true); set => SetFlag(MyString.SETTING_WINANIMATION, value); }
     public bool SettingAutoHint { get => GetFlag(MyString.SETTING_AUTOHINTS, true); set => SetFlag(MyString.SETTING_AUTOHINTS, value); }
     public bool SettingLeftHandMode { get => GetFlag(MyString.SETTING_LEFTHANDMODE, false); set => SetFlag(MyString.SETTING_LEFTHANDMODE, value); }
     public bool SettingUnrestrictedDeal { get => GetFlag(MyString.SETTING_UNRESTRICTEDDEAL, false); set => SetFlag(MyString.SETTING_UNRESTRICTEDDEAL, value); }
-    public int SettingDifficulty { get => GetInt(MyString.SETTING_DIFFICULTY, 0); set => SetInt(MyString.SETTING_DIFFICULTY, value); }
+    public int SettingDifficulty { get => GetInRange(MyString.SETTING_DIFFICULTY, 0, 0, 2); set => SetInt(MyString.SETTING_DIFFICULTY, value); }
     public bool SettingAutoHideMenu { get => GetFlag(MyString.SETTING_AUTOHIDEMENU, true); set => SetFlag(MyString.SETTING_AUTOHIDEMENU, value); }
-    public int SettingCardFront { get => GetInt(MyString.SETTING_CARDS_FRONT, 0); set => SetInt(MyString.SETTING_CARDS_FRONT, value); }
-    public int SettingCardBack { get => GetInt(MyString.SETTING_CARDS_BACK, 0); set => SetInt(MyString.SETTING_CARDS_BACK, value); }
-    public int SettingBG { get => GetInt(MyString.SETTING_BG, 0); set => SetInt(MyString.SETTING_BG, value); }
+    public int SettingCardFront { get => GetInRange(MyString.SETTING_CARDS_FRONT, 0, 0, Ui.Theme.Art.ThemeArt.FaceSetCount - 1, clamp: false); set => SetInt(MyString.SETTING_CARDS_FRONT, value); }
+    public int SettingCardBack { get => GetInRange(MyString.SETTING_CARDS_BACK, 0, 0, int.MaxValue, clamp: false); set => SetInt(MyString.SETTING_CARDS_BACK, value); }
+    public int SettingBG { get => GetInRange(MyString.SETTING_BG, 0, 0, int.MaxValue, clamp: false); set => SetInt(MyString.SETTING_BG, value); }
 
     private static int CurrentOrientation()
     {

@@ -15,7 +15,7 @@ public sealed partial class DataManager
 
         public readonly string id;
 
-        private int Get(string key) => data.GetInt(MyString.Format(key, id), 0);
+        private int Get(string key) => data.GetCount(MyString.Format(key, id), 0);
         private void Set(string key, int value) => data.SetInt(MyString.Format(key, id), value);
 
         public int GameWon { get => Get(MyString.GAMES_WON); set => Set(MyString.GAMES_WON, value); }

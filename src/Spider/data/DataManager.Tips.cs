@@ -4,10 +4,10 @@ namespace Spider.Data;
 public sealed partial class DataManager
 {
     public bool FirstRoundAutoHint { get => GetFlag(MyString.FIRSTROUND_AUTOHINT, true); set => SetFlag(MyString.FIRSTROUND_AUTOHINT, value); }
-    public int NeedDeadCount { get => GetInt(MyString.DEAD_COUNT, 0); set => SetInt(MyString.DEAD_COUNT, Math.Max(0, value)); }
-    public int DeadPopupsCount { get => GetInt(MyString.DEAD_POPUPS, 0); set => SetInt(MyString.DEAD_POPUPS, value); }
-    public int DSCBCM { get => GetInt(MyString.DIEPANEL_SHOW_COUNT_NOT_CLICK_MAGIC, 99); set => SetInt(MyString.DIEPANEL_SHOW_COUNT_NOT_CLICK_MAGIC, value); }
-    public int DMMSC { get => GetInt(MyString.DESKTOP_MAGIC_SHOW_COUNT, 99); set => SetInt(MyString.DESKTOP_MAGIC_SHOW_COUNT, value); }
+    public int NeedDeadCount { get => GetCount(MyString.DEAD_COUNT, 0); set => SetInt(MyString.DEAD_COUNT, Math.Max(0, value)); }
+    public int DeadPopupsCount { get => GetCount(MyString.DEAD_POPUPS, 0); set => SetInt(MyString.DEAD_POPUPS, value); }
+    public int DSCBCM { get => GetCount(MyString.DIEPANEL_SHOW_COUNT_NOT_CLICK_MAGIC, 99); set => SetInt(MyString.DIEPANEL_SHOW_COUNT_NOT_CLICK_MAGIC, value); }
+    public int DMMSC { get => GetCount(MyString.DESKTOP_MAGIC_SHOW_COUNT, 99); set => SetInt(MyString.DESKTOP_MAGIC_SHOW_COUNT, value); }
     public bool IsShowSettingRedPoint { get => GetFlag(MyString.IS_SHOW_SETTINGREDPOINT, false); set => SetFlag(MyString.IS_SHOW_SETTINGREDPOINT, value); }
     public bool CanShowAutobuttonTip { get => GetFlag(MyString.SHOW_AUTOBUTTON_TIP, true); set => SetFlag(MyString.SHOW_AUTOBUTTON_TIP, value); }
     public bool ShowNewStatics { get => GetFlag(MyString.SHOW_NEW_STATICS, true); set => SetFlag(MyString.SHOW_NEW_STATICS, value); }
@@ -30,10 +30,10 @@ public sealed partial class DataManager
     public bool Achievement_diamond { get => GetFlag(MyString.Achievement_diamond, false); set => SetFlag(MyString.Achievement_diamond, value); }
     public bool Achievement_king { get => GetFlag(MyString.Achievement_king, false); set => SetFlag(MyString.Achievement_king, value); }
 
-    public int VideoNeedWinCount { get => GetInt(MyString.VIDEO_NEED_WIN_COUNT, 4); set => SetInt(MyString.VIDEO_NEED_WIN_COUNT, value); }
-    public int NextNeedWinCount { get => GetInt(MyString.VIDEO_WIN_NEXT_COUNT, 0); set => SetInt(MyString.VIDEO_WIN_NEXT_COUNT, Math.Min(2, value)); }
+    public int VideoNeedWinCount { get => GetInRange(MyString.VIDEO_NEED_WIN_COUNT, 4, 0, 4); set => SetInt(MyString.VIDEO_NEED_WIN_COUNT, value); }
+    public int NextNeedWinCount { get => GetInRange(MyString.VIDEO_WIN_NEXT_COUNT, 0, 0, 2); set => SetInt(MyString.VIDEO_WIN_NEXT_COUNT, Math.Min(2, value)); }
     public bool IsFLClick { get => GetFlag(MyString.WS_FL_CLICK, false); set => SetFlag(MyString.WS_FL_CLICK, value); }
-    public ADTest V6Test { get => (ADTest)GetInt(MyString.V6TEST, (int)ADTest.NotTest); set => SetInt(MyString.V6TEST, (int)value); }
+    public ADTest V6Test { get => (ADTest)GetInRange(MyString.V6TEST, (int)ADTest.NotTest, 0, (int)ADTest.BannerAd_2, clamp: false); set => SetInt(MyString.V6TEST, (int)value); }
     public string LocalAdCached { get => GetString(MyString.LOCALADCACHED, ""); set => SetString(MyString.LOCALADCACHED, value); }
 
     /// <summary>Flips the stored value between 0 and 1 and returns the value it had before.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spider.Engine.Logging;
 using Spider.Engine.Storage;
 
 namespace Spider.Data;
@@ -55,6 +56,23 @@ public sealed partial class DataManager
     internal void SetFloat(string key, float value) => store.SetFloat(key, value);
     internal string GetString(string key, string def) => store.GetString(key, def);
     internal void SetString(string key, string value) => store.SetString(key, value);
+    /// <summary>
+    /// A stored number read within its range. One outside it is logged once and stored again, clamped to the
+    /// range, or as the default where a nearby value means something else (a catalogue index, a mode).
+    /// </summary>
+    internal int GetInRange(string key, int def, int min, int max, bool clamp = true)
+    {
+        int v = store.GetInt(key, def);
+        if (v >= min && v <= max) return v;
+        int used = clamp ? Math.Clamp(v, min, max) : def;
+        Log.Error($"stored {key} = {v} is outside {min}..{max}; {used} is used");
+        store.SetInt(key, used);
+        return used;
+    }
+
+    /// <summary>A stored count: never below zero.</summary>
+    internal int GetCount(string key, int def) => GetInRange(key, def, 0, int.MaxValue);
+
     internal bool GetFlag(string key, bool def) => store.GetInt(key, def ? 1 : 0) == 1;
     internal void SetFlag(string key, bool value) => store.SetInt(key, value ? 1 : 0);
 
@@ -65,7 +83,7 @@ public sealed partial class DataManager
     {
         if (key == null) return 0;
         int price = BuiltInPrice(key, i);
-        return price == 0 ? 0 : store.GetInt(ItemKey(key, i), price);
+        return price == 0 ? 0 : GetInRange(ItemKey(key, i), price, 0, price);
     }
 
     public void UnLockRes(string key, int i) => store.SetInt(ItemKey(key, i), 0);

@@ -184,4 +184,58 @@ public sealed class DataManagerTests
         Assert.EndsWith("\n0", store.GetString("INITIAL_BRAND"));
         Assert.Equal(deal, data.GetInitialBrand());
     }
+
+    [Theory]
+    [InlineData("SETTING_CARDS_FRONT", 999, 0)]
+    [InlineData("SETTING_CARDS_FRONT", -1, 0)]
+    [InlineData("SETTING_CARDS_BACK", -3, 0)]
+    [InlineData("SETTING_BG", -1, 0)]
+    [InlineData("SETTING_DIFFICULTY", 7, 2)]
+    [InlineData("GAMEDATA_DIFFICULT", -2, 0)]
+    [InlineData("GAME_MODE", 9, 0)]
+    [InlineData("COIN_COUNT", -50, 0)]
+    [InlineData("MAGIC_COUNT", -1, 0)]
+    [InlineData("CURRENT_MOVES", -4, 0)]
+    [InlineData("GAMES_WON2", -1, 0)]
+    [InlineData("GAMES_LOST0", int.MinValue, 0)]
+    [InlineData("AVERAGE_SCORE1", -7, 0)]
+    [InlineData("LOCK_BG1", 5000, 239)]
+    [InlineData("VIDEO_WIN_NEXT_COUNT", 40, 2)]
+    public void A_stored_number_outside_its_range_is_read_within_it_logged_and_stored_again(string key, int stored, int read)
+    {
+        store.SetInt(key, stored);
+        using var log = Spider.Engine.Logging.Log.Capture();
+        int value = key switch
+        {
+            "SETTING_CARDS_FRONT" => data.SettingCardFront,
+            "SETTING_CARDS_BACK" => data.SettingCardBack,
+            "SETTING_BG" => data.SettingBG,
+            "SETTING_DIFFICULTY" => data.SettingDifficulty,
+            "GAMEDATA_DIFFICULT" => data.GameDifficult,
+            "GAME_MODE" => (int)data.Mode,
+            "COIN_COUNT" => data.CoinCount,
+            "MAGIC_COUNT" => data.MagicCount,
+            "CURRENT_MOVES" => data.GameCurrentMove,
+            "GAMES_WON2" => data.statistics[2].GameWon,
+            "GAMES_LOST0" => data.statistics[0].GameLost,
+            "AVERAGE_SCORE1" => data.statistics[1].AverageScore,
+            "LOCK_BG1" => data.GetResPrice(MyString.LOCK_BG, 1),
+            "VIDEO_WIN_NEXT_COUNT" => data.NextNeedWinCount,
+            _ => throw new ArgumentException(key),
+        };
+        Assert.Equal(read, value);
+        Assert.Equal(read, store.GetInt(key, -999));
+        Assert.Contains(log.Messages, m => m.Contains(key) && m.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-5f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_stored_game_time_that_is_no_time_reads_as_zero(float stored)
+    {
+        store.SetFloat(MyString.CURRENT_TIME, stored);
+        Assert.Equal(0f, data.GameCurrentTime);
+        Assert.Equal(0f, store.GetFloat(MyString.CURRENT_TIME, -1f));
+    }
 }

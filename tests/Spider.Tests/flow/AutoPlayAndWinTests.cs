@@ -74,6 +74,20 @@ public class AutoPlayAndWinTests
     }
 
     [Fact]
+    public void NegativeStoredWinCountStillLetsTheEighthRunWin()
+    {
+        using var f = GameFixture.Launched(d => d.Store.SetInt("GAMES_WON2", -1));
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        f.Run(4f);
+        Assert.True(f.Machine.IsState((uint)GameState.GameWin), f.Describe());
+        Assert.Equal(1, f.Data.statistics[2].GameWon);
+    }
+
+    [Fact]
     public void WindowClosedWhileTheLastRunFliesHomeCountsTheWin()
     {
         var f = GameFixture.Launched();

@@ -15,4 +15,21 @@ public class GameStartTests
         Assert.Equal(500, f.Game.Scores);
         Assert.Equal(2, f.Data.LaunchCount);
     }
+
+    [Theory]
+    [InlineData("SETTING_CARDS_FRONT", 999)]
+    [InlineData("SETTING_CARDS_BACK", -1)]
+    [InlineData("SETTING_BG", -1)]
+    [InlineData("SETTING_DIFFICULTY", 5)]
+    public void StoredThemeOrDifficultyOutOfRangeStillDealsTheTable(string key, int stored)
+    {
+        using var f = new GameFixture(pictures: true, prepare: d =>
+        {
+            d.LaunchCount = 1;
+            d.Store.SetInt(key, stored);
+        }).Start();
+        Assert.True(f.Game.Playing);
+        Assert.Empty(TableInvariants.Check(f.Game));
+        Assert.InRange(f.Data.Store.GetInt(key, -1), 0, 2);
+    }
 }
