@@ -11,7 +11,10 @@ internal static class DurableFile
 {
     public static string TemporaryPath(string path) => path + ".tmp";
 
-    public static void Replace(string path, byte[] bytes)
+    public static void Replace(string path, byte[] bytes) => Replace(path, bytes, SyncToDisk);
+
+    /// <summary>As <see cref="Replace(string, byte[])"/>, with the call that flushes the temporary file to the disk (0 on success).</summary>
+    internal static void Replace(string path, byte[] bytes, Func<FileStream, int> sync)
     {
         string temporary = TemporaryPath(path);
         try
@@ -19,7 +22,13 @@ internal static class DurableFile
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                // A flush that failed leaves the old file in place: the bytes may never have reached the disk.
+                int error = sync(stream);
+                if (error != 0)
+                {
+                    throw new IOException($"{temporary} could not be flushed to the disk (error {error})");
+                }
             }
 
             File.Move(temporary, path, overwrite: true);
@@ -31,6 +40,27 @@ internal static class DurableFile
         }
 
         SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    // fsync on POSIX systems, checked here rather than left to the runtime, which lets some errors pass.
+    private static int SyncToDisk(FileStream stream)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            stream.Flush(flushToDisk: true);
+            return 0;
+        }
+
+        bool added = false;
+        stream.SafeFileHandle.DangerousAddRef(ref added);
+        try
+        {
+            return Native.fsync((int)stream.SafeFileHandle.DangerousGetHandle()) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        finally
+        {
+            if (added) stream.SafeFileHandle.DangerousRelease();
+        }
     }
 
     public static void TryDelete(string path)

@@ -5,7 +5,8 @@ namespace Spider.Engine.Storage;
 
 /// <summary>
 /// The preference store kept in one file (the data folder's "prefs.json"). It is read once when created;
-/// a file that cannot be read is moved aside (renamed with a time stamp) and the game starts from defaults.
+/// a file that cannot be read is moved aside (renamed with a time stamp) and the game starts from defaults;
+/// a file with entries that do not read keeps the others, and a copy of it is kept aside.
 /// <see cref="Save"/> replaces the file atomically, so it is never left half-written.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStoreBase
@@ -66,9 +67,16 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         string problem;
         try
         {
-            foreach ((string key, PreferenceValue value) in PreferenceFileFormat.Read(File.ReadAllBytes(FilePath)))
+            byte[] bytes = File.ReadAllBytes(FilePath);
+            var problems = new List<string>();
+            foreach ((string key, PreferenceValue value) in PreferenceFileFormat.Read(bytes, problems))
             {
                 Values[key] = value;
+            }
+
+            if (problems.Count > 0)
+            {
+                KeepCopyAside(bytes, problems);
             }
 
             return;
@@ -86,7 +94,22 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         MoveAside(problem);
     }
 
-    private void MoveAside(string problem)
+    // Entries that did not read are dropped; the file as it was is kept beside the one the next save writes.
+    private void KeepCopyAside(byte[] bytes, List<string> problems)
+    {
+        string aside = AsidePath();
+        try
+        {
+            File.WriteAllBytes(aside, bytes);
+            Log.Error($"Preference file {FilePath}: {string.Join("; ", problems)}; the rest is kept, the file as it was is kept as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preference file {FilePath}: {string.Join("; ", problems)}; the rest is kept (no copy aside: {e.Message})");
+        }
+    }
+
+    private string AsidePath()
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.damaged-{stamp}";
@@ -94,6 +117,13 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         {
             aside = $"{FilePath}.damaged-{stamp}-{n}";
         }
+
+        return aside;
+    }
+
+    private void MoveAside(string problem)
+    {
+        string aside = AsidePath();
 
         try
         {

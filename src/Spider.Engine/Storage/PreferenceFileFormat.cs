@@ -51,8 +51,12 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; a <see cref="FormatException"/> tells what is wrong with a damaged one.</summary>
-    public static Dictionary<string, PreferenceValue> Read(byte[] bytes)
+    /// <summary>
+    /// Reads a file. Damage to the whole (not JSON, not a preference file, no entries) throws a
+    /// <see cref="FormatException"/> that tells what is wrong; an entry that does not read, or a version
+    /// this program does not know, is told in <paramref name="problems"/> and every entry that reads is kept.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Read(byte[] bytes, List<string> problems)
     {
         JsonDocument document;
         try
@@ -76,7 +80,7 @@ internal static class PreferenceFileFormat
 
             if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v) || v != Version)
             {
-                throw new FormatException("unknown version");
+                problems.Add("unknown version " + (version.ValueKind == JsonValueKind.Undefined ? "(none)" : version.GetRawText()));
             }
 
             if (!root.TryGetProperty("entries", out JsonElement entries) || entries.ValueKind != JsonValueKind.Object)
@@ -87,18 +91,19 @@ internal static class PreferenceFileFormat
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             foreach (JsonProperty entry in entries.EnumerateObject())
             {
-                values[entry.Name] = ReadEntry(entry);
+                if (ReadEntry(entry) is { } value) values[entry.Name] = value;
+                else problems.Add($"entry \"{entry.Name}\" has no valid typed value");
             }
 
             return values;
         }
     }
 
-    private static PreferenceValue ReadEntry(JsonProperty entry)
+    private static PreferenceValue? ReadEntry(JsonProperty entry)
     {
         if (entry.Value.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException($"entry \"{entry.Name}\" is not an object");
+            return null;
         }
 
         JsonProperty[] members = entry.Value.EnumerateObject().ToArray();
@@ -119,6 +124,6 @@ internal static class PreferenceFileFormat
             }
         }
 
-        throw new FormatException($"entry \"{entry.Name}\" has no valid typed value");
+        return null;
     }
 }

@@ -20,13 +20,45 @@ public class PreferenceFileSafetyTests : IDisposable
         "not json at all",
         "[1,2,3]",
         "{\"format\":\"other\",\"version\":1,\"entries\":{}}",
-        "{\"format\":\"spider-preferences\",\"version\":99,\"entries\":{}}",
-        "{\"format\":\"spider-preferences\",\"version\":1,\"entries\":{\"A\":{\"int\":1.5}}}",
-        "{\"format\":\"spider-preferences\",\"version\":1,\"entries\":{\"A\":{\"int\":4294967296}}}",
-        "{\"format\":\"spider-preferences\",\"version\":1,\"entries\":{\"A\":{\"bool\":true}}}",
-        "{\"format\":\"spider-preferences\",\"version\":1,\"entries\":{\"A\":{\"int\":1,\"string\":\"x\"}}}",
-        "{\"format\":\"spider-preferences\",\"version\":1,\"entries\":{\"A\":5}}",
+        "{\"format\":\"spider-preferences\",\"version\":1,\"entries\":[]}",
     };
+
+    // Entry A does not read; entry B does.
+    public static TheoryData<string> DamagedEntries => new()
+    {
+        "\"version\":1,\"entries\":{\"A\":{\"int\":1.5},\"B\":{\"int\":7}}",
+        "\"version\":1,\"entries\":{\"A\":{\"int\":4294967296},\"B\":{\"int\":7}}",
+        "\"version\":1,\"entries\":{\"A\":{\"bool\":true},\"B\":{\"int\":7}}",
+        "\"version\":1,\"entries\":{\"A\":{\"int\":1,\"string\":\"x\"},\"B\":{\"int\":7}}",
+        "\"version\":1,\"entries\":{\"A\":5,\"B\":{\"int\":7}}",
+        "\"version\":1,\"entries\":{\"A\":{\"int\":\"12\"},\"B\":{\"int\":7}}",
+        "\"version\":99,\"entries\":{\"A\":{\"list\":[1]},\"B\":{\"int\":7}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void An_entry_that_does_not_read_is_dropped_alone_and_the_file_is_kept_aside(string body)
+    {
+        string contents = "{\"format\":\"spider-preferences\"," + body + "}";
+        File.WriteAllText(path, contents);
+        using MemoryLogSink log = Log.Capture();
+
+        var store = new FilePreferenceStore(path);
+
+        Assert.False(store.HasKey("A"));
+        Assert.Equal(7, store.GetInt("B"));
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        LogLine line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(aside, line.Message);
+
+        store.SetInt("C", 1);
+        Assert.True(store.Save());
+        var reopened = new FilePreferenceStore(path);
+        Assert.Equal((7, 1), (reopened.GetInt("B"), reopened.GetInt("C")));
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"));
+    }
 
     public void Dispose() => folder.Dispose();
 
@@ -100,6 +132,20 @@ public class PreferenceFileSafetyTests : IDisposable
         Directory.Delete(path + ".tmp");
         Assert.True(store.Save());
         Assert.Equal("new", new FilePreferenceStore(path).GetString("SAVE"));
+    }
+
+    [Fact]
+    public void A_failed_flush_to_disk_leaves_the_old_file_and_reports_it()
+    {
+        File.WriteAllText(path, "old");
+        const int EIO = 5;
+        var e = Assert.Throws<IOException>(() => DurableFile.Replace(path, "new"u8.ToArray(), _ => EIO));
+        Assert.Contains("flushed", e.Message);
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.False(File.Exists(DurableFile.TemporaryPath(path)));
+
+        DurableFile.Replace(path, "new"u8.ToArray());
+        Assert.Equal("new", File.ReadAllText(path));
     }
 
     [Fact]
