@@ -23,4 +23,17 @@ public sealed partial class DataManager
             SetFlag(MyString.HAVE_DATA, false);
         }
     }
+
+    /// <summary>A stored history that did not read whole, kept under its own key until the player moves on.</summary>
+    public void KeepHistoryAside(string text)
+    {
+        if (!HasKey(MyString.UNDO_INFO_ASIDE)) SetString(MyString.UNDO_INFO_ASIDE, text);
+    }
+
+    public string? HistoryAside => HasKey(MyString.UNDO_INFO_ASIDE) ? GetString(MyString.UNDO_INFO_ASIDE, "") : null;
+
+    public void ForgetHistoryAside()
+    {
+        if (HasKey(MyString.UNDO_INFO_ASIDE)) store.DeleteKey(MyString.UNDO_INFO_ASIDE);
+    }
 }

@@ -37,6 +37,7 @@ public static class MyString
     public const string HAVE_DATA = "HAVE_DATA";
     public const string INITIAL_BRAND = "INITIAL_BRAND";
     public const string UNDO_INFO = "UNDO_INFO";
+    public const string UNDO_INFO_ASIDE = "UNDO_INFO_ASIDE";
     public const string CURRENT_MOVES = "CURRENT_MOVES";
     public const string CURRENT_TIME = "CURRENT_TIME";
     public const string CURRENT_SCORE = "CURRENT_SCORE";

@@ -16,6 +16,7 @@ public sealed partial class Game
 
     public void AddAction(IAction action)
     {
+        DataManager.Instance.ForgetHistoryAside();
         if (actions.Count == 0) UIManager.Instance.uiBottomPanel?.UndoButtonDisable(false);
         actions.Add(action);
     }
@@ -40,19 +41,37 @@ public sealed partial class Game
 
     public string GetUndoInfoStr() => string.Join("\n", actions.Select(a => a.ToData()));
 
-    /// <summary>Appends the records of the stored history; damaged lines are logged and skipped.</summary>
+    /// <summary>History lines read at most; a longer stored history is cut there.</summary>
+    public const int MaxHistoryLines = 50_000;
+
+    /// <summary>
+    /// Appends the records of the stored history (line ends LF or CRLF). Damaged lines are skipped, logged
+    /// once with their count; the stored text is kept aside until the player moves.
+    /// </summary>
     public void ReadUndoInfo()
     {
-        var text = DataManager.Instance.UndoInfoStr;
+        var data = DataManager.Instance;
+        var text = data.UndoInfoStr;
         if (string.IsNullOrEmpty(text)) return;
-        foreach (var line in text.Split('\n'))
+        var lines = text.Split('\n');
+        int damaged = 0;
+        foreach (var line in lines.Take(MaxHistoryLines))
         {
-            var action = ReadAction(line);
+            var action = ReadAction(line.TrimEnd('\r'));
             if (action != null) actions.Add(action);
+            else damaged++;
         }
+        if (damaged > 0)
+        {
+            Log.Error("Read action erro");
+            Log.Error($"{MyString.UNDO_INFO}: {damaged} damaged lines skipped");
+        }
+        if (lines.Length > MaxHistoryLines) Log.Error($"{MyString.UNDO_INFO}: {lines.Length} lines, only the first {MaxHistoryLines} are read");
+        if (damaged > 0 || lines.Length > MaxHistoryLines) data.KeepHistoryAside(text);
     }
 
-    public IAction? ReadAction(string str)
+    /// <summary>One stored record; null when the line is damaged.</summary>
+    public static IAction? ReadAction(string str)
     {
         int dash = str.IndexOf('-');
         IAction? action = null;
@@ -68,7 +87,6 @@ public sealed partial class Game
                 _ => null,
             };
         }
-        if (action == null) Log.Error("Read action erro");
         return action;
     }
 
@@ -83,8 +101,9 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// Replays the history on the freshly dealt table. A record that does not fit the table is dropped with the
-    /// same log line as a damaged one, so the table always holds every card exactly once.
+    /// Replays the history on the freshly dealt table up to the first record that does not fit it: the longest
+    /// consistent part is kept, so the table always holds every card exactly once, and the stored text is kept
+    /// aside until the player moves.
     /// </summary>
     partial void ReplayHistory()
     {
@@ -92,7 +111,10 @@ public sealed partial class Game
         {
             if (actions[i].Redo()) continue;
             Log.Error("Read action erro");
-            actions.RemoveAt(i--);
+            Log.Error($"{MyString.UNDO_INFO}: record {i + 1} does not fit the table; the first {i} of {actions.Count} are kept");
+            DataManager.Instance.KeepHistoryAside(DataManager.Instance.UndoInfoStr);
+            actions.RemoveRange(i, actions.Count - i);
+            break;
         }
     }
 }

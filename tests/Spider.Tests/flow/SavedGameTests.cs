@@ -96,9 +96,90 @@ public class SavedGameTests
 
         using var log = Log.Capture();
         using var g = new GameFixture(store).Start();
-        Assert.Equal(2, log.Messages.Count(m => m == "Read action erro"));
+        Assert.Equal(1, log.Messages.Count(m => m == "Read action erro"));
+        Assert.Contains("UNDO_INFO: 2 damaged lines skipped", log.Messages);
         Assert.Equal(picture, TableInvariants.Picture(g.Game));
         Assert.Equal(stats, (g.Data.statistics[2].GameLost, g.Data.statistics[2].GameWon));
+    }
+
+    /// <summary>Thirty random steps, saved; the fixture is left open for the caller to close.</summary>
+    private static GameFixture ThirtySteps()
+    {
+        var f = GameFixture.Launched(d => d.MagicCount = 99, seed: 3);
+        var player = new RandomPlayer(new Random(3));
+        for (int i = 0; i < 30; i++)
+        {
+            player.Act(f);
+            Assert.True(f.Settle(), f.Describe());
+        }
+        f.Controller.SaveProgress();
+        return f;
+    }
+
+    [Fact]
+    public void HistoryWithWindowsLineEndsIsRestoredWhole()
+    {
+        var f = ThirtySteps();
+        string picture = TableInvariants.Picture(f.Game), history = f.Game.GetUndoInfoStr();
+        var store = f.Store;
+        store.SetString("UNDO_INFO", history.Replace("\n", "\r\n"));
+        f.Dispose();
+
+        using var log = Log.Capture();
+        using var g = new GameFixture(store).Start();
+        Assert.Equal(picture, TableInvariants.Picture(g.Game));
+        Assert.Equal(history, g.Game.GetUndoInfoStr());
+        Assert.DoesNotContain("Read action erro", log.Messages);
+        Assert.Null(g.Data.HistoryAside);
+    }
+
+    [Fact]
+    public void HistoryMissingAMiddleLineKeepsEveryStepBeforeItAndTheOriginalUntilTheNextMove()
+    {
+        var f = ThirtySteps();
+        var lines = f.Game.GetUndoInfoStr().Split('\n').ToList();
+        int cut = lines.Count / 2;
+        var store = f.Store;
+        f.Dispose();
+        // The table after the steps before the lost line.
+        string prefix = string.Join("\n", lines.Take(cut));
+        string damaged = string.Join("\n", lines.Take(cut).Concat(lines.Skip(cut + 1)));
+        store.SetString("UNDO_INFO", damaged);
+
+        using var log = Log.Capture();
+        var g = new GameFixture(store).Start();
+        Assert.Equal(prefix, g.Game.GetUndoInfoStr().Substring(0, prefix.Length));
+        Assert.InRange(g.Game.Actions.Count, cut, lines.Count - 1);
+        Assert.Empty(TableInvariants.Check(g.Game));
+        Assert.Contains(log.Messages, m => m.Contains("does not fit the table"));
+        // Saved as restored, the original kept aside; a restart on it keeps it still.
+        Assert.Equal(damaged, g.Data.HistoryAside);
+        g.Host.Loop.Close();
+        g.Dispose();
+        g = new GameFixture(store).Start();
+        Assert.Equal(damaged, g.Data.HistoryAside);
+        // The player's next move lets it go.
+        var (card, to) = RandomPlayer.LegalMoves(g.Game).First();
+        g.Controller.PushAll(card);
+        Assert.True(g.Settle(), g.Describe());
+        Assert.Null(g.Data.HistoryAside);
+        g.Dispose();
+    }
+
+    [Fact]
+    public void HugeDamagedHistoryIsCutAndLoggedOnce()
+    {
+        var f = GameFixture.Launched();
+        var store = f.Store;
+        f.Controller.SaveProgress();
+        f.Dispose();
+        store.SetString("UNDO_INFO", string.Join("\n", Enumerable.Repeat("9-9 9 9", 200_000)));
+
+        using var log = Log.Capture();
+        using var g = new GameFixture(store).Start();
+        Assert.Empty(g.Game.Actions);
+        Assert.Empty(TableInvariants.Check(g.Game));
+        Assert.InRange(log.Messages.Count(m => m.Contains("UNDO_INFO") || m == "Read action erro"), 1, 4);
     }
 
     [Fact]
