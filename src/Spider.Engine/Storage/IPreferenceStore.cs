@@ -27,4 +27,7 @@ public interface IPreferenceStore
 
     /// <summary>Writes the store out; false (with a log line) when it could not.</summary>
     bool Save();
+
+    /// <summary>How many changes were made since the store was opened: a saver compares it with the count it last saved.</summary>
+    int Changes { get; }
 }

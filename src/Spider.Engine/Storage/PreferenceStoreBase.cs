@@ -8,6 +8,8 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     /// <summary>True when something changed since the last save (or load).</summary>
     private protected bool Dirty { get; set; }
 
+    public int Changes { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out PreferenceValue v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
@@ -29,7 +31,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     {
         if (Values.Remove(key))
         {
-            Dirty = true;
+            Changed();
         }
     }
 
@@ -38,7 +40,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         if (Values.Count > 0)
         {
             Values.Clear();
-            Dirty = true;
+            Changed();
         }
     }
 
@@ -50,7 +52,13 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         if (!Values.TryGetValue(key, out PreferenceValue old) || !old.Equals(value))
         {
             Values[key] = value;
-            Dirty = true;
+            Changed();
         }
+    }
+
+    private void Changed()
+    {
+        Dirty = true;
+        Changes++;
     }
 }

@@ -162,7 +162,11 @@ public sealed class GameController : Component
         command();
     }
 
-    protected override void LateUpdate() => gameStateMachine?.OnLateUpdate();
+    protected override void LateUpdate()
+    {
+        gameStateMachine?.OnLateUpdate();
+        if (Started) SaveChanges();
+    }
     protected override void FixedUpdate() => gameStateMachine?.OnFixedUpdate();
 
     /// <summary>The program is in the background (the window lost focus or is minimised): the game clock stands still.</summary>
@@ -186,11 +190,34 @@ public sealed class GameController : Component
     /// <summary>Writes the game in progress and flushes the store (an atomic replace of the file).</summary>
     public void SaveProgress()
     {
-        var data = DataManager.Instance;
-        data.SaveGame();
+        DataManager.Instance.SaveGame();
         DailyData.Save();
-        data.Save();
+        SaveChanges();
     }
+
+    private int savedChanges = -1;
+    private bool saveFailureShown;
+
+    /// <summary>
+    /// Flushes the store when anything changed since the last try: a setting, coins or an unlock reach the disk
+    /// in the frame they were made, as moves do. A failed save is told once and tried again at the next change.
+    /// </summary>
+    private void SaveChanges()
+    {
+        var data = DataManager.Instance;
+        if (data.Store.Changes == savedChanges) return;
+        savedChanges = data.Store.Changes;
+        if (data.Save())
+        {
+            saveFailureShown = false;
+            return;
+        }
+        if (saveFailureShown) return;
+        saveFailureShown = true;
+        if (LanguageManager.Instance is { HaveData: true } lm) UIManager.Instance.ShowMessage(lm.GetString(CannotSaveKey));
+    }
+
+    public const string CannotSaveKey = "无法保存：磁盘已满";
 
     public Routine StartRoutine(IEnumerator routine) =>
         (Node.Scene?.GetSystem<RoutineRunner>() ?? throw new InvalidOperationException("no routine runner")).Start(routine, this);
