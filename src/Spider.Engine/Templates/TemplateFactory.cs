@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Spider.Engine.Logging;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
@@ -7,53 +9,56 @@ namespace Spider.Engine.Templates;
 
 /// <summary>
 /// Builds node trees from templates. Component types are registered by name with a reader that adds the
-/// component to a node from its template properties; an unknown type is logged and skipped.
+/// component to a node from its template entry; the engine's own widgets are registered from the start, and
+/// a component class that reads itself (<see cref="ITemplateBound"/>) needs no reader of its own. An
+/// unknown type is logged and skipped.
 /// </summary>
 public sealed class TemplateFactory
 {
-    private readonly Dictionary<string, Action<Node, ComponentTemplate>> readers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<TemplateBinding>> readers = new(StringComparer.Ordinal);
 
-    public TemplateFactory()
-    {
-        Register("Image", (node, c) =>
-        {
-            var img = node.AddComponent<Image>();
-            if (c.String("color") is { } col) img.Color = Color4.FromHex(col);
-            img.RaycastTarget = c.Bool("raycast", true);
-            img.PreserveAspect = c.Bool("preserveAspect", false);
-            img.Type = c.String("imageType") == "Sliced" ? ImageType.Sliced : ImageType.Simple;
-            if (c.String("sprite") is { } name) img.Sprite = SpriteSource?.Invoke(name);
-        });
-        Register("CanvasGroup", (node, c) =>
-        {
-            var g = node.AddComponent<CanvasGroup>();
-            g.Alpha = c.Float("alpha", 1f);
-            g.Interactable = c.Bool("interactable", true);
-            g.BlocksRaycasts = c.Bool("blocksRaycasts", true);
-        });
-        Register("RectMask", (node, _) => node.AddComponent<RectMask>());
-    }
+    public TemplateFactory() => WidgetReaders.Register(this);
 
     /// <summary>Finds pictures named in templates ("sprite").</summary>
     public Func<string, Sprite?>? SpriteSource { get; set; }
 
-    public void Register(string type, Action<Node, ComponentTemplate> reader) => readers[type] = reader;
+    public void Register(string type, Action<TemplateBinding> reader) => readers[type] = reader;
+
+    /// <summary>Registers a component class under its own name.</summary>
+    public void Register<T>() where T : Component, new() => Register(typeof(T).Name, b => b.Add(new T()));
+
+    /// <summary>
+    /// Registers, under its own name, every public component class of the assembly that can be made without
+    /// arguments; those that read themselves bind from their entry, the others are added as they are.
+    /// </summary>
+    public void RegisterComponents(Assembly assembly)
+    {
+        var types = ComponentTypes.GetOrAdd(assembly, a => a.GetExportedTypes()
+            .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(Component)) && t.GetConstructor(Type.EmptyTypes) != null)
+            .ToArray());
+        foreach (var type in types)
+            Register(type.Name, b => b.Add((Component)Activator.CreateInstance(type)!));
+    }
+
+    private static readonly ConcurrentDictionary<Assembly, Type[]> ComponentTypes = new();
 
     public bool IsRegistered(string type) => readers.ContainsKey(type);
 
     /// <summary>
     /// Creates the node tree under <paramref name="parent"/>. The tree is built detached, so every node and
-    /// component exists before the first Awake runs, then attached.
+    /// component exists, and every reference between them is set, before the first Awake runs; then attached.
     /// </summary>
     public Node Instantiate(NodeTemplate template, Node? parent)
     {
         var pending = new List<(Node, ComponentTemplate)>();
         var root = Build(template, null, pending);
+        var later = new List<Action>();
         foreach (var (node, c) in pending)
         {
-            if (readers.TryGetValue(c.Type, out var read)) read(node, c);
+            if (readers.TryGetValue(c.Type, out var read)) read(new TemplateBinding(this, node, c, later));
             else Log.Error($"template component type unknown: {c.Type} on {node.Name}");
         }
+        for (int i = 0; i < later.Count; i++) later[i]();
         if (parent != null) root.SetParent(parent, false);
         return root;
     }

@@ -1,9 +1,17 @@
+using Spider.Engine.Templates;
+
 namespace Spider.Localisation;
 
 /// <summary>A language text shown without its leading blanks and without its last <see cref="removeLast"/> characters.</summary>
 public sealed class LanguageRemoveText : LanguageText
 {
     public int removeLast;
+
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        removeLast = from.Int("removeLast", 0);
+    }
 
     public override void OnLanguageChange()
     {

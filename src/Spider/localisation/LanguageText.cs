@@ -1,14 +1,17 @@
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 
 namespace Spider.Localisation;
 
 /// <summary>Shows the text of its key in the current language, and follows the language when it changes.</summary>
-public class LanguageText : Component
+public class LanguageText : Component, ITemplateBound
 {
     public string key = "";
     protected Text? text;
     protected LanguageManager? lm;
+
+    public virtual void Bind(TemplateBinding from) => key = from.String("key") ?? "";
 
     protected override void Awake() => text = GetComponent<Text>();
 

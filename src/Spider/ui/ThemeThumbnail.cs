@@ -1,5 +1,6 @@
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Ui.Theme.Art;
 
 namespace Spider.Ui;
@@ -9,7 +10,7 @@ namespace Spider.Ui;
 /// on any window) and drawn again when that size changes noticeably. Only active nodes draw, so pages that
 /// are never shown cost nothing.
 /// </summary>
-public sealed class ThemeThumbnail : Component
+public sealed class ThemeThumbnail : Component, ITemplateBound
 {
     private const float Redraw = 0.06f;
 
@@ -17,6 +18,12 @@ public sealed class ThemeThumbnail : Component
     public int index;
     private Image? image;
     private Sprite? drawn;
+    public void Bind(TemplateBinding from)
+    {
+        picture = from.Enum("picture", ThemePicture.Background);
+        index = from.Int("index", 0);
+    }
+
     private (int W, int H) drawnSize;
 
     protected override void Awake() => image = GetComponent<Image>() ?? Node.AddComponent<Image>();

@@ -1,12 +1,13 @@
 using Spider.Data;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Flow;
 
 namespace Spider.Ui;
 
 /// <summary>The auto-complete button, shown while the table can finish itself; its tip shows once per installation.</summary>
-public sealed class UIAutoButton : Component
+public sealed class UIAutoButton : Component, ITemplateBound
 {
     private const float TipDelay = 1f;
 
@@ -16,6 +17,8 @@ public sealed class UIAutoButton : Component
     private PressAnywhere press;
 
     public bool IsShow => cg.Interactable;
+
+    public void Bind(TemplateBinding from) => cg_tip = from.Get<CanvasGroup>("tip");
 
     protected override void Awake()
     {

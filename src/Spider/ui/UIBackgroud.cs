@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spider.Engine.Input;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Flow;
 using Spider.Layout;
 using Spider.Ui.Theme;
@@ -8,7 +9,7 @@ using Spider.Ui.Theme;
 namespace Spider.Ui;
 
 /// <summary>The table background: a picture that covers the screen; a press on it shows or hides the bottom bar.</summary>
-public sealed class UIBackgroud : Component, IPointerDownHandler
+public sealed class UIBackgroud : Component, IPointerDownHandler, ITemplateBound
 {
     private const float Seam = 1.001f;
 
@@ -16,6 +17,8 @@ public sealed class UIBackgroud : Component, IPointerDownHandler
     public Image backGroundImage = null!;
     public Node rectTransform = null!;
     public Node canvasRectTransform = null!;
+
+    public void Bind(TemplateBinding from) => canvasRectTransform = from.Ref("canvas") ?? Node.Parent!;
 
     protected override void Awake()
     {

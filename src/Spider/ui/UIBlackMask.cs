@@ -5,5 +5,8 @@ public sealed class UIBlackMask : UIPanelBase
 {
     public override UIPanelType Type => UIPanelType.mask;
 
+    // Beneath every panel.
+    public override void Init() => Node.SetAsFirstSibling();
+
     public override void OnButtonClick(string buttonName) => UIManager.Instance.MaskTap();
 }

@@ -3,6 +3,7 @@ using Spider.Data;
 using Spider.Engine.Animation;
 using Spider.Engine.Logging;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 
 namespace Spider.Ui;
@@ -11,7 +12,7 @@ namespace Spider.Ui;
 /// The command buttons (settings, theme, new game, hint, undo): entries 0 to 4 of <see cref="buttomTransforms"/>
 /// are the portrait bar's, 5 to 9 the landscape side menu's; both copies answer alike.
 /// </summary>
-public sealed class UIBottomPanel : Component
+public sealed class UIBottomPanel : Component, ITemplateBound
 {
     private const float Dimmed = 0.4f, PulseScale = 1.1f, PulseTime = 0.3f;
     private static readonly int[] NewGameButtons = [2, 7];
@@ -25,6 +26,15 @@ public sealed class UIBottomPanel : Component
     public bool isShow = true;
 
     public bool IsShow => isShow;
+
+    public void Bind(TemplateBinding from)
+    {
+        buttomTransforms = from.Refs("buttons");
+        cg_hints = from.GetAll<CanvasGroup>("hints");
+        cg_undos = from.GetAll<CanvasGroup>("undos");
+        cg_redPoints = from.GetAll<CanvasGroup>("dailyDots");
+        setting_redPoints = from.Refs("settingDots");
+    }
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Localisation;
 
@@ -18,7 +19,14 @@ public sealed class UIConfirmPanel : UIPanelBase
 
     public override UIPanelType Type => UIPanelType.confirm;
 
-    public void Init() => LanguageManager.Instance?.AddOnLanguageChange(UpdatText);
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        text = from.Get<Text>("text");
+        ad = from.Ref("ad");
+    }
+
+    public override void Init() => LanguageManager.Instance?.AddOnLanguageChange(UpdatText);
 
     /// <summary>The question (produced again when the language changes), the yes action and the video mark.</summary>
     public void SetConfirmYesEvent(Func<string> question, Action? callback, bool showAd)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spider.Data;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Flow;
 using Spider.Layout;
@@ -29,7 +30,18 @@ public sealed class UIHintNewGamePanel : UIScrollRectPanel
 
     public override UIPanelType Type => UIPanelType.hintnewgame;
 
-    public void Init()
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        windowRT = from.Ref("window");
+        rectRT = from.Ref("rect");
+        MagicBtnText = from.Get<Text>("magicText");
+        winGameButton = from.Ref("winGameButton");
+        randomGameButton = from.Ref("randomGameButton");
+        if (scrollRect != null) scrollRect.VerticalScrollbar = from.Get<Scrollbar>("scrollbar");
+    }
+
+    public override void Init()
     {
         AdaptiveController.Instance?.AddLinser((_, _) => UpdateStyle(), 100);
         LanguageManager.Instance?.AddOnLanguageChange(UpdateStyle);

@@ -1,18 +1,25 @@
 using System.Numerics;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Layout;
 using Spider.Services;
 
 namespace Spider.Ui;
 
 /// <summary>The landscape side menu: the bar's buttons along the screen edge on the side of the hand.</summary>
-public sealed class UILanMenu : Component
+public sealed class UILanMenu : Component, ITemplateBound
 {
     private const float TopGap = 90f, Depth = 200f, WandOffset = 345f;
 
     public Node menuRt = null!;
     public Node? magicBtnRt;
     public CanvasGroup cg = null!;
+
+    public void Bind(TemplateBinding from)
+    {
+        menuRt = from.Ref("menu") ?? Node;
+        magicBtnRt = from.Ref("magic");
+    }
 
     protected override void Awake()
     {

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using System.Text.Json;
 using Spider.Data;
 using Spider.Engine.Hosting;
 using Spider.Engine.Routines;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Layout;
 
@@ -14,7 +16,7 @@ namespace Spider.Ui;
 /// player keeps using the wand: it hides after more than seven new games, or more than one no-move prompt,
 /// without a wand being used. It slides out with the bottom bar.
 /// </summary>
-public sealed class UIMagicButton : Component
+public sealed class UIMagicButton : Component, ITemplateBound
 {
     private const float SlideTime = 0.3f, HiddenOffset = 180f;
 
@@ -29,6 +31,17 @@ public sealed class UIMagicButton : Component
     private PressAnywhere press;
 
     public bool IsShow => cg.BlocksRaycasts;
+
+    public void Bind(TemplateBinding from)
+    {
+        cg = from.Get<CanvasGroup>("button") ?? throw new JsonException("UIMagicButton needs \"button\"");
+        cg_lan = from.Get<CanvasGroup>("buttonLan") ?? throw new JsonException("UIMagicButton needs \"buttonLan\"");
+        btn_lan = cg_lan.GetComponent<Button>();
+        magicCount = from.Get<Text>("count");
+        magicCount_lan = from.Get<Text>("countLan");
+        tipsCg = from.Get<CanvasGroup>("tips");
+        tipsCg_lan = from.Get<CanvasGroup>("tipsLan");
+    }
 
     protected override void Awake()
     {

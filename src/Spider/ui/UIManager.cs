@@ -12,7 +12,7 @@ namespace Spider.Ui;
 /// closes them through one stack, so that closing a panel brings back the one it covered. It also holds the
 /// bars, the wand and auto-complete buttons, the table background, the toast and the win hand-over.
 /// </summary>
-public sealed partial class UIManager : Component
+public sealed partial class UIManager : Component, ITemplateBound
 {
     private static UIManager? instance;
 
@@ -28,7 +28,13 @@ public sealed partial class UIManager : Component
     public UIModeTip? uiModeTip;
 
     /// <summary>Builds panels, the toast and the win animation from their templates.</summary>
-    public UiTemplates Templates = new();
+    public TemplateFactory Templates
+    {
+        get => templates ??= GameTemplates.Create();
+        set => templates = value;
+    }
+
+    private TemplateFactory? templates;
 
     private readonly Dictionary<UIPanelType, UIPanelBase> dicPanel = new();
     private readonly Stack<UIPanelBase> stack = new();
@@ -60,13 +66,33 @@ public sealed partial class UIManager : Component
             Log.Error("interface cannot be made: no interface template");
             return new Node(nameof(UIManager), sceneRoot).AddComponent<UIManager>();
         }
-        var node = new UiTemplates().Instantiate(template, sceneRoot);
+        var templates = GameTemplates.Create();
+        var node = templates.Instantiate(template, sceneRoot);
         if (node.Find("BackgroundCanvas") is { } background)
         {
             background.SetParent(sceneRoot, false);
             background.SetAsFirstSibling();
         }
-        return node.GetComponent<UIManager>() ?? node.AddComponent<UIManager>();
+        var manager = node.GetComponent<UIManager>() ?? node.AddComponent<UIManager>();
+        manager.Templates = templates;
+        return manager;
+    }
+
+    public void Bind(TemplateBinding from)
+    {
+        UICanvas = from.Ref("canvas");
+        LayerWinAni = from.Ref("layerWinAni");
+        Bottom = from.Ref("bottom");
+        BottomCg = Bottom?.GetComponent<CanvasGroup>();
+        LayerPanel = from.Ref("layerPanel");
+        LayerDaily = from.Ref("layerDaily");
+        LayerMessge = from.Ref("layerMessge");
+        uiBackgroud = from.Get<UIBackgroud>("background");
+        uiBottomPanel = from.Get<UIBottomPanel>("bottomPanel");
+        uiTopPanel = from.Get<UITopPanel>("topPanel");
+        uIMagicButton = from.Get<UIMagicButton>("magicButton");
+        uiAutonButton = from.Get<UIAutoButton>("autoButton");
+        uiModeTip = from.Get<UIModeTip>("modeTip");
     }
 
     protected override void Awake() => instance = this;
@@ -125,33 +151,7 @@ public sealed partial class UIManager : Component
         var layout = AdaptiveController.Instance?.CurrentLayout ?? 0;
         foreach (var element in node.GetComponentsInChildren<AdaptiveElement>())
             element.SetRectTransform(layout, 0f);
-        switch (panel)
-        {
-            case UIBlackMask:
-                node.SetAsFirstSibling();
-                break;
-            case UIConfirmPanel confirm:
-                confirm.Init();
-                break;
-            case UIHintNewGamePanel hint:
-                hint.Init();
-                break;
-            case UINoviceGuide guide:
-                guide.Init();
-                break;
-            case UIWinPanel win:
-                win.Init();
-                break;
-            case UIThemePanel theme:
-                theme.Init();
-                break;
-            case UISettingsPanel settings:
-                settings.Init();
-                break;
-            case UIStatisticPanel statistics:
-                statistics.Init();
-                break;
-        }
+        panel.Init();
         dicPanel[type] = panel;
         return panel;
     }

@@ -1,5 +1,6 @@
 using Spider.Data;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Layout;
 using Spider.Localisation;
@@ -8,11 +9,17 @@ using Spider.Services;
 namespace Spider.Ui;
 
 /// <summary>The small label on the table that names the mode of the game in play.</summary>
-public sealed class UIModeTip : Component
+public sealed class UIModeTip : Component, ITemplateBound
 {
     public Text[] texts = [];
     public CanvasGroup? cg;
     private bool registered;
+
+    public void Bind(TemplateBinding from)
+    {
+        texts = from.GetAll<Text>("texts");
+        cg = GetComponent<CanvasGroup>();
+    }
 
     protected override void OnEnable()
     {

@@ -3,6 +3,7 @@ using Spider.Engine.Hosting;
 using Spider.Engine.Rendering;
 using Spider.Engine.Routines;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Localisation;
 
@@ -32,8 +33,26 @@ public sealed class UINoviceGuide : UIScrollRectPanel
 
     public bool IsLastIndex => index + 1 == length;
 
+    /// <summary>"pages": [{"text": language key, "sprite": picture of the panel's own bundle}, ...], and the page's parts.</summary>
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        infos = from.Array("pages").Select(p => new GuideInfo
+        {
+            textKey = p.TryGetProperty("text", out var k) ? k.GetString() ?? "" : "",
+            sprite = p.TryGetProperty("sprite", out var s) && s.GetString() is { } name
+                ? Theme.ResoucesManager.Instance?.GetPanelSprite(UIPanelType.noviceguide, name)
+                : null,
+        }).ToArray();
+        ContentImage = from.Get<Image>("image");
+        ContentText = from.Get<Text>("text");
+        leftButton = from.Get<Button>("left");
+        rightButton = from.Get<Button>("right");
+        point = from.Get<Image>("point");
+    }
+
     /// <summary>Counts the pages and makes a dot for each beside the first one.</summary>
-    public void Init()
+    public override void Init()
     {
         length = infos.Length;
         points.Clear();

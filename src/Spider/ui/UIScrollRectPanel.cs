@@ -1,3 +1,4 @@
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 
 namespace Spider.Ui;
@@ -6,6 +7,13 @@ namespace Spider.Ui;
 public abstract class UIScrollRectPanel : UIPanel
 {
     public ScrollRect? scrollRect;
+
+    /// <summary>"scrollRect": the path of the panel's scroll view.</summary>
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        scrollRect = from.Get<ScrollRect>("scrollRect");
+    }
 
     public override void Open()
     {

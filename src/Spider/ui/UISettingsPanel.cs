@@ -1,6 +1,7 @@
 using Spider.Data;
 using Spider.Engine.Logging;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Flow;
 using Spider.Layout;
@@ -36,7 +37,18 @@ public sealed class UISettingsPanel : UIScrollRectPanel
 
     public override UIPanelType Type => UIPanelType.settings;
 
-    public void Init()
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        rectPor = from.Ref("rectPor");
+        rectLan = from.Ref("rectLan");
+        redPoint = from.Ref("redPoint");
+        window = from.Ref("window");
+        privacyRow = from.Ref("privacyRow");
+        emailRow = from.Ref("emailRow");
+    }
+
+    public override void Init()
     {
         foreach (var toggle in Node.GetComponentsInChildren<Toggle>())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spider.Engine.Animation;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Flow;
 
 namespace Spider.Ui;
@@ -16,6 +17,13 @@ public sealed class UIShowResPanel : UIPanelBase
     public Tween? tweener;
 
     public override UIPanelType Type => UIPanelType.showres;
+
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        lightTr = from.Ref("light");
+        res = from.Get<Image>("res");
+    }
 
     public void SetRes(Sprite? sprite)
     {

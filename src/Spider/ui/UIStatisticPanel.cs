@@ -1,6 +1,7 @@
 using System.Globalization;
 using Spider.Data;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Layout;
 using Spider.Localisation;
@@ -28,7 +29,34 @@ public sealed class UIStatisticPanel : UIScrollRectPanel
 
     public override UIPanelType Type => UIPanelType.statistics;
 
-    public void Init()
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        all = from.Ref("all");
+        window = from.Ref("window");
+        units = from.Refs("units");
+        wonTexts = Texts(from, "won");
+        lostTexts = Texts(from, "lost");
+        wstTexts = Texts(from, "wst");
+        wltTexts = Texts(from, "wlt");
+        watTexts = Texts(from, "wat");
+        wfmTexts = Texts(from, "wfm");
+        wmmTexts = Texts(from, "wmm");
+        wwuTexts = Texts(from, "wwu");
+        hsTexts = Texts(from, "hs");
+        asTexts = Texts(from, "as");
+        cwsTexts = Texts(from, "cws");
+        hwsTexts = Texts(from, "hws");
+    }
+
+    // One text per difficulty: the path is the same below each of the units.
+    private Text?[] Texts(TemplateBinding from, string name)
+    {
+        var path = from.String(name);
+        return units.Select(u => path == null ? null : u.Find(path)?.GetComponent<Text>()).ToArray();
+    }
+
+    public override void Init()
     {
         if (!DataManager.Instance.ShowNewStatics) SetLayout(true);
         if (AdaptiveController.Instance is { } adaptive)

@@ -42,7 +42,45 @@ public sealed partial class UIThemePanel : UIPanel
 
     public override UIPanelType Type => UIPanelType.theme;
 
-    public void Init()
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        itemPfb = from.Template("item");
+        bgTogglePFB = from.Template("userBackground");
+        cbTogglePFB = from.Template("userCardBack");
+        lockMaskPfb = from.Template("lock");
+        backgroundItems = from.Int("backgrounds", 0);
+        cardFaceItems = from.Int("cardFaces", 0);
+        cardBackItems = from.Int("cardBacks", 0);
+        menuToggles = from.Ref("menuToggles");
+        menuTogglesLan = from.Ref("menuTogglesLan");
+        MenuToggles = Tabs(menuToggles);
+        MenuTogglesLan = Tabs(menuTogglesLan);
+        panels = from.Refs("panels");
+        rt_BG = from.Ref("gridBG");
+        rt_CF = from.Ref("gridCF");
+        rt_CB = from.Ref("gridCB");
+        glg_BG = rt_BG?.GetComponent<GridLayoutGroup>();
+        glg_CF = rt_CF?.GetComponent<GridLayoutGroup>();
+        glg_CB = rt_CB?.GetComponent<GridLayoutGroup>();
+        uiCoinCount = from.Get<Text>("coins");
+    }
+
+    // Every child of a tab container is a tab: a toggle whose "On" child shows while it is on, one group per container.
+    private static Toggle[] Tabs(Node? container)
+    {
+        if (container == null) return [];
+        var group = container.AddComponent<ToggleGroup>();
+        return container.Children.Select(tab =>
+        {
+            var t = tab.AddComponent<Toggle>();
+            t.CheckGraphic = tab.Find("On")?.GetComponent<Graphic>();
+            t.Group = group;
+            return t;
+        }).ToArray();
+    }
+
+    public override void Init()
     {
         path = MyAndroidJava.GetInstance().GetDataFolder();
         bgToggles = MakeItems(rt_BG, backgroundItems, ThemePicture.Background, out bgGroup);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Layout;
 using Spider.Localisation;
@@ -7,7 +8,7 @@ using Spider.Localisation;
 namespace Spider.Ui;
 
 /// <summary>The top bar: score, time and moves of the game on the table.</summary>
-public sealed class UITopPanel : Component
+public sealed class UITopPanel : Component, ITemplateBound
 {
     private const string ScoreKey = "分数:", TimeKey = "时间:", MoveKey = "移动:";
     private const float PortraitPadding = 20f, LandscapePadding = 200f;
@@ -18,6 +19,15 @@ public sealed class UITopPanel : Component
     public LanguageManager? lm;
     public bool isShowTimeMove = true;
     public int time_int = -1;
+
+    public void Bind(TemplateBinding from)
+    {
+        text_score = from.Get<Text>("score");
+        text_time = from.Get<Text>("time");
+        text_move = from.Get<Text>("moves");
+        mode_trm = from.Ref("mode");
+        layoutGroup = from.Get<HorizontalLayoutGroup>("row");
+    }
 
     public void Init()
     {

@@ -6,6 +6,7 @@ using Spider.Engine.Animation;
 using Spider.Engine.Hosting;
 using Spider.Engine.Routines;
 using Spider.Engine.Scene;
+using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Flow;
 using Spider.Layout;
@@ -49,7 +50,36 @@ public sealed class UIWinPanel : UIScrollRectPanel
 
     public override UIPanelType Type => UIPanelType.win;
 
-    public void Init()
+    public override void Bind(TemplateBinding from)
+    {
+        base.Bind(from);
+        wordJumpDuration = from.Float("wordJumpDuration", wordJumpDuration);
+        timeText = from.Get<Text>("time");
+        moveText = from.Get<Text>("moves");
+        socreText = from.Get<Text>("score");
+        hightScoreText = from.Get<Text>("best");
+        SWTText = from.Get<Text>("shortestTime");
+        FWMText = from.Get<Text>("fewestMoves");
+        WCText = from.Get<Text>("won");
+        CWSText = from.Get<Text>("streak");
+        HWSText = from.Get<Text>("bestStreak");
+        coinText = from.Get<Text>("coins");
+        coinCountText = from.Get<Text>("balance");
+        closeButton = from.Get<Button>("continue");
+        buttonLight = from.Get<CanvasGroup>("glow");
+        tipsCg = from.Get<CanvasGroup>("tips");
+        go_newRecord = from.Ref("newRecord");
+        newRecordTfs = from.Refs("letters");
+        PointLight = from.Ref("rays");
+        CoinOrigin = from.Ref("coinOrigin");
+        CoinTarget = from.Ref("coinTarget");
+        flyingCoin = from.Ref("flyingCoin");
+        content = from.Ref("content");
+        scrollbar = from.Get<Scrollbar>("scrollbar");
+        cg_scrollbar = scrollbar?.GetComponent<CanvasGroup>();
+    }
+
+    public override void Init()
     {
         origin = newRecordTfs.Select(t => t.LocalPosition).ToArray();
         if (scrollRect != null && scrollbar != null)

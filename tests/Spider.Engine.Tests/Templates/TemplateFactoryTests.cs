@@ -30,7 +30,7 @@ public class TemplateFactoryTests
     {
         var scene = new SceneTree(1000, 800);
         var factory = new TemplateFactory();
-        factory.Register("Probe", (n, _) => n.AddComponent<Probe>());
+        factory.Register("Probe", b => b.Node.AddComponent<Probe>());
 
         var root = factory.Instantiate(NodeTemplate.Parse(Panel), scene.Root);
 
@@ -52,7 +52,7 @@ public class TemplateFactoryTests
     {
         var scene = new SceneTree(100, 100);
         var factory = new TemplateFactory();
-        factory.Register("Probe", (n, _) => n.AddComponent<Probe>());
+        factory.Register("Probe", b => b.Node.AddComponent<Probe>());
 
         var root = factory.Instantiate(NodeTemplate.Parse(Panel), scene.Root);
 

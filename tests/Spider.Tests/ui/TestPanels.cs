@@ -44,13 +44,13 @@ internal sealed class TestImmediatePanel(UIPanelType type) : UIPanelBase, ITestP
 internal static class TestPanels
 {
     /// <summary>Reads "TestPanel" components: "panel" is the type, "kind" one of animated, scroll, immediate.</summary>
-    public static void Register(UiTemplates templates) =>
-        templates.RegisterPanel<UIPanelBase>("TestPanel", Create);
+    public static void Register(TemplateFactory templates) =>
+        templates.Register("TestPanel", b => b.Add(Create(b)));
 
-    private static UIPanelBase Create(ComponentTemplate c)
+    private static UIPanelBase Create(TemplateBinding b)
     {
-        var type = Enum.Parse<UIPanelType>(c.String("panel")!);
-        return c.String("kind") switch
+        var type = Enum.Parse<UIPanelType>(b.String("panel")!);
+        return b.String("kind") switch
         {
             "scroll" => new TestScrollPanel(type),
             "immediate" => new TestImmediatePanel(type),
