@@ -31,6 +31,7 @@ public static class DesktopApp
             Spider.Services.SupportLinks.SupportEmail = options.SupportEmail;
             Spider.Services.UserInfo.Service = options.RegionUrl is { } region ? new Spider.Services.RegionService(region) : null;
             GameSceneSetup.Build(scene, loop, host, audio, options.DataDir);
+            if (options.OpenPanel is { } panel) PanelAtStart.Install(loop, panel);
         }
         var screenshot = options.Screenshot != null
             ? new ScreenshotTaker(loop, host.Device, options.Screenshot, options.AfterFrames ?? 2)

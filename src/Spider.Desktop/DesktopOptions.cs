@@ -23,6 +23,7 @@ public sealed class DesktopOptions
     public Uri? RegionUrl { get; set; }
     public string? RenderCatalogue { get; set; }
     public string? RenderSounds { get; set; }
+    public Spider.Ui.UIPanelType? OpenPanel { get; set; }
 
     public static CommandLineParser CreateParser(DesktopOptions o) =>
         new CommandLineParser("Usage: Spider.Desktop [options]\nSpider patience with two decks.")
@@ -48,6 +49,9 @@ public sealed class DesktopOptions
                 v => o.SupportEmail = Spider.Services.SupportLinks.IsMailAddress(v) ? v : throw new FormatException($"expected a mail address, got '{v}'"))
             .Value("--region-url", "URL", "an IP-geolocation service answering {\"countryCode\":\"..\"} (http or https; by default nothing is sent and the system locale's country serves)",
                 v => o.RegionUrl = ParseHost(v))
+            .Value("--open-panel", "NAME", "open that panel over the table at start (settings, theme, magicshop, update ...)",
+                v => o.OpenPanel = Enum.TryParse(v, out Spider.Ui.UIPanelType t) && Enum.IsDefined(t) && !char.IsDigit(v[0])
+                    ? t : throw new FormatException($"no panel '{v}'"))
             .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true)
             .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);
 

@@ -26,6 +26,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "0" }, "--after-frames: expected a whole number above 0, got '0'")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
     [InlineData(new[] { "--test-scene", "nope" }, "--test-scene: no test scene 'nope'")]
+    [InlineData(new[] { "--open-panel", "nope" }, "--open-panel: no panel 'nope'")]
+    [InlineData(new[] { "--open-panel", "3" }, "--open-panel: no panel '3'")]
+    [InlineData(new[] { "--open-panel", "Settings" }, "--open-panel: no panel 'Settings'")]
     [InlineData(new[] { "--update-host", "ftp://deals.example" }, "--update-host: expected an http or https address, got 'ftp://deals.example'")]
     [InlineData(new[] { "--update-host", "deals" }, "--update-host: expected an http or https address, got 'deals'")]
     [InlineData(new[] { "--privacy-url", "javascript:alert(1)" }, "--privacy-url: expected an http or https address, got 'javascript:alert(1)'")]
@@ -36,6 +39,16 @@ public sealed class CommandLineTests
         var o = new DesktopOptions();
         Assert.False(DesktopOptions.CreateParser(o).TryParse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("magicshop", Spider.Ui.UIPanelType.magicshop)]
+    [InlineData("update", Spider.Ui.UIPanelType.update)]
+    public void A_panel_to_open_at_start_is_named_as_its_template(string name, Spider.Ui.UIPanelType expected)
+    {
+        var o = new DesktopOptions();
+        Assert.True(DesktopOptions.CreateParser(o).TryParse(["--open-panel", name], out var error), error);
+        Assert.Equal(expected, o.OpenPanel);
     }
 
     [Fact]

@@ -1,0 +1,26 @@
+using Spider.Engine.Hosting;
+using Spider.Ui;
+
+namespace Spider.Desktop;
+
+/// <summary>
+/// Opens one panel over the table once the first deal lies there (<c>--open-panel NAME</c>), for looking at
+/// a panel alone: any panel the first launch opened is closed first. The two counters, which panels hold
+/// open rather than stack, are opened directly.
+/// </summary>
+public static class PanelAtStart
+{
+    public static void Install(EngineLoop loop, UIPanelType type)
+    {
+        bool done = false;
+        loop.FramePresented += () =>
+        {
+            if (done || !Spider.Game.HasInstance || !Spider.Game.Instance.Playing || !UIManager.HasInstance) return;
+            done = true;
+            var ui = UIManager.Instance;
+            ui.CloseAll();
+            if (type is UIPanelType.coincount or UIPanelType.magiccount) ui.GetPanel<UIPanelBase>(type)?.Open();
+            else ui.Open(type);
+        };
+    }
+}
