@@ -26,11 +26,7 @@ public static class DesktopApp
         if (options.TestScene == "button") ButtonTestScene.Build(scene, output);
         else
         {
-            Spider.Services.UpdateHost.Current = options.UpdateHost;
-            Spider.Services.SupportLinks.PrivacyPolicy = options.PrivacyUrl?.AbsoluteUri;
-            Spider.Services.SupportLinks.SupportEmail = options.SupportEmail;
-            Spider.Services.UserInfo.Service = options.RegionUrl is { } region ? new Spider.Services.RegionService(region) : null;
-            GameSceneSetup.Build(scene, loop, host, audio, options.DataDir);
+            GameSceneSetup.Build(scene, loop, host, audio, options);
             if (options.OpenPanel is { } panel) PanelAtStart.Install(loop, panel);
         }
         var screenshot = options.Screenshot != null

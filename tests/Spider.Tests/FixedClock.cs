@@ -1,8 +1,12 @@
+using Spider.Flow;
 using Spider.Services;
 
 namespace Spider.Tests;
 
-/// <summary>A clock standing on one local time (UTC as the local zone); installed as the game's clock until disposed.</summary>
+/// <summary>
+/// A clock standing on one local time (UTC as the local zone); the clock of the current services (and of every
+/// game a fixture builds on them) until disposed.
+/// </summary>
 internal sealed class FixedClock : TimeProvider, IDisposable
 {
     private readonly TimeProvider before = GameClock.Current;
@@ -10,7 +14,7 @@ internal sealed class FixedClock : TimeProvider, IDisposable
     public FixedClock(DateTime now)
     {
         Now = now;
-        GameClock.Current = this;
+        GameScene.Use(GameServices.Current with { Clock = this });
     }
 
     public DateTime Now { get; set; }
@@ -19,5 +23,5 @@ internal sealed class FixedClock : TimeProvider, IDisposable
 
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
-    public void Dispose() => GameClock.Current = before;
+    public void Dispose() => GameScene.Use(GameServices.Current with { Clock = before });
 }

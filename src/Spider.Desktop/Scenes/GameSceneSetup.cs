@@ -9,29 +9,36 @@ using Spider.Engine.Storage;
 using Spider.Flow;
 using Spider.Layout;
 using Spider.Services;
-using Spider.Table;
 using Spider.Ui;
 using Spider.Ui.Theme;
 
 namespace Spider.Desktop.Scenes;
 
-/// <summary>The game itself: the preference file in the data folder, the built-in theme, the table and its controller.</summary>
+/// <summary>
+/// The composition root of the game: the desktop's services (the preference file in the data folder, SDL's
+/// device answers and file dialog, the built-in theme, the configured addresses) handed to the game's build step.
+/// </summary>
 public static class GameSceneSetup
 {
-    public static GameController Build(SceneTree scene, EngineLoop loop, SdlWindowHost host, IAudioOutput audio, string dataDir)
+    public static GameController Build(SceneTree scene, EngineLoop loop, SdlWindowHost host, IAudioOutput audio, DesktopOptions options)
     {
-        DataManager.Use(new FilePreferenceStore(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName)));
-        MyAndroidJava.Bridge = new SdlDeviceBridge(dataDir, host.Minimize);
         var bundles = new BundleManager(Path.Combine(AppContext.BaseDirectory, "assets", "Bundle"));
         scene.AddSystem(bundles);
-        var art = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, new ThemePixelSizes(138, 209, scene.Width, scene.Height));
-        Card.Art = art;
+        var services = new GameServices
+        {
+            Store = new FilePreferenceStore(Path.Combine(options.DataDir, FilePreferenceStore.DefaultFileName)),
+            Device = new SdlDeviceBridge(options.DataDir, host.Minimize),
+            CardArt = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, new ThemePixelSizes(138, 209, scene.Width, scene.Height)),
+            // The player's photos: chosen in SDL's file dialog, or dropped on the window.
+            ImagePicker = new SdlFileDialog(host),
+            UpdateHost = options.UpdateHost,
+            Region = options.RegionUrl is { } region ? new RegionService(region) : null,
+            Links = new SupportLinks { PrivacyPolicy = options.PrivacyUrl?.AbsoluteUri, SupportEmail = options.SupportEmail },
+            DataFolder = options.DataDir,
+        };
         new Node("Sound", scene.Root).AddComponent(new AndroidAutio(audio, Path.Combine(AppContext.BaseDirectory, "assets", "Sound"),
             () => DataManager.Instance.SettingSoundControl));
-        var controller = GameScene.Build(scene);
-        // The player's photos: chosen in SDL's file dialog, or dropped on the window.
-        var dialog = new SdlFileDialog(host);
-        GameJava.ImagePicker = (done, failed) => dialog.OpenFile(PlayerPhotoDrop.ImageFilters, done, failed);
+        var controller = GameScene.Build(scene, services);
         loop.FileDropped += PlayerPhotoDrop.Dropped;
         return controller;
     }

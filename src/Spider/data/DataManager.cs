@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Spider.Engine.Logging;
 using Spider.Engine.Storage;
+using Spider.Services;
 
 namespace Spider.Data;
 
@@ -10,8 +12,7 @@ namespace Spider.Data;
 /// </summary>
 public sealed partial class DataManager
 {
-    private static DataManager? instance;
-    private static IPreferenceStore? defaultStore;
+    private static readonly ConditionalWeakTable<IPreferenceStore, DataManager> managers = new();
     private readonly IPreferenceStore store;
 
     /// <summary>Wins between offers of the win panel's video button.</summary>
@@ -33,16 +34,10 @@ public sealed partial class DataManager
         statistics = [new Statistics(this, "0"), new Statistics(this, "1"), new Statistics(this, "2")];
     }
 
-    /// <summary>The manager over the store given to <see cref="Use"/>.</summary>
+    /// <summary>The manager over the store of the current services.</summary>
     public static DataManager Instance =>
-        instance ??= new DataManager(defaultStore ?? throw new InvalidOperationException("no preference store: call DataManager.Use first"));
-
-    /// <summary>Chooses the store the manager reads and writes (at start-up, and by tests for a fresh install).</summary>
-    public static void Use(IPreferenceStore store)
-    {
-        defaultStore = store;
-        instance = new DataManager(store);
-    }
+        managers.GetValue(GameServices.Current.Store ?? throw new InvalidOperationException("no preference store in the game's services"),
+            store => new DataManager(store));
 
     public IPreferenceStore Store => store;
 

@@ -67,7 +67,7 @@ public sealed class GameController : Component
         set => DataManager.Instance.CoinCount = value;
     }
 
-    public bool OverSpaceOfTime_1h_FB => DateTime.Now >= FirstInTime_FB + SpaceOfTime_1h;
+    public bool OverSpaceOfTime_1h_FB => GameClock.Now >= FirstInTime_FB + SpaceOfTime_1h;
 
     protected override void Awake()
     {
@@ -125,7 +125,7 @@ public sealed class GameController : Component
                 Log.Error("first launch time is not readable: " + read());
             }
         }
-        var now = DateTime.Now;
+        var now = GameClock.Now;
         write(Utility.DateTime2Str(now));
         return now;
     }

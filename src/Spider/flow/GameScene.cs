@@ -1,7 +1,7 @@
 using Spider.Data;
 using Spider.Engine.Scene;
-using Spider.Services;
 using Spider.Localisation;
+using Spider.Services;
 using Spider.Table;
 using Spider.Ui;
 
@@ -10,8 +10,9 @@ namespace Spider.Flow;
 /// <summary>Builds the game scene: the language tables, the game controller, the table and the interface around it. The controller starts everything on the first frame.</summary>
 public static class GameScene
 {
-    public static GameController Build(SceneTree scene)
+    public static GameController Build(SceneTree scene, GameServices services)
     {
+        Use(services);
         // Stored data of an older version is brought up to date before anything reads a setting.
         new Node("Version", scene.Root).AddComponent<Version_6>();
         var service = new LocalGameService(MyAndroidJava.GetInstance().GetDataFolder(), () => GameClock.Today,
@@ -23,4 +24,10 @@ public static class GameScene
         UIManager.Create(scene.Root);
         return controller;
     }
+
+    /// <summary>
+    /// Makes <paramref name="services"/> the game's door to the outside world, for the calling flow. The one writer
+    /// of <see cref="GameServices.Current"/>: the full build above, or a test that builds only part of the scene.
+    /// </summary>
+    public static void Use(GameServices services) => GameServices.Current = services;
 }

@@ -1,9 +1,9 @@
 namespace Spider.Services;
 
-/// <summary>Where the game's calendar day and time come from (tests set their own).</summary>
+/// <summary>The game's calendar day and time, from the clock of its services (tests give their own).</summary>
 public static class GameClock
 {
-    public static TimeProvider Current { get; set; } = TimeProvider.System;
+    public static TimeProvider Current => GameServices.Current.Clock;
 
     public static DateTime Now => Current.GetLocalNow().DateTime;
 

@@ -1,3 +1,5 @@
+using Spider.Engine.Hosting;
+
 namespace Spider.Services;
 
 /// <summary>Calls that belong to the app's own window: auto-rotation, the image picker and the installed-app test.</summary>
@@ -15,10 +17,10 @@ public class GameJava : MyAndroidJava
     /// </summary>
     public void OpenCam(string saveName, int width, int height, Action<string?> onPicked, Action onFailed)
     {
-        if (ImagePicker == null) onFailed();
-        else ImagePicker(onPicked, onFailed);
+        if (GameServices.Current.ImagePicker is { } picker) picker.OpenFile(ImageFilters, onPicked, onFailed);
+        else onFailed();
     }
 
-    /// <summary>The desktop's open-file dialog, when there is one: called with where the path goes and what to do when it fails.</summary>
-    public static Action<Action<string?>, Action>? ImagePicker { get; set; }
+    /// <summary>The picture files the dialog offers (what the picture decoder reads).</summary>
+    public static readonly FileDialogFilter[] ImageFilters = [new("Images", "png;jpg;jpeg;webp;bmp;gif")];
 }

@@ -4,8 +4,8 @@ namespace Spider.Services;
 
 /// <summary>
 /// The one place the game asks the device for facts and actions the engine does not offer. The desktop
-/// program installs a bridge (<see cref="Bridge"/>); without one (the headless host) callers take their
-/// "elsewhere" branch, testing <see cref="IsAvailable"/> first.
+/// program gives a bridge in its services (<see cref="GameServices.Device"/>); without one (the headless host)
+/// callers take their "elsewhere" branch, testing <see cref="IsAvailable"/> first.
 /// </summary>
 public class MyAndroidJava
 {
@@ -15,7 +15,7 @@ public class MyAndroidJava
     private static MyAndroidJava? slot;
 
     /// <summary>The device bridge of this run; none on the headless host.</summary>
-    public static IDeviceBridge? Bridge { get; set; }
+    public static IDeviceBridge? Bridge => GameServices.Current.Device;
 
     /// <summary>A device is there to ask (the desktop program); false takes the callers' other branch.</summary>
     public static bool IsAvailable => Bridge != null;
@@ -38,17 +38,14 @@ public class MyAndroidJava
     public string GetLanguageCountry() => GetLanguage() + "-" + GetCountry();
 
     /// <summary>The desktop's stand-in for Wi-Fi: an update host is set and the network is up.</summary>
-    public bool IsWifiConnected() => Bridge != null && Bridge.IsNetworkUp && UpdateHost.Current != null;
+    public bool IsWifiConnected() => Bridge != null && Bridge.IsNetworkUp && GameServices.Current.UpdateHost != null;
 
     public bool IsPad() => Bridge?.IsLargeDisplay ?? false;
 
     public string GetPackageName() => PackageName;
 
     /// <summary>The private files folder (the data folder on the desktop).</summary>
-    public string GetDataFolder() => Bridge?.DataFolder ?? HeadlessDataFolder;
-
-    /// <summary>The data folder when there is no device (the headless host).</summary>
-    public static string HeadlessDataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "spider");
+    public string GetDataFolder() => Bridge?.DataFolder ?? GameServices.Current.DataFolder;
 
     public void OpenEmail(string to, string title, string text) =>
         OpenURL(Data.MyString.AppendFormat("mailto:{0}?subject={1}&body={2}", to, Data.Utility.EscapeURL(title), Data.Utility.EscapeURL(text)));

@@ -2,23 +2,25 @@ namespace Spider.Services;
 
 /// <summary>
 /// Where the settings' privacy and contact rows lead: configuration values, none by default (the rows are then
-/// hidden). Only an http or https address and a plain mail address are taken.
+/// hidden). Only an http or https address and a plain mail address are taken; anything else is dropped.
 /// </summary>
-public static class SupportLinks
+public sealed record SupportLinks
 {
-    private static string? privacyPolicy, supportEmail;
+    public static readonly SupportLinks None = new();
 
-    public static string? PrivacyPolicy
+    private readonly string? privacyPolicy, supportEmail;
+
+    public string? PrivacyPolicy
     {
         get => privacyPolicy;
-        set => privacyPolicy = value is { Length: > 0 } && Uri.TryCreate(value, UriKind.Absolute, out var uri)
+        init => privacyPolicy = value is { Length: > 0 } && Uri.TryCreate(value, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) ? uri.AbsoluteUri : null;
     }
 
-    public static string? SupportEmail
+    public string? SupportEmail
     {
         get => supportEmail;
-        set => supportEmail = value is { Length: > 0 } && IsMailAddress(value) ? value : null;
+        init => supportEmail = value is { Length: > 0 } && IsMailAddress(value) ? value : null;
     }
 
     /// <summary>One "@" between two non-empty parts, and nothing that could add to or end a mailto link.</summary>

@@ -16,7 +16,7 @@ public sealed class UserInfo : Component
     private static UserInfo? instacne;
 
     /// <summary>The configured geolocation service; null sends nothing.</summary>
-    public static RegionService? Service { get; set; }
+    public static RegionService? Service => GameServices.Current.Region;
 
     public bool isDevelopedRegions;
 

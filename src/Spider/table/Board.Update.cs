@@ -24,11 +24,12 @@ public sealed partial class Board
     /// <summary>One update: the answer replaces the file only when it matches the request and every line is a valid deal.</summary>
     public IEnumerator UpdateRes(string version, string type, string suitCount, string file)
     {
-        var host = UpdateHost.Current;
+        var host = GameServices.Current.UpdateHost;
         if (host == null) yield break;
         var address = new Uri(host, MyString.AppendFormat(RequireUrl,
             Uri.EscapeDataString(version), Uri.EscapeDataString(type), Uri.EscapeDataString(suitCount)));
-        var request = Task.Run(() => HttpText.Fetch(address, UpdateHost.Timeout, MaxAnswerBytes));
+        var timeout = GameServices.Current.UpdateTimeout;
+        var request = Task.Run(() => HttpText.Fetch(address, timeout, MaxAnswerBytes));
         yield return new WaitUntil(() => request.IsCompleted);
         if (request.IsCanceled)
         {

@@ -34,7 +34,7 @@ public sealed partial class Board
     private Board(Component? mono) => this.mono = mono;
 
     /// <summary>The packaged lists: assets/Board next to the program.</summary>
-    public static string ResPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", BoardPath);
+    public static string ResPath => GameServices.Current.BoardFolder;
 
     /// <summary>The writable lists in the data folder.</summary>
     public static string DataPath_W => Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), BoardPath).Replace(ProductName, "Spdier");

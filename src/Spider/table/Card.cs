@@ -21,7 +21,7 @@ public sealed partial class Card : Component, IRunCard
     private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The theme's card pictures (the resource manager); without them cards have no pictures.</summary>
-    public static ICardArt? Art { get; set; }
+    public static ICardArt? Art => Services.GameServices.Current.CardArt;
 
     public int id;
     public int suit = 3;

@@ -11,9 +11,6 @@ namespace Spider.Ui;
 /// </summary>
 public static class PlayerPhotoDrop
 {
-    /// <summary>The picture files the file dialog offers (what the picture decoder reads).</summary>
-    public static readonly FileDialogFilter[] ImageFilters = [new("Images", "png;jpg;jpeg;webp;bmp;gif")];
-
     /// <summary>Called on the main thread with the file and the drop point in world pixels.</summary>
     public static void Dropped(string file, Vector2 world)
     {

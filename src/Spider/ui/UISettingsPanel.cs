@@ -60,8 +60,8 @@ public sealed class UISettingsPanel : UIScrollRectPanel
             }
             toggle.OnValueChanged.AddListener(b => OnToggleChange(name, b));
         }
-        privacyRow?.SetActive(SupportLinks.PrivacyPolicy != null);
-        emailRow?.SetActive(SupportLinks.SupportEmail != null);
+        privacyRow?.SetActive(GameServices.Current.Links.PrivacyPolicy != null);
+        emailRow?.SetActive(GameServices.Current.Links.SupportEmail != null);
         if (AdaptiveController.Instance is { } adaptive)
         {
             adaptive.AddLinser(OnLayoutChange, 100);
@@ -221,10 +221,10 @@ public sealed class UISettingsPanel : UIScrollRectPanel
                 UIManager.Instance.Open(UIPanelType.noviceguide);
                 break;
             case privacyPolicy:
-                if (SupportLinks.PrivacyPolicy is { } url) MyAndroidJava.OpenURL(url);
+                if (GameServices.Current.Links.PrivacyPolicy is { } url) MyAndroidJava.OpenURL(url);
                 break;
             case email:
-                if (SupportLinks.SupportEmail is { } address) Utility.EmailTo(address, MyString.EMAIL_TITLE, MyString.EMAIL_TEXT);
+                if (GameServices.Current.Links.SupportEmail is { } address) Utility.EmailTo(address, MyString.EMAIL_TITLE, MyString.EMAIL_TEXT);
                 break;
             default:
                 base.OnButtonClick(buttonName);

@@ -22,15 +22,18 @@ public sealed class GameTwin : IDisposable
 
     public GameTwin(int width, int height)
     {
-        MyAndroidJava.HeadlessDataFolder = folder;
-        Board.ResPath = Path.Combine(AppContext.BaseDirectory, "assets", "Board");
-        DataManager.Use(new MemoryPreferenceStore());
         Host = new HeadlessHost(width, height);
         // The built-in theme and the shipped interface, as the program has them.
         var bundles = new BundleManager(Path.Combine(AppContext.BaseDirectory, "assets", "Bundle"));
-        Card.Art = ResoucesManager.CreateBuiltIn(Host.Scene.Root, Host.Scene.Textures, bundles, new ThemePixelSizes(138, 209, width, height));
+        var services = new GameServices
+        {
+            Store = new MemoryPreferenceStore(),
+            CardArt = ResoucesManager.CreateBuiltIn(Host.Scene.Root, Host.Scene.Textures, bundles, new ThemePixelSizes(138, 209, width, height)),
+            DataFolder = folder,
+            BoardFolder = Path.Combine(AppContext.BaseDirectory, "assets", "Board"),
+        };
         if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.DestroySelf();
-        GameScene.Build(Host.Scene);
+        GameScene.Build(Host.Scene, services);
         var wall = System.Diagnostics.Stopwatch.StartNew();
         Host.Scene.Step(Frame);
         while (!Controller.GameStateMachine.IsState((uint)GameState.FirstSendCardState) && wall.Elapsed.TotalSeconds < 20)

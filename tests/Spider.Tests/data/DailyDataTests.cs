@@ -1,5 +1,7 @@
 using Spider.Data;
 using Spider.Engine.Storage;
+using Spider.Flow;
+using Spider.Services;
 
 namespace Spider.Tests.Data;
 
@@ -12,7 +14,7 @@ public sealed class DailyDataTests : IDisposable
 
     public DailyDataTests()
     {
-        DataManager.Use(store);
+        GameScene.Use(GameServices.Current with { Store = store });
         DailyData.Init();
     }
 

@@ -1,5 +1,7 @@
 using Spider.Data;
 using Spider.Engine.Storage;
+using Spider.Flow;
+using Spider.Services;
 
 namespace Spider.Tests.Data;
 
@@ -10,7 +12,7 @@ public sealed class DataManagerTests
 
     public DataManagerTests()
     {
-        DataManager.Use(store);
+        GameScene.Use(new GameServices { Store = store });
         data = DataManager.Instance;
     }
 

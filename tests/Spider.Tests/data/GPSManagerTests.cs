@@ -1,6 +1,7 @@
 using Spider.Data;
 using Spider.Engine.Scene;
 using Spider.Engine.Storage;
+using Spider.Flow;
 using Spider.Services;
 
 namespace Spider.Tests.Data;
@@ -45,7 +46,7 @@ public sealed class GPSManagerTests : IDisposable
 
     public GPSManagerTests()
     {
-        DataManager.Use(new MemoryPreferenceStore());
+        GameScene.Use(GameServices.Current with { Store = new MemoryPreferenceStore() });
         gps = new Node("GPS", host.Scene.Root).AddComponent(new GPSManager(service));
     }
 

@@ -1,6 +1,8 @@
 using Spider.Data;
 using Spider.Engine.Scene;
 using Spider.Engine.Storage;
+using Spider.Flow;
+using Spider.Services;
 
 namespace Spider.Tests.Data;
 
@@ -11,7 +13,7 @@ public sealed class VersionTests : IDisposable
     private readonly MemoryPreferenceStore store = new();
     private DataManager Data => DataManager.Instance;
 
-    public VersionTests() => DataManager.Use(store);
+    public VersionTests() => GameScene.Use(GameServices.Current with { Store = store });
 
     public void Dispose()
     {

@@ -12,7 +12,8 @@ namespace Spider.Tests.Flow;
 
 /// <summary>
 /// The whole game on the headless host: a fresh store (or a given one), deal lists made from a seed, the scene
-/// built as the program builds it, and frames stepped without drawing.
+/// built as the program builds it, and frames stepped without drawing. The game's services are the given ones
+/// (fakes; by default those of the test so far, its clock for one) with this fixture's store, folders and theme.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
@@ -24,17 +25,18 @@ internal sealed class GameFixture : IDisposable
     private readonly string folder;
 
     public GameFixture(MemoryPreferenceStore? store = null, Action<DataManager>? prepare = null, int seed = 1,
-        int width = 1920, int height = 1080, string? folder = null, bool pictures = false, bool shippedPanels = false)
+        int width = 1920, int height = 1080, string? folder = null, bool pictures = false, bool shippedPanels = false,
+        GameServices? services = null)
     {
         bundles = shippedPanels ? new() : new(StandIns);
         this.folder = folder ?? Directory.CreateTempSubdirectory("spider-flow-").FullName;
-        MyAndroidJava.HeadlessDataFolder = Path.Combine(this.folder, "data");
-        Board.ResPath = Path.Combine(this.folder, "res");
-        WriteDealLists(Board.ResPath, seed);
+        var boards = Path.Combine(this.folder, "res");
+        WriteDealLists(boards, seed);
 
         Spider.Engine.Logging.Log.AddSink(log);
         Store = store ?? new MemoryPreferenceStore();
-        DataManager.Use(Store);
+        Services = (services ?? GameServices.Current) with { Store = Store, DataFolder = Path.Combine(this.folder, "data"), BoardFolder = boards };
+        GameScene.Use(Services);
         prepare?.Invoke(DataManager.Instance);
         GameCardPushAllState.ClearLastCard();
         HintCard.ForgetAll();
@@ -42,8 +44,8 @@ internal sealed class GameFixture : IDisposable
         Host = new HeadlessHost(width, height);
         // A manager left by another test's scene would never be stepped here.
         if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.DestroySelf();
-        bundles.Theme(Host, drawn: pictures);
-        Controller = GameScene.Build(Host.Scene);
+        Services = Services with { CardArt = bundles.Theme(Host, drawn: pictures) };
+        Controller = GameScene.Build(Host.Scene, Services);
         Spider.Tests.Ui.TestPanels.Register(UIManager.Instance.Templates);
     }
 
@@ -68,6 +70,16 @@ internal sealed class GameFixture : IDisposable
     public bool HintDimmed => UI.uiBottomPanel!.cg_hints[0].Alpha < 1f;
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The services the game was built with.</summary>
+    public GameServices Services { get; private set; }
+
+    /// <summary>Gives the running game other services (a fake device, a file dialog...) from now on.</summary>
+    public void Use(Func<GameServices, GameServices> change)
+    {
+        Services = change(Services);
+        GameScene.Use(Services);
+    }
     public GameController Controller { get; }
     public MemoryPreferenceStore Store { get; }
     public string Folder => folder;

@@ -1,5 +1,6 @@
 using Spider.Data;
 using Spider.Engine.Logging;
+using Spider.Flow;
 using Spider.Services;
 
 namespace Spider.Tests.Services;
@@ -9,18 +10,9 @@ public sealed class DeviceBridgeTests : IDisposable
     private readonly MemoryLogSink log = Log.Capture();
     private readonly FakeDevice device = new("/tmp/spider-test-data");
 
-    public DeviceBridgeTests()
-    {
-        MyAndroidJava.Bridge = device;
-        UpdateHost.Current = null;
-    }
+    public DeviceBridgeTests() => GameScene.Use(new GameServices { Device = device });
 
-    public void Dispose()
-    {
-        log.Dispose();
-        MyAndroidJava.Bridge = null;
-        UpdateHost.Current = null;
-    }
+    public void Dispose() => log.Dispose();
 
     private static MyAndroidJava Java => MyAndroidJava.GetInstance();
 
@@ -42,7 +34,7 @@ public sealed class DeviceBridgeTests : IDisposable
     public void Wifi_means_an_update_host_is_set_and_the_network_is_up()
     {
         Assert.False(Java.IsWifiConnected());
-        UpdateHost.Current = new Uri("http://127.0.0.1:1/");
+        GameScene.Use(GameServices.Current with { UpdateHost = new Uri("http://127.0.0.1:1/") });
         Assert.True(Java.IsWifiConnected());
         device.IsNetworkUp = false;
         Assert.False(Java.IsWifiConnected());
@@ -77,7 +69,7 @@ public sealed class DeviceBridgeTests : IDisposable
     [Fact]
     public void Without_a_device_the_callers_take_the_other_branch_and_links_are_only_logged()
     {
-        MyAndroidJava.Bridge = null;
+        GameScene.Use(new GameServices());
         Assert.False(MyAndroidJava.IsAvailable);
         Assert.False(Java.IsWifiConnected());
         Assert.Equal("en", Java.GetLanguage());

@@ -2,6 +2,7 @@ using Spider.Data;
 using Spider.Engine.Hosting;
 using Spider.Engine.Scene;
 using Spider.Engine.Storage;
+using Spider.Flow;
 using Spider.Services;
 
 namespace Spider.Tests.Services;
@@ -12,12 +13,10 @@ public sealed class RegionCheckTests : IDisposable
     private readonly HeadlessHost host = new(100, 100);
     private readonly FakeDevice device = new(Path.GetTempPath());
 
-    public RegionCheckTests() => MyAndroidJava.Bridge = device;
+    public RegionCheckTests() => GameScene.Use(new GameServices { Device = device });
 
     public void Dispose()
     {
-        MyAndroidJava.Bridge = null;
-        UserInfo.Service = null;
         foreach (var child in host.Scene.Root.Children.ToArray()) child.Destroy();
         host.Dispose();
     }
@@ -54,7 +53,7 @@ public sealed class RegionCheckTests : IDisposable
     {
         device.Locale = (language, country);
         using var server = new TinyHttpServer(_ => (status, body));
-        UserInfo.Service = new RegionService(server.Address);
+        GameScene.Use(GameServices.Current with { Region = new RegionService(server.Address) });
         Assert.Equal(developed, Developed());
         Assert.Single(server.Requests);
     }
@@ -64,7 +63,7 @@ public sealed class RegionCheckTests : IDisposable
     {
         device.Locale = ("zh", "cn");
         using var server = new TinyHttpServer(_ => (200, "{\"countryCode\":\"DE\"}"));
-        UserInfo.Service = new RegionService(server.Address);
+        GameScene.Use(GameServices.Current with { Region = new RegionService(server.Address) });
         Assert.True(Developed());
         Assert.Empty(server.Requests);
     }
@@ -84,14 +83,14 @@ public sealed class RegionCheckTests : IDisposable
     {
         device.Locale = ("en", "NZ");
         using var silent = new TinyHttpServer(_ => null);
-        UserInfo.Service = new RegionService(silent.Address) { Timeout = TimeSpan.FromMilliseconds(300) };
+        GameScene.Use(GameServices.Current with { Region = new RegionService(silent.Address) { Timeout = TimeSpan.FromMilliseconds(300) } });
         string? answer = null;
         UserInfo.CheakRegions(c => answer = c, new Node("Host", host.Scene.Root).AddComponent<UserInfo>());
         Settle();
         Assert.Equal("NZ", answer);
 
         using var huge = new TinyHttpServer(_ => (200, "{\"countryCode\":\"US\",\"pad\":\"" + new string('x', 40_000) + "\"}"));
-        UserInfo.Service = new RegionService(huge.Address);
+        GameScene.Use(GameServices.Current with { Region = new RegionService(huge.Address) });
         answer = null;
         UserInfo.CheakRegions(c => answer = c, new Node("Host2", host.Scene.Root).AddComponent<UserInfo>());
         Settle();
@@ -101,16 +100,16 @@ public sealed class RegionCheckTests : IDisposable
     [Fact]
     public void A_fresh_install_before_December_2019_is_placed_in_a_test_group_by_region()
     {
-        DataManager.Use(new MemoryPreferenceStore());
+        GameScene.Use(GameServices.Current with { Store = new MemoryPreferenceStore() });
         using var server = new TinyHttpServer(_ => (200, "{\"countryCode\":\"JP\"}"));
-        UserInfo.Service = new RegionService(server.Address);
+        GameScene.Use(GameServices.Current with { Region = new RegionService(server.Address) });
         using (new FixedClock(new DateTime(2019, 11, 30)))
             new Node("Version", host.Scene.Root).AddComponent<Version_6>();
         Settle();
         Assert.Equal(DataManager.ADTest.BannerAd_2, DataManager.Instance.V6Test);
         Assert.False(DataManager.Instance.SettingAutoHideMenu);
 
-        DataManager.Use(new MemoryPreferenceStore());
+        GameScene.Use(GameServices.Current with { Store = new MemoryPreferenceStore() });
         new Node("Version", host.Scene.Root).AddComponent<Version_6>();
         Settle();
         Assert.Equal(DataManager.ADTest.NotTest, DataManager.Instance.V6Test);

@@ -3,6 +3,7 @@ using Spider.Data;
 using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
 using Spider.Engine.Storage;
+using Spider.Flow;
 using Spider.Services;
 using Spider.Table;
 using Spider.Tests.Services;
@@ -18,21 +19,16 @@ public sealed class BoardTests : IDisposable
 
     public BoardTests()
     {
-        DataManager.Use(store);
-        MyAndroidJava.Bridge = null;
-        UpdateHost.Current = null;
-        MyAndroidJava.HeadlessDataFolder = Path.Combine(folder, "data");
-        Board.ResPath = Path.Combine(folder, "assets");
+        GameScene.Use(new GameServices { Store = store, DataFolder = Path.Combine(folder, "data"), BoardFolder = Path.Combine(folder, "assets") });
         DealFiles.WriteAll(Board.ResPath);
     }
+
+    private static void Use(Func<GameServices, GameServices> change) => GameScene.Use(change(GameServices.Current));
 
     public void Dispose()
     {
         log.Dispose();
         host.Dispose();
-        MyAndroidJava.Bridge = null;
-        UpdateHost.Current = null;
-        UpdateHost.Timeout = TimeSpan.FromSeconds(10);
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
@@ -85,7 +81,7 @@ public sealed class BoardTests : IDisposable
     [Fact]
     public void The_product_name_in_the_data_folder_is_written_Spdier()
     {
-        MyAndroidJava.HeadlessDataFolder = Path.Combine(folder, "Spider", "data");
+        Use(s => s with { DataFolder = Path.Combine(folder, "Spider", "data") });
         Assert.Equal(Path.Combine(folder, "Spdier", "data", "Board"), Board.DataPath_W);
         Assert.Equal("file:///" + Board.DataPath_W, Board.DataPath_R);
         Load();
@@ -215,8 +211,7 @@ public sealed class BoardTests : IDisposable
     private TinyHttpServer Serve(Func<string, (int, string)?> handler)
     {
         var server = new TinyHttpServer(handler);
-        MyAndroidJava.Bridge = new FakeDevice(Path.Combine(folder, "data"));
-        UpdateHost.Current = server.Address;
+        Use(s => s with { Device = new FakeDevice(Path.Combine(folder, "data")), UpdateHost = server.Address });
         return server;
     }
 
@@ -230,7 +225,7 @@ public sealed class BoardTests : IDisposable
     public void With_no_update_host_nothing_is_sent()
     {
         using var server = new TinyHttpServer(_ => (200, "{}"));
-        MyAndroidJava.Bridge = new FakeDevice(Path.Combine(folder, "data"));
+        Use(s => s with { Device = new FakeDevice(Path.Combine(folder, "data")) });
         Load();
         Assert.Empty(server.Requests);
     }
@@ -319,7 +314,7 @@ public sealed class BoardTests : IDisposable
     [Fact]
     public void A_server_error_or_a_silent_server_is_logged_and_the_lists_stay()
     {
-        UpdateHost.Timeout = TimeSpan.FromMilliseconds(300);
+        Use(s => s with { UpdateTimeout = TimeSpan.FromMilliseconds(300) });
         using var server = Serve(t => Query(t) == ("w", "1") ? null : (500, "oops"));
         var board = Load();
         Assert.True(6 == log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Board: ", StringComparison.Ordinal)), string.Join(" / ", log.Messages));

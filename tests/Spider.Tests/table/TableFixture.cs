@@ -25,12 +25,10 @@ internal sealed class TableFixture : IDisposable
 
     public TableFixture(int width = 1920, int height = 1080, bool leftHanded = false, Action<MemoryPreferenceStore>? before = null)
     {
-        DataManager.Use(Store);
         before?.Invoke(Store);
-        MyAndroidJava.Bridge = null;
-        MyAndroidJava.HeadlessDataFolder = Path.Combine(Folder, "data");
-        Board.ResPath = Path.Combine(Folder, "assets");
-        DealFiles.WriteAll(Board.ResPath);
+        Services = new GameServices { Store = Store, DataFolder = Path.Combine(Folder, "data"), BoardFolder = Path.Combine(Folder, "assets") };
+        GameScene.Use(Services);
+        DealFiles.WriteAll(Services.BoardFolder);
         Host = new HeadlessHost(width, height);
         // The delayed-call timer lives in a scene; one left in an earlier test's scene would never run.
         if (DelayManager.Instance.Node.Scene != Host.Scene) DelayManager.Instance.Node.Destroy();
@@ -46,6 +44,16 @@ internal sealed class TableFixture : IDisposable
         }
         DataManager.Instance.SettingLeftHandMode = leftHanded;
         ChooseLayout();
+    }
+
+    /// <summary>The services the table was built with.</summary>
+    public GameServices Services { get; private set; }
+
+    /// <summary>Gives the table other services (a fake device...) from now on.</summary>
+    public void Use(Func<GameServices, GameServices> change)
+    {
+        Services = change(Services);
+        GameScene.Use(Services);
     }
 
     public AdaptiveController Adaptive => AdaptiveController.Instance!;

@@ -17,14 +17,13 @@ internal sealed class PanelGame : IDisposable
     public PanelGame(MySystemLanguage language = MySystemLanguage.English, int width = 1080, int height = 1920,
         Action<DataManager>? prepare = null, bool start = true, bool pictures = false)
     {
-        MyAndroidJava.Bridge = ShellFixture.FakeBridge.For(language);
-        Game = new GameFixture(width: width, height: height, pictures: pictures, shippedPanels: true, prepare: d =>
+        var services = new GameServices { Device = ShellFixture.FakeBridge.For(language) };
+        Game = new GameFixture(width: width, height: height, pictures: pictures, shippedPanels: true, services: services, prepare: d =>
         {
             d.LaunchCount = 1;
             d.FirstRoundAutoHint = false;
             prepare?.Invoke(d);
         });
-        Card.Art = ResoucesManager.Instance;
         if (start) Game.Start();
     }
 
@@ -61,8 +60,6 @@ internal sealed class PanelGame : IDisposable
 
     public void Dispose()
     {
-        Card.Art = null;
         Game.Dispose();
-        MyAndroidJava.Bridge = null;
     }
 }

@@ -14,9 +14,9 @@ public sealed class SettingsPanelTests : IDisposable
 {
     private GameFixture f = null!;
 
-    private GameFixture Start(int width = 1920, int height = 1080, Action<DataManager>? more = null)
+    private GameFixture Start(int width = 1920, int height = 1080, Action<DataManager>? more = null, SupportLinks? links = null)
     {
-        f = new GameFixture(width: width, height: height, shippedPanels: true, prepare: d =>
+        f = new GameFixture(width: width, height: height, shippedPanels: true, services: new GameServices { Links = links ?? SupportLinks.None }, prepare: d =>
         {
             d.LaunchCount = 1;
             d.FirstInTime = Utility.DateTime2Str(DateTime.Now);
@@ -31,8 +31,6 @@ public sealed class SettingsPanelTests : IDisposable
 
     public void Dispose()
     {
-        SupportLinks.PrivacyPolicy = null;
-        SupportLinks.SupportEmail = null;
         f?.Dispose();
     }
 
@@ -210,16 +208,13 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void Link_rows_show_only_when_their_address_is_set_and_open_it()
     {
-        SupportLinks.PrivacyPolicy = "https://example.org/privacy";
-        SupportLinks.SupportEmail = "help@example.org";
-        Start();
+        Start(links: new SupportLinks { PrivacyPolicy = "https://example.org/privacy", SupportEmail = "help@example.org" });
         var opened = new List<string>();
-        MyAndroidJava.Bridge = new OpeningBridge(opened);
+        f.Use(s => s with { Device = new OpeningBridge(opened) });
         var panel = OpenSettings();
         Click(panel, "privacyPolicy");
         Click(panel, "email");
         Assert.Equal(["https://example.org/privacy", "mailto:help@example.org?subject=Solitaire%20Support&body=Edit%20My%20Suggestion"], opened);
-        MyAndroidJava.Bridge = null;
     }
 
     [Fact]
@@ -237,8 +232,7 @@ public sealed class SettingsPanelTests : IDisposable
     [InlineData("file:///etc/passwd", null)]
     public void Only_web_addresses_are_taken_for_the_privacy_page(string given, string? kept)
     {
-        SupportLinks.PrivacyPolicy = given;
-        Assert.Equal(kept, SupportLinks.PrivacyPolicy);
+        Assert.Equal(kept, new SupportLinks { PrivacyPolicy = given }.PrivacyPolicy);
     }
 
     [Theory]
@@ -247,8 +241,7 @@ public sealed class SettingsPanelTests : IDisposable
     [InlineData("no-at-sign", false)]
     public void Only_a_plain_mail_address_is_taken(string given, bool kept)
     {
-        SupportLinks.SupportEmail = given;
-        Assert.Equal(kept ? given : null, SupportLinks.SupportEmail);
+        Assert.Equal(kept ? given : null, new SupportLinks { SupportEmail = given }.SupportEmail);
     }
 
     [Fact]

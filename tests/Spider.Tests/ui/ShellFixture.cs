@@ -27,7 +27,7 @@ internal sealed class ShellFixture : IDisposable
         MySystemLanguage language = MySystemLanguage.English, bool pictures = false, params (UIPanelType Type, string Kind)[] panels)
     {
         Table = new TableFixture(width, height, leftHanded);
-        MyAndroidJava.Bridge = Bridge;
+        Table.Use(s => s with { Device = Bridge });
         bundles = new TestBundles(panels);
         var root = Host.Scene.Root;
         Language = new Engine.Scene.Node("Language", root).AddComponent<LanguageManager>();
@@ -66,7 +66,6 @@ internal sealed class ShellFixture : IDisposable
 
     public void Dispose()
     {
-        MyAndroidJava.Bridge = null;
         Table.Dispose();
         bundles.Dispose();
     }

@@ -5,6 +5,7 @@ using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Engine.Storage;
 using Spider.Engine.Ui;
+using Spider.Services;
 using Spider.Table;
 using Spider.Tests.Flow;
 using Spider.Ui;
@@ -18,9 +19,9 @@ internal sealed class ThemeGame : IDisposable
     public readonly GameFixture F;
 
     public ThemeGame(int width = 1080, int height = 1920, MemoryPreferenceStore? store = null, string? folder = null, Action<DataManager>? prepare = null,
-        bool pictures = false)
+        bool pictures = false, GameServices? services = null)
     {
-        F = new GameFixture(store, d =>
+        F = new GameFixture(store, services: services, prepare: d =>
         {
             d.LaunchCount = 1;
             d.FirstRoundAutoHint = false;
@@ -28,7 +29,6 @@ internal sealed class ThemeGame : IDisposable
             d.DSCBCM = 0;
             prepare?.Invoke(d);
         }, width: width, height: height, folder: folder, pictures: pictures);
-        Card.Art = ResoucesManager.Instance;
         Assert.True(F.Settle(), F.Describe());
         F.Host.Loop.FileDropped += PlayerPhotoDrop.Dropped;
     }
@@ -98,7 +98,6 @@ internal sealed class ThemeGame : IDisposable
 
     public void Dispose()
     {
-        Card.Art = null;
         F.Dispose();
     }
 }

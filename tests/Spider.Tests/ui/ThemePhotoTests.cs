@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Spider.Engine.Hosting;
 using Spider.Engine.Storage;
 using Spider.Services;
 using Spider.Ui;
@@ -16,9 +17,16 @@ public sealed class ThemePhotoTests : IDisposable
 
     public void Dispose()
     {
-        GameJava.ImagePicker = null;
         g.Dispose();
         Directory.Delete(home, true);
+    }
+
+    // The file dialog answers as given: a path, a cancel (null) or a failure, from whichever thread the answer takes.
+    private void Picker(Action<Action<string?>, Action> answer) => g.F.Use(s => s with { ImagePicker = new FileDialog(answer) });
+
+    private sealed class FileDialog(Action<Action<string?>, Action> answer) : IFileDialog
+    {
+        public void OpenFile(IReadOnlyList<FileDialogFilter> filters, Action<string?> chosen, Action failed) => answer(chosen, failed);
     }
 
     private string Stored(string name) => Path.Combine(g.DataFolder, name);
@@ -135,7 +143,7 @@ public sealed class ThemePhotoTests : IDisposable
     public void A_picture_chosen_in_the_file_dialog_arrives_from_another_thread_and_is_used_on_the_next_frame()
     {
         var photo = g.Photo("chosen.png", 340, 516);
-        GameJava.ImagePicker = (done, _) => Task.Run(() => done(photo)).Wait();
+        Picker((done, _) => Task.Run(() => done(photo)).Wait());
         var panel = g.Open();
         g.Click(panel.rt_BG!.Find(UIThemePanel.addBackground)!);
         g.Wait(0.05f);
@@ -143,7 +151,7 @@ public sealed class ThemePhotoTests : IDisposable
         Assert.Equal(6, g.Data.SettingBG);
 
         // Cancelling the dialog changes nothing.
-        GameJava.ImagePicker = (done, _) => done(null);
+        Picker((done, _) => done(null));
         g.Page(2);
         panel.scrollRects[2]!.VerticalNormalizedPosition = 0f;
         g.Wait(0.05f);
@@ -153,7 +161,7 @@ public sealed class ThemePhotoTests : IDisposable
         Assert.Equal(0, g.Data.SettingCardBack);
 
         // A desktop with no file chooser: the player is told to drop the picture instead.
-        GameJava.ImagePicker = (_, failed) => Task.Run(failed).Wait();
+        Picker((_, failed) => Task.Run(failed).Wait());
         g.Click(panel.rt_CB!.Find(UIThemePanel.addCardBack)!);
         g.Wait(0.05f);
         Assert.Equal("No file chooser here: drop the picture on the window instead", g.Toast());

@@ -17,10 +17,8 @@ public sealed class ThemeScreenshotTests
     [MemberData(nameof(ScreenshotLayouts.All), MemberType = typeof(ScreenshotLayouts))]
     public void Every_page_shows_its_items_inside_the_window_with_legible_labels(int width, int height, MySystemLanguage language)
     {
-        MyAndroidJava.Bridge = language == MySystemLanguage.ChineseSimplified ? new ShellFixture.FakeBridge("zh", "CN") : new ShellFixture.FakeBridge();
-        using var g = new ThemeGame(width, height, prepare: d => d.CoinCount = 1234, pictures: true);
-        try
-        {
+        using var g = new ThemeGame(width, height, prepare: d => d.CoinCount = 1234, pictures: true,
+            services: new GameServices { Device = ShellFixture.FakeBridge.For(language) });
             var panel = g.Open();
             var window = panel.Node.Find("Window")!;
             for (int page = 0; page < 3; page++)
@@ -53,11 +51,6 @@ public sealed class ThemeScreenshotTests
             using (var shown = g.F.Host.Screenshot()) Save(shown, $"theme-{width}x{height}-{language}-unlocked.png");
             var title = g.UI.GetPanel<UIShowResPanel>(UIPanelType.showres)!.Node.Find("Title")!.GetComponent<Text>()!;
             Assert.True(title.ShownFontSize >= 20 && title.PreferredWidth <= title.Node.Size.X + 0.5f, $"\"{title.Value}\" does not fit");
-        }
-        finally
-        {
-            MyAndroidJava.Bridge = null;
-        }
     }
 
     private static bool Visible(Node n) => n.ActiveInHierarchy && n.GetComponentInParent<CanvasGroup>() is not { Alpha: 0 };

@@ -15,11 +15,10 @@ public class ThemeOnTableTests
         using var table = new TableFixture(1920, 1080);
         using var atlas = new TextureAtlas(table.Host.Device);
         string root = Directory.CreateTempSubdirectory("spider-bundles-").FullName;
-        var art = Card.Art;
         try
         {
             var manager = ResoucesManager.CreateBuiltIn(table.Host.Scene.Root, atlas, new BundleManager(root), new ThemePixelSizes(60, 90, 1920, 1080));
-            Card.Art = manager;
+            table.Use(s => s with { CardArt = manager });
             table.Host.Frames(1);
             manager.LoadCardFront(0);
 
@@ -38,7 +37,6 @@ public class ThemeOnTableTests
         }
         finally
         {
-            Card.Art = art;
             Directory.Delete(root, true);
         }
     }
