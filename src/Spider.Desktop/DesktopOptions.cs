@@ -20,6 +20,7 @@ public sealed class DesktopOptions
     public Uri? UpdateHost { get; set; }
     public Uri? PrivacyUrl { get; set; }
     public string? SupportEmail { get; set; }
+    public (string Language, string Country)? Language { get; set; }
     public Uri? RegionUrl { get; set; }
     public string? RenderCatalogue { get; set; }
     public string? RenderSounds { get; set; }
@@ -39,6 +40,8 @@ public sealed class DesktopOptions
                 v => o.RenderCatalogue = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Value("--render-sounds", "DIR", "synthesise the sound effects into DIR as MP3 (needs lame: apt-get install lame), exit",
                 v => o.RenderSounds = v.Length > 0 ? v : throw new FormatException("empty folder name"))
+            .Value("--language", "CODE", "speak this language instead of the system's, for example pt, pt-BR or zh-TW",
+                v => o.Language = ParseLanguage(v))
             .Flag("--help", "show this help", () => o.Help = true)
             .Flag("--version", "show the version", () => o.Version = true)
             .Value("--update-host", "URL", "ask this server for newer deal lists at start (http or https; by default nothing is sent)",
@@ -72,6 +75,18 @@ public sealed class DesktopOptions
             && w is > 0 and <= 16384 && h is > 0 and <= 16384)
             return (w, h);
         throw new FormatException($"expected WIDTHxHEIGHT, got '{v}'");
+    }
+
+    /// <summary>A language code with an optional country, as a locale names them: "pt", "pt-BR", "zh_TW", "sr-Latn-RS".</summary>
+    public static (string Language, string Country) ParseLanguage(string v)
+    {
+        var parts = v.Split('.')[0].Split('-', '_');
+        static bool Letters(string p, int min, int max) => p.Length >= min && p.Length <= max && p.All(char.IsAsciiLetter);
+        if (!Letters(parts[0], 2, 3) || parts.Length > 3 || parts.Skip(1).Any(p => !Letters(p, 2, 4) && !(p.Length == 3 && p.All(char.IsAsciiDigit))))
+            throw new FormatException($"expected a language code such as pt, pt-BR or zh-TW, got '{v}'");
+        // The country is the last two-letter or three-digit part; a four-letter part names the script.
+        var country = parts.Skip(1).LastOrDefault(p => p.Length != 4) ?? "";
+        return (parts[0].ToLowerInvariant(), country.ToUpperInvariant());
     }
 
     private static Uri ParseHost(string v) =>

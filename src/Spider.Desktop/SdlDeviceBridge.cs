@@ -5,9 +5,13 @@ using Spider.Services;
 namespace Spider.Desktop;
 
 /// <summary>The desktop's answers to the game's device questions, through SDL: locale, links, clipboard, display size.</summary>
-public sealed unsafe class SdlDeviceBridge(string dataFolder, Action minimize) : IDeviceBridge
+/// <param name="language">The player's choice of language (--language), which stands for the system's.</param>
+public sealed unsafe class SdlDeviceBridge(string dataFolder, Action minimize, (string Language, string Country)? language = null) : IDeviceBridge
 {
-    public (string Language, string Country) Locale
+    /// <summary>The chosen language, else the first of the system's preferred locales (LANGUAGE, LC_ALL, LC_MESSAGES, LANG).</summary>
+    public (string Language, string Country) Locale => language ?? SystemLocale;
+
+    private static (string Language, string Country) SystemLocale
     {
         get
         {

@@ -18,6 +18,21 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("pt", "pt", "")]
+    [InlineData("pt-BR", "pt", "BR")]
+    [InlineData("zh_tw", "zh", "TW")]
+    [InlineData("zh-Hant-HK", "zh", "HK")]
+    [InlineData("de_AT.UTF-8", "de", "AT")]
+    [InlineData("es-419", "es", "419")]
+    public void A_chosen_language_stands_for_the_systems(string code, string language, string country)
+    {
+        var o = new DesktopOptions();
+        Assert.True(DesktopOptions.CreateParser(o).TryParse(["--language", code], out var error), error);
+        Assert.Equal((language, country), o.Language);
+        Assert.Equal((language, country), new SdlDeviceBridge("/tmp", () => { }, o.Language).Locale);
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value (DIR)")]
     [InlineData(new[] { "--window", "100" }, "--window: expected WIDTHxHEIGHT, got '100'")]
@@ -34,6 +49,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--privacy-url", "javascript:alert(1)" }, "--privacy-url: expected an http or https address, got 'javascript:alert(1)'")]
     [InlineData(new[] { "--region-url", "file:///etc/passwd" }, "--region-url: expected an http or https address, got 'file:///etc/passwd'")]
     [InlineData(new[] { "--support-email", "a@b.org?cc=c@d.org" }, "--support-email: expected a mail address, got 'a@b.org?cc=c@d.org'")]
+    [InlineData(new[] { "--language", "portuguese" }, "--language: expected a language code such as pt, pt-BR or zh-TW, got 'portuguese'")]
+    [InlineData(new[] { "--language", "../x" }, "--language: expected a language code such as pt, pt-BR or zh-TW, got '../x'")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string expected)
     {
         var o = new DesktopOptions();

@@ -25,7 +25,10 @@ public sealed class LanguageManager : Component
         MySystemLanguage.English, MySystemLanguage.ChineseSimplified, MySystemLanguage.ChineseTW, MySystemLanguage.ChineseHK,
         MySystemLanguage.German, MySystemLanguage.French, MySystemLanguage.Spanish, MySystemLanguage.Italian,
         MySystemLanguage.Portuguese, MySystemLanguage.Dutch, MySystemLanguage.Russian, MySystemLanguage.Japanese,
-        MySystemLanguage.Korean,
+        MySystemLanguage.Korean, MySystemLanguage.Arabic, MySystemLanguage.Hebrew, MySystemLanguage.Thai,
+        MySystemLanguage.Hindi, MySystemLanguage.Polish, MySystemLanguage.Czech, MySystemLanguage.Turkish,
+        MySystemLanguage.Swedish, MySystemLanguage.Danish, MySystemLanguage.Norwegian, MySystemLanguage.Finnish,
+        MySystemLanguage.Icelandic, MySystemLanguage.Faroese,
     };
     public MySystemLanguage defaultLanguage = MySystemLanguage.English;
     public MySystemLanguage currentLanguage;

@@ -1,0 +1,44 @@
+using SDL;
+using Spider.Localisation;
+
+namespace Spider.Desktop.Tests;
+
+/// <summary>A system set to a locale, as SDL reads it, picks the table of its language (or the default one).</summary>
+[Collection("SDL environment")]
+public sealed unsafe class SystemLanguageTests
+{
+    private static readonly string[] Variables = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
+
+    [Theory]
+    [InlineData("zh_TW.UTF-8", "ChineseTW")]
+    [InlineData("zh_HK.UTF-8", "ChineseHK")]
+    [InlineData("zh_CN.UTF-8", "ChineseSimplified")]
+    [InlineData("zh_SG.UTF-8", "ChineseSimplified")]
+    [InlineData("pt_BR.UTF-8", "Portuguese")]
+    [InlineData("nb_NO.UTF-8", "Norwegian")]
+    [InlineData("fo_FO.UTF-8", "Faroese")]
+    [InlineData("ga_IE.UTF-8", "English")]
+    public void The_system_locale_picks_the_languages_table(string locale, string file)
+    {
+        var env = SDL3.SDL_GetEnvironment();
+        var saved = Variables.ToDictionary(v => v, v => SDL3.SDL_GetEnvironmentVariable(env, v));
+        try
+        {
+            foreach (var v in Variables) SDL3.SDL_UnsetEnvironmentVariable(env, v);
+            SDL3.SDL_SetEnvironmentVariable(env, "LANG", locale, true);
+            var bridge = new SdlDeviceBridge("/tmp", () => { });
+            Spider.Services.MyAndroidJava.Bridge = bridge;
+            var lm = new LanguageManager();
+            lm.UpdateLoadLanguae(new LanguageLinser_System(lm).CurrentLanguange);
+            Assert.Equal(file, LanguageCodes.FileName(lm.CurrentLanguage));
+            Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Language", file + ".json")), $"{file}.json ships");
+        }
+        finally
+        {
+            Spider.Services.MyAndroidJava.Bridge = null;
+            foreach (var (v, value) in saved)
+                if (value == null) SDL3.SDL_UnsetEnvironmentVariable(env, v);
+                else SDL3.SDL_SetEnvironmentVariable(env, v, value, true);
+        }
+    }
+}
