@@ -26,16 +26,14 @@ public sealed unsafe class SystemLanguageTests
         {
             foreach (var v in Variables) SDL3.SDL_UnsetEnvironmentVariable(env, v);
             SDL3.SDL_SetEnvironmentVariable(env, "LANG", locale, true);
-            var bridge = new SdlDeviceBridge("/tmp", () => { });
-            Spider.Services.MyAndroidJava.Bridge = bridge;
+            var (language, country) = new SdlDeviceBridge("/tmp", () => { }).Locale;
             var lm = new LanguageManager();
-            lm.UpdateLoadLanguae(new LanguageLinser_System(lm).CurrentLanguange);
+            lm.UpdateLoadLanguae(LanguageCodes.FromDevice(language, country));
             Assert.Equal(file, LanguageCodes.FileName(lm.CurrentLanguage));
             Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Language", file + ".json")), $"{file}.json ships");
         }
         finally
         {
-            Spider.Services.MyAndroidJava.Bridge = null;
             foreach (var (v, value) in saved)
                 if (value == null) SDL3.SDL_UnsetEnvironmentVariable(env, v);
                 else SDL3.SDL_SetEnvironmentVariable(env, v, value, true);
