@@ -48,7 +48,7 @@ public sealed class LanguageManagerTests : IDisposable
     public void PicksTheDefaultForALanguageWithoutATableAndLoadsNothingForTheCurrentOne()
     {
         Assert.Equal(MySystemLanguage.English, lm.CurrentLanguage);
-        Assert.False(lm.UpdateLoadLanguae(MySystemLanguage.Faroese));
+        Assert.False(lm.UpdateLoadLanguae(MySystemLanguage.Unknown));
         Assert.False(lm.IsLoading);
         Assert.True(lm.UpdateLoadLanguae(MySystemLanguage.ChineseSimplified));
         LoadUntilDone();
