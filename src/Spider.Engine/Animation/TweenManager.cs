@@ -58,6 +58,22 @@ public sealed class TweenManager : IFrameSystem
         return tween;
     }
 
+    /// <summary>A move from the value at its start through the waypoints, at a speed proportional to distance.</summary>
+    public PathTween Path(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float duration)
+    {
+        var tween = new PathTween(getter, setter, waypoints, duration);
+        Add(tween);
+        return tween;
+    }
+
+    /// <summary>A turn by Euler angles about the own axes, added to the rotation at the start; a punch swings out and back.</summary>
+    public TurnTween Turn(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 degrees, float duration, bool punch = false)
+    {
+        var tween = new TurnTween(getter, setter, degrees, duration, punch);
+        Add(tween);
+        return tween;
+    }
+
     public Sequence Sequence()
     {
         var sequence = new Sequence();

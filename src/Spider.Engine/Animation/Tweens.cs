@@ -39,6 +39,12 @@ public static class Tweens
     public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate) =>
         Manager.To(getter, setter, end, duration, interpolate);
 
+    public static PathTween Path(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float duration) =>
+        Manager.Path(getter, setter, waypoints, duration);
+
+    public static TurnTween Turn(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 degrees, float duration, bool punch = false) =>
+        Manager.Turn(getter, setter, degrees, duration, punch);
+
     public static Sequence Sequence() => Manager.Sequence();
 
     public static int CompleteAll(object idOrTarget) => Manager.CompleteAll(idOrTarget);

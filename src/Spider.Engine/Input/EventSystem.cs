@@ -27,6 +27,9 @@ public sealed class EventSystem
 
     public bool IsPressed => pressed;
 
+    /// <summary>Presses so far; a press and release within one frame still counts.</summary>
+    public long PressCount { get; private set; }
+
     /// <summary>The topmost touch target under a screen point (y up), or null.</summary>
     public Graphic? Raycast(Vector2 p)
     {
@@ -81,6 +84,7 @@ public sealed class EventSystem
         if (!Enabled) return;
         if (pressed) PointerUp(data.Position);
         pressed = true;
+        PressCount++;
         var hit = Raycast(p);
         data.Position = p;
         data.PressPosition = p;
