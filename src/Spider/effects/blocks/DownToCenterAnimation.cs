@@ -1,0 +1,41 @@
+using System.Numerics;
+using Spider.Engine.Animation;
+using Spider.Engine.Scene;
+
+namespace Spider.Effects.Blocks;
+
+/// <summary>Cards rise from below the screen to their places one after another, bottom first (or top first).</summary>
+public sealed class DownToCenterAnimation : BaseWinAnimation
+{
+    public Vector3[] pos = [];
+    public float time;
+    public Ease ease;
+    public bool down2up;
+    public float delayMultipleOfOneTime;
+    public float scale = 1f;
+
+    public DownToCenterAnimation Setting(Vector3[] pos, float time, Ease ease, bool down2up, float delayMultipleOfOneTime, float scale)
+    {
+        (this.pos, this.time, this.ease, this.down2up, this.delayMultipleOfOneTime, this.scale) = (pos, time, ease, down2up, delayMultipleOfOneTime, scale);
+        return this;
+    }
+
+    public override Sequence SetUp(IReadOnlyList<Node> transforms)
+    {
+        var (_, h) = Screen(transforms);
+        int n = Math.Min(transforms.Count, pos.Length);
+        for (int i = 0; i < n; i++) transforms[i].LocalPosition = pos[i];
+        var (cards, places) = CardTweens.SortByY(transforms.Take(n).ToArray(), pos, down2up);
+        float k = delayMultipleOfOneTime;
+        float d = time / (k * (n - 1) + 1);
+        var s = Tweens.Sequence();
+        for (int j = 0; j < n; j++)
+        {
+            var below = new Vector3(places[j].X, -scale * h / 2 - 200f, 0);
+            cards[j].LocalPosition = below;
+            s.Insert(0f, CardTweens.Move(cards[j], below, CardTweens.Snap));
+            s.Insert(k * d * j + CardTweens.Snap, CardTweens.Move(cards[j], places[j], d, ease));
+        }
+        return s;
+    }
+}
