@@ -1,4 +1,8 @@
 using Spider.Data;
+using Spider.Effects;
+using Spider.Engine.Scene;
+using Spider.Layout;
+using Spider.Sound;
 using Spider.Ui;
 
 namespace Spider.Flow;
@@ -6,7 +10,13 @@ namespace Spider.Flow;
 /// <summary>The eighth run has landed: the win is counted once, the game stops playing, the win sequence follows.</summary>
 public sealed class GameWinState : StateBase
 {
-    public GameWinState() => id = (uint)GameState.GameWin;
+    private long pressesAtStart;
+
+    public GameWinState()
+    {
+        id = (uint)GameState.GameWin;
+        AdaptiveController.Instance?.AddLinser(OnLayoutChange, 100);
+    }
 
     protected override void _OnEnter()
     {
@@ -23,7 +33,8 @@ public sealed class GameWinState : StateBase
 
         DelayManager.Instance.DelayCallBack(1.2f, () =>
         {
-            WinUI();
+            if (DataManager.Instance.SettingWinAnimation) WinAni(WinUI);
+            else WinUI();
             UIManager.Instance.uIMagicButton?.Show(false);
             UIManager.Instance.uiAutonButton?.Show(false);
             UIManager.Instance.uiBottomPanel?.HintButtonDisable(true);
@@ -51,6 +62,32 @@ public sealed class GameWinState : StateBase
         st.AverageScore = (int)((s + (long)st.AverageScore * w) / (w + 1));
         st.CWS += 1;
         if (st.HWS < st.CWS) st.HWS = st.CWS;
+    }
+
+    /// <summary>Plays the next card win animation with the shuffle sound; a press skips it. Without the animation's template the win goes straight on.</summary>
+    public void WinAni(Action callback)
+    {
+        if (WinAnimtionManage.Instance is not { } director)
+        {
+            callback();
+            return;
+        }
+        var scene = director.Node.Scene;
+        pressesAtStart = scene?.Events.PressCount ?? 0;
+        director.PlayAnition(callback, () => SkipOnPress(director, scene), -1);
+        AndroidAutio.Play(AndroidAutio.ShuffleID);
+    }
+
+    // The per-frame hook: a press that began since the animation started finishes it at once.
+    private void SkipOnPress(WinAnimtionManage director, SceneTree? scene)
+    {
+        if (scene != null && scene.Events.PressCount != pressesAtStart) director.Complete();
+    }
+
+    /// <summary>A turn of the device (here: any change of layout or window size) finishes the card animation at once.</summary>
+    public void OnLayoutChange(int layout, float scale)
+    {
+        if (WinAnimtionManage.HasInstance) WinAnimtionManage.Instance!.Complete();
     }
 
     /// <summary>Starts the panel manager's win sequence.</summary>

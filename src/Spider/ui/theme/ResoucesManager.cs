@@ -262,6 +262,9 @@ public sealed class ResoucesManager : Component, ICardArt
 
     public NodeTemplate? WinAniPfb => Template("winani", "winAni", 5f);
 
+    /// <summary>The win-animation director's template, released from its bundle 10 s after loading.</summary>
+    public NodeTemplate? CardAniPfb => Template("cardani", "CardAni", 10f);
+
     /// <summary>The interface around the table: layers, bars, side menu, buttons and the table background.</summary>
     public NodeTemplate? InterfacePfb => Template("interface", "UIManager", 3f);
 
