@@ -36,6 +36,9 @@ public sealed class EngineLoop
     /// <summary>Longest frame time given to the scene while it animates, so a stall does not jump animations.</summary>
     public float MaxDelta { get; set; } = 0.1f;
 
+    /// <summary>When set, every frame advances the scene by exactly this time (frames that can be reproduced).</summary>
+    public float? FixedDelta { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Called once per drawn frame, after it was presented.</summary>
@@ -61,7 +64,7 @@ public sealed class EngineLoop
             // After an idle wait nothing was animating, so the wait counts in full (delayed calls and clocks stay on time).
             float dt = (float)Math.Min(now - last, busy ? MaxDelta : Math.Max(MaxDelta, IdleWake * 2));
             last = now;
-            Scene.Step(dt);
+            Scene.Step(FixedDelta ?? dt);
             if (Scene.IsDirty && !minimized)
             {
                 Scene.Draw(host.Graphics, batcher);

@@ -5,6 +5,7 @@ using Spider.Engine.Scene;
 using Spider.Flow;
 using Spider.Table;
 using Spider.Tests.Flow;
+using Spider.Ui;
 
 namespace Spider.Tests.Effects;
 
@@ -79,6 +80,27 @@ public class WinAnimationTests
             }
         }
         Assert.Equal(104, game.AllCards.Count(c => c.Node.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void AWonGamePlaysTheNextAnimationOfTheRotaAndThenTheWinPanel()
+    {
+        using var f = GameFixture.Launched();
+        TableArrange.Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        TableArrange.FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(TableArrange.Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        for (int i = 0; i < 200 && !WinAnimtionManage.HasInstance; i++) f.Run(0.05f);
+        var director = WinAnimtionManage.Instance!;
+        Assert.True(director.IsPlaying);
+        // The rota starts with the walking spider.
+        Assert.True(director.spiderCardAni!.Node.ActiveSelf);
+        Assert.Equal(1, f.Data.Store.GetInt("CARDANIINDEX", 0));
+        Assert.Equal(0, f.Opens(UIPanelType.win));
+        f.Run(Lengths[26] + 0.5f);
+        Assert.Equal(1, f.Opens(UIPanelType.win));
+        AssertRestored(f);
     }
 
     [Theory]

@@ -39,7 +39,8 @@ public class AutoPlayAndWinTests
     [Fact]
     public void EighthRunWinsOnceStopsPlayingAndDisablesTheBars()
     {
-        var f = GameFixture.Launched();
+        // Without the win animation the win sequence starts 1.2 s after the last run has landed.
+        var f = GameFixture.Launched(d => d.SettingWinAnimation = false);
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
         FillFoundations(f.Game, 7);
         f.Game.UpdateHints(false);
@@ -56,6 +57,8 @@ public class AutoPlayAndWinTests
         Assert.False(f.Data.HaveData);
         Assert.True(f.HintDimmed && f.UndoDimmed);
         Assert.Equal(1, f.Opens(UIPanelType.win));
+        Assert.False(Spider.Effects.WinAnimtionManage.HasInstance);
+        Assert.Equal(0, f.Data.Store.GetInt("CARDANIINDEX", 0));
 
         f.Run(5f);
         f.Game.Undo();
