@@ -12,18 +12,12 @@ public sealed class DesktopOptions
     public (int Width, int Height)? Window { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }
-    public string? TestScene { get; set; }
-    public bool BenchFrames { get; set; }
-    public bool BenchIdle { get; set; }
-    public bool BenchStartup { get; set; }
     public bool ReportTable { get; set; }
     public Uri? UpdateHost { get; set; }
     public Uri? PrivacyUrl { get; set; }
     public string? SupportEmail { get; set; }
     public (string Language, string Country)? Language { get; set; }
     public Uri? RegionUrl { get; set; }
-    public string? RenderCatalogue { get; set; }
-    public string? RenderSounds { get; set; }
     public Spider.Ui.UIPanelType? OpenPanel { get; set; }
 
     public static CommandLineParser CreateParser(DesktopOptions o) =>
@@ -33,13 +27,6 @@ public sealed class DesktopOptions
             .Value("--window", "WxH", "initial window size in points, for example 1280x720", v => o.Window = ParseSize(v))
             .Value("--screenshot", "FILE", "write a frame as PNG and exit (with --after-frames)", v => o.Screenshot = v)
             .Value("--after-frames", "N", "the frame --screenshot writes (default 2)", v => o.AfterFrames = ParseCount(v))
-            .Flag("--bench-frames", "measure frame times of 200 pictures and 50 texts, print the figures, exit (with --screenshot: keep a frame)", () => o.BenchFrames = true)
-            .Flag("--bench-idle", "measure the CPU use of an idle window over 10 seconds, print it, exit", () => o.BenchIdle = true)
-            .Flag("--bench-startup", "start the program 5 times at 1920x1080 (and kpat and aisleriot when installed): time to the dealt table, memory at 5 s", () => o.BenchStartup = true)
-            .Value("--render-catalogue", "DIR", "write the theme pictures as PNG contact sheets into DIR, exit",
-                v => o.RenderCatalogue = v.Length > 0 ? v : throw new FormatException("empty folder name"))
-            .Value("--render-sounds", "DIR", "synthesise the sound effects into DIR as MP3 (needs lame: apt-get install lame), exit",
-                v => o.RenderSounds = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Value("--language", "CODE", "speak this language instead of the system's, for example pt, pt-BR or zh-TW",
                 v => o.Language = ParseLanguage(v))
             .Flag("--help", "show this help", () => o.Help = true)
@@ -55,8 +42,7 @@ public sealed class DesktopOptions
             .Value("--open-panel", "NAME", "open that panel over the table at start (settings, theme, magicshop, update ...)",
                 v => o.OpenPanel = Enum.TryParse(v, out Spider.Ui.UIPanelType t) && Enum.IsDefined(t) && !char.IsDigit(v[0])
                     ? t : throw new FormatException($"no panel '{v}'"))
-            .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true)
-            .Value("--test-scene", "NAME", "a scene for window tests", v => o.TestScene = v == "button" ? v : throw new FormatException($"no test scene '{v}'"), hidden: true);
+            .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true);
 
     /// <summary>Checks options that only make sense together.</summary>
     public string? Validate()
@@ -66,7 +52,7 @@ public sealed class DesktopOptions
         return null;
     }
 
-    private static (int, int) ParseSize(string v)
+    public static (int, int) ParseSize(string v)
     {
         var parts = v.Split('x', 'X');
         if (parts.Length == 2
@@ -93,7 +79,7 @@ public sealed class DesktopOptions
         Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? uri : throw new FormatException($"expected an http or https address, got '{v}'");
 
-    private static int ParseCount(string v) =>
+    public static int ParseCount(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n : throw new FormatException($"expected a whole number above 0, got '{v}'");
 }

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Spider.Desktop;
-using Spider.Desktop.Bench;
 using Spider.Engine.Logging;
 using Spider.Engine.Sdl;
 
@@ -24,36 +23,6 @@ if (options.Version)
     return 0;
 }
 
-if (options.RenderCatalogue != null)
-{
-    try
-    {
-        // Sheets at the card size of a 1920 x 1080 window.
-        foreach (var sheet in Spider.Ui.Theme.Art.CatalogueSheets.Write(options.RenderCatalogue, 138, 209))
-            Console.WriteLine(sheet);
-        return 0;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"cannot write the catalogue into {options.RenderCatalogue}: {e.Message}");
-        return 1;
-    }
-}
-
-if (options.RenderSounds != null)
-{
-    try
-    {
-        Spider.Sound.Synth.SoundRenderer.Render(options.RenderSounds, Console.WriteLine);
-        return 0;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"cannot write the sounds into {options.RenderSounds}: {e.Message}");
-        return 1;
-    }
-}
-
 try
 {
     Directory.CreateDirectory(options.DataDir);
@@ -67,9 +36,6 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 using var logFile = Log.Start(options.DataDir);
 try
 {
-    if (options.BenchFrames) return FrameBench.Run(Console.Out, options.Screenshot);
-    if (options.BenchIdle) return IdleBench.Run(Console.Out);
-    if (options.BenchStartup) return StartupBench.Run(Console.Out);
     return DesktopApp.Run(options, Console.Out);
 }
 catch (SdlException e)

@@ -40,7 +40,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--window", "-5x10" }, "--window: expected WIDTHxHEIGHT, got '-5x10'")]
     [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "0" }, "--after-frames: expected a whole number above 0, got '0'")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
-    [InlineData(new[] { "--test-scene", "nope" }, "--test-scene: no test scene 'nope'")]
+    [InlineData(new[] { "--test-scene", "button" }, "unknown option '--test-scene'")]
+    [InlineData(new[] { "--bench-frames" }, "unknown option '--bench-frames'")]
+    [InlineData(new[] { "--render-sounds", "dir" }, "unknown option '--render-sounds'")]
     [InlineData(new[] { "--open-panel", "nope" }, "--open-panel: no panel 'nope'")]
     [InlineData(new[] { "--open-panel", "3" }, "--open-panel: no panel '3'")]
     [InlineData(new[] { "--open-panel", "Settings" }, "--open-panel: no panel 'Settings'")]
@@ -109,12 +111,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Help_lists_the_options_but_not_the_test_scene()
+    public void Help_lists_the_players_options_and_no_developer_tool()
     {
         var help = DesktopOptions.CreateParser(new DesktopOptions()).HelpText();
-        foreach (var name in new[] { "--data-dir DIR", "--screenshot FILE", "--after-frames N", "--window WxH", "--help", "--version", "--bench-frames", "--bench-idle" })
+        foreach (var name in new[] { "--data-dir DIR", "--screenshot FILE", "--after-frames N", "--window WxH", "--help", "--version" })
             Assert.Contains(name, help);
-        Assert.DoesNotContain("--test-scene", help);
+        foreach (var name in new[] { "--test-scene", "--bench", "--render", "--report-table" })
+            Assert.DoesNotContain(name, help);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spider.Art;
 using Spider.Ui.Theme.Art;
 
 // Theme artwork tool: writes the catalogue's contact sheets, or times the drawing of one face set.

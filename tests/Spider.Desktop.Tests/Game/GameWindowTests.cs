@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Spider.Desktop.Tests.Window;
 using Spider.Engine.Input;
 using Spider.Engine.Storage;
 using Spider.TestSupport;

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Spider.Ui.Theme.Art;
 
 /// <summary>Creates the pictures of the catalogue: premultiplied RGBA, ready for texture upload.</summary>
-internal static class ArtBitmap
+public static class ArtBitmap
 {
     public static SKBitmap New(int width, int height)
     {

@@ -1,7 +1,8 @@
 using Spider.Sound;
 using Spider.Sound.Synth;
+using Spider.Tests.Sound;
 
-namespace Spider.Tests.Sound;
+namespace Spider.Sound.Tests;
 
 public class RenderTests
 {

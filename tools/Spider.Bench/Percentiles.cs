@@ -1,4 +1,4 @@
-namespace Spider.Desktop.Bench;
+namespace Spider.Bench;
 
 /// <summary>Median and 99th percentile (nearest rank) of a set of samples.</summary>
 public static class Percentiles

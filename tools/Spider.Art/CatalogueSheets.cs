@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Spider.Ui.Theme.Art;
 
-namespace Spider.Ui.Theme.Art;
+namespace Spider.Art;
 
 /// <summary>Writes the whole catalogue as PNG contact sheets, so that it can be looked at.</summary>
 public static class CatalogueSheets

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Spider.Desktop.Bench;
+namespace Spider.Bench;
 
 /// <summary>Reads the X display's root window, sampled on a grid, to see when a program's picture has settled.</summary>
 public sealed unsafe partial class RootScreen : IDisposable

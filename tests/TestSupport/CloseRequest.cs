@@ -1,6 +1,5 @@
-using Spider.TestSupport;
 
-namespace Spider.Desktop.Tests.Window;
+namespace Spider.TestSupport;
 
 /// <summary>
 /// Asks a window to close the way a window manager's close button does: a WM_DELETE_WINDOW client message.

@@ -1,8 +1,9 @@
 using Spider.Engine.Audio;
 using Spider.Sound;
 using Spider.Sound.Synth;
+using Spider.Tests.Sound;
 
-namespace Spider.Tests.Sound;
+namespace Spider.Sound.Tests;
 
 public class ClipTests
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Spider.Desktop.Bench;
+namespace Spider.Bench;
 
 /// <summary>
 /// Start-up of the program, five runs at 1920 × 1080 on the current X display: the time from the process start to
@@ -61,12 +61,11 @@ public static class StartupBench
         return known.Count == 0 ? "not reported" : $"{Percentiles.Of(known, 50) * 1000:0} ms";
     }
 
+    // The program as built beside this bench: its own start-up file when there is one, else through dotnet.
     private static ProcessStartInfo Ours(string dataDir)
     {
-        var exe = Environment.ProcessPath!;
-        var info = exe.EndsWith("dotnet", StringComparison.Ordinal)
-            ? Start(exe, typeof(StartupBench).Assembly.Location)
-            : Start(exe);
+        var program = Path.Combine(AppContext.BaseDirectory, "Spider.Desktop");
+        var info = File.Exists(program) ? Start(program) : Start("dotnet", program + ".dll");
         foreach (var a in new[] { "--window", "1920x1080", "--data-dir", dataDir, "--report-table" }) info.ArgumentList.Add(a);
         return info;
     }

@@ -1,11 +1,10 @@
-using Spider.Desktop.Scenes;
+using Spider.Desktop;
+using Spider.Scenes;
 using Spider.Engine.Audio;
-using Spider.Engine.Hosting;
-using Spider.Engine.Scene;
 using Spider.Engine.Sdl;
 using Spider.Engine.Sdl.Audio;
 
-namespace Spider.Desktop.Bench;
+namespace Spider.Bench;
 
 /// <summary>
 /// Process CPU use of an open window where nothing animates, over 10 seconds after a settling time, with the
@@ -18,13 +17,10 @@ public static class IdleBench
 
     public static int Run(TextWriter output)
     {
-        using var host = new SdlWindowHost(new SdlWindowOptions());
+        using var window = new DesktopWindow(new SdlWindowOptions());
         using var audio = SdlAudioOutput.Open();
-        var (w, h) = host.Graphics.DrawableSize;
-        var scene = new SceneTree(w, h) { PixelDensity = host.PixelDensity };
-        var loop = new EngineLoop(host, scene);
-        TableScene.Build(scene);
-        ButtonTestScene.Build(scene, TextWriter.Null);
+        var (host, loop) = (window.Host, window.Loop);
+        ButtonTestScene.Build(window.Scene, TextWriter.Null);
 
         int frames = 0, framesAtStart = 0;
         loop.FramePresented += () => frames++;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Spider.Desktop.Bench;
+namespace Spider.Bench;
 
 /// <summary>CPU time in seconds: of the whole process (all threads, the software renderer's included) or of the calling thread.</summary>
 public static partial class CpuClock

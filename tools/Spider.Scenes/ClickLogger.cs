@@ -2,7 +2,7 @@ using Spider.Engine.Input;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 
-namespace Spider.Desktop.Scenes;
+namespace Spider.Scenes;
 
 /// <summary>Writes "clicked" for each click on its node and swaps the node's tint, so a screenshot shows it.</summary>
 public sealed class ClickLogger : Component, IPointerClickHandler

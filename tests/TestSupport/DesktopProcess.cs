@@ -2,20 +2,27 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Spider.TestSupport;
 
-namespace Spider.Desktop.Tests.Window;
+namespace Spider.TestSupport;
 
-/// <summary>The real program, started on a test display with a data folder of its own; its output is collected line by line.</summary>
+/// <summary>
+/// The real program (or a developer tool), started on a test display with a data folder of its own; its output is
+/// collected line by line.
+/// </summary>
 public sealed class DesktopProcess : IDisposable
 {
     private readonly Process process;
     private readonly ConcurrentQueue<string> output = new();
     private readonly ConcurrentQueue<string> errors = new();
 
-    public DesktopProcess(TestDisplay display, params string[] args)
+    public DesktopProcess(TestDisplay display, params string[] args) : this(ProgramPath("src", "Spider.Desktop"), display, args)
+    {
+    }
+
+    private DesktopProcess(string program, TestDisplay display, string[] args)
     {
         DataDir = Directory.CreateTempSubdirectory("spider-data").FullName;
         var info = new ProcessStartInfo(DotNet()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(program);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(DataDir);
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -33,15 +40,15 @@ public sealed class DesktopProcess : IDisposable
     public bool HasExited => process.HasExited;
     public int ProcessId => process.Id;
 
-    /// <summary>The program as built beside this test project (same configuration).</summary>
-    public static string ProgramPath
+    /// <summary>A developer tool of tools/ (the scene viewer...), with the same data folder option.</summary>
+    public static DesktopProcess Tool(string name, TestDisplay display, params string[] args) => new(ProgramPath("tools", name), display, args);
+
+    /// <summary>A program as built beside this test project (same configuration).</summary>
+    public static string ProgramPath(string folder, string project)
     {
-        get
-        {
-            var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));   // tests/X/bin/<config>/<tfm>
-            var root = bin.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-            return Path.Combine(root, "src", "Spider.Desktop", "bin", bin.Parent!.Name, bin.Name, "Spider.Desktop.dll");
-        }
+        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));   // tests/X/bin/<config>/<tfm>
+        var root = bin.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(root, folder, project, "bin", bin.Parent!.Name, bin.Name, project + ".dll");
     }
 
     private static string DotNet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p ? p : "dotnet";

@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using Spider.Desktop.Scenes;
-using Spider.Engine.Hosting;
-using Spider.Engine.Scene;
+using Spider.Desktop;
 using Spider.Engine.Sdl;
 
-namespace Spider.Desktop.Bench;
+namespace Spider.Bench;
 
 /// <summary>Frame times (wall and process CPU, frame to frame) of a busy 1920x1080 table, without vsync; optionally one more frame kept as PNG.</summary>
 public static class FrameBench
@@ -13,12 +11,9 @@ public static class FrameBench
 
     public static int Run(TextWriter output, string? screenshot)
     {
-        using var host = new SdlWindowHost(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false });
-        var (w, h) = host.Graphics.DrawableSize;
-        var scene = new SceneTree(w, h) { PixelDensity = host.PixelDensity };
-        var loop = new EngineLoop(host, scene);
-        TableScene.Build(scene);
-        _ = new BenchScene(scene);
+        using var window = new DesktopWindow(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false });
+        var (host, loop) = (window.Host, window.Loop);
+        _ = new BenchScene(window.Scene);
 
         var wall = new List<double>();
         var cpu = new List<double>();

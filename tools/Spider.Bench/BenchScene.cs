@@ -3,7 +3,7 @@ using SkiaSharp;
 using Spider.Engine.Scene;
 using Spider.Engine.Ui;
 
-namespace Spider.Desktop.Bench;
+namespace Spider.Bench;
 
 /// <summary>
 /// A busy table for the frame bench: 200 card-sized pictures from the atlas and 50 lines of text (the Text

@@ -3,9 +3,9 @@ using Spider.Desktop.Scenes;
 using Spider.TestSupport;
 using Xunit.Abstractions;
 
-namespace Spider.Desktop.Tests.Window;
+namespace Spider.Scenes.Tests;
 
-/// <summary>The real program on its own X server: it draws, writes screenshots, takes real clicks and keys, and closes cleanly.</summary>
+/// <summary>Our window on its own X server, showing the button scene: it draws, writes screenshots, takes real clicks and keys, and closes cleanly.</summary>
 public sealed class WindowTests(ITestOutputHelper report)
 {
     [SkippableFact]
@@ -13,7 +13,7 @@ public sealed class WindowTests(ITestOutputHelper report)
     {
         using var display = TestDisplay.Open();
         var file = Path.Combine(Directory.CreateTempSubdirectory("spider-shot").FullName, "shots", "frame.png");
-        using var program = new DesktopProcess(display, "--window", "800x500", "--test-scene", "button", "--screenshot", file, "--after-frames", "3");
+        using var program = DesktopProcess.Tool("Spider.Scenes", display, "--window", "800x500", "--scene", "button", "--screenshot", file, "--after-frames", "3");
 
         Assert.Equal(0, program.WaitForExit());
 
@@ -32,7 +32,7 @@ public sealed class WindowTests(ITestOutputHelper report)
     {
         using var display = TestDisplay.Open();
         Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
-        using var program = new DesktopProcess(display, "--window", "800x500", "--test-scene", "button");
+        using var program = DesktopProcess.Tool("Spider.Scenes", display, "--window", "800x500", "--scene", "button");
         var window = ReadyWindow(display, program);
 
         Click(display, window, 400 + ButtonTestScene.WidthPoints / 2 + 20, 250); // just right of the button
@@ -48,7 +48,7 @@ public sealed class WindowTests(ITestOutputHelper report)
     {
         using var display = TestDisplay.Open();
         Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
-        using var program = new DesktopProcess(display, "--window", "800x500", "--test-scene", "button");
+        using var program = DesktopProcess.Tool("Spider.Scenes", display, "--window", "800x500", "--scene", "button");
         var window = ReadyWindow(display, program);
 
         display.Run("xdotool", "windowsize", "--sync", window, "1400", "900");
@@ -62,7 +62,7 @@ public sealed class WindowTests(ITestOutputHelper report)
         using var display = TestDisplay.Open();
         Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
         Skip.If(CloseRequest.Unavailable != null, CloseRequest.Unavailable);
-        using var program = new DesktopProcess(display, "--test-scene", "button");
+        using var program = DesktopProcess.Tool("Spider.Scenes", display, "--scene", "button");
         var window = ReadyWindow(display, program);
 
         display.Run("xdotool", "windowfocus", "--sync", window);
@@ -85,7 +85,7 @@ public sealed class WindowTests(ITestOutputHelper report)
         display.MergeResources("Xft.dpi: 192\n");
 
         var file = Path.Combine(Directory.CreateTempSubdirectory("spider-shot").FullName, "frame.png");
-        using (var shooter = new DesktopProcess(display, "--window", "800x500", "--test-scene", "button", "--screenshot", file))
+        using (var shooter = DesktopProcess.Tool("Spider.Scenes", display, "--window", "800x500", "--scene", "button", "--screenshot", file))
         {
             Assert.Equal(0, shooter.WaitForExit());
             Assert.Contains(shooter.Errors, l => l.Contains("window ready: 1600x1000 pixels, density 2"));
@@ -96,7 +96,7 @@ public sealed class WindowTests(ITestOutputHelper report)
             Assert.Equal(2 * ButtonTestScene.WidthPoints, ButtonSpan(shot), 4f);
         }
 
-        using var program = new DesktopProcess(display, "--window", "800x500", "--test-scene", "button");
+        using var program = DesktopProcess.Tool("Spider.Scenes", display, "--window", "800x500", "--scene", "button");
         var window = ReadyWindow(display, program);
         // Inside the button only when pointer and drawing agree on the 2x pixels (at 1x this point is beside it).
         Click(display, window, 800 + ButtonTestScene.WidthPoints - 20, 500);

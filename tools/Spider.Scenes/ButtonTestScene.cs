@@ -2,7 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Spider.Engine.Scene;
 
-namespace Spider.Desktop.Scenes;
+namespace Spider.Scenes;
 
 /// <summary>
 /// For window tests: one button in the middle of the table, drawn through the atlas, that writes "clicked";

@@ -1,0 +1,32 @@
+using Spider.Bench;
+using Spider.Engine.Logging;
+using Spider.Engine.Sdl;
+
+// Benches of the program's window (run them under X, for example xvfb-run -s "-screen 0 1920x1080x24"):
+//   frames [--screenshot FILE]   frame times of a busy 1920x1080 table
+//   idle                         CPU use of a window where nothing moves
+//   startup                      the program started five times: time to the dealt table, memory at 5 s
+string? command = args.Length > 0 ? args[0] : null;
+string? screenshot = args.Length == 3 && args[1] == "--screenshot" ? args[2] : null;
+Log.AddSink(new StandardErrorSink());
+try
+{
+    return command switch
+    {
+        "frames" when args.Length == 1 || screenshot != null => FrameBench.Run(Console.Out, screenshot),
+        "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
+        "startup" when args.Length == 1 => StartupBench.Run(Console.Out),
+        _ => Usage(),
+    };
+}
+catch (SdlException e)
+{
+    Log.Error(e.Message);
+    return 1;
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup");
+    return 2;
+}
