@@ -28,7 +28,7 @@ def codec_chars(codec, lead, trail):
 
 common = span(0x20, 0x7E) | {"\u00A0", "\u200B", "\u200C", "\u200D", "\u200E", "\u200F", "\u2026", "\u25CC"}
 punct = span(0x2010, 0x205E) | span(0x20A0, 0x20C0) | {"\u2122", "\u2190", "\u2191", "\u2192", "\u2193"}
-latin = (common | punct | span(0xA0, 0x24F) | span(0x0300, 0x036F) | span(0x0370, 0x03FF)
+latin = (common | punct | span(0xA0, 0x24F) | span(0x02B0, 0x02FF) | span(0x0300, 0x036F) | span(0x0370, 0x03FF)
          | span(0x0400, 0x052F) | span(0x1E00, 0x1EFF) | span(0x2070, 0x209F) | span(0x2150, 0x218F))
 cjk_common = common | punct | span(0x3000, 0x303F) | span(0xFF00, 0xFFEF) | {"\u00B7", "\u00D7"}
 kana = span(0x3040, 0x30FF) | span(0x31F0, 0x31FF)

@@ -22,13 +22,18 @@ public sealed class LanguageManager : Component
     /// <summary>Languages that have a table.</summary>
     public List<MySystemLanguage> languagelist = new()
     {
-        MySystemLanguage.English, MySystemLanguage.ChineseSimplified, MySystemLanguage.ChineseTW, MySystemLanguage.ChineseHK,
-        MySystemLanguage.German, MySystemLanguage.French, MySystemLanguage.Spanish, MySystemLanguage.Italian,
-        MySystemLanguage.Portuguese, MySystemLanguage.Dutch, MySystemLanguage.Russian, MySystemLanguage.Japanese,
-        MySystemLanguage.Korean, MySystemLanguage.Arabic, MySystemLanguage.Hebrew, MySystemLanguage.Thai,
-        MySystemLanguage.Hindi, MySystemLanguage.Polish, MySystemLanguage.Czech, MySystemLanguage.Turkish,
-        MySystemLanguage.Swedish, MySystemLanguage.Danish, MySystemLanguage.Norwegian, MySystemLanguage.Finnish,
-        MySystemLanguage.Icelandic, MySystemLanguage.Faroese,
+        MySystemLanguage.English, MySystemLanguage.ChineseSimplified, MySystemLanguage.ChineseTW,
+        MySystemLanguage.ChineseHK, MySystemLanguage.Afrikaans, MySystemLanguage.Arabic, MySystemLanguage.Basque,
+        MySystemLanguage.Belarusian, MySystemLanguage.Bulgarian, MySystemLanguage.Catalan, MySystemLanguage.Croatian,
+        MySystemLanguage.Czech, MySystemLanguage.Danish, MySystemLanguage.Dutch, MySystemLanguage.Estonian,
+        MySystemLanguage.Faroese, MySystemLanguage.Finnish, MySystemLanguage.French, MySystemLanguage.German,
+        MySystemLanguage.Greek, MySystemLanguage.Hebrew, MySystemLanguage.Hindi, MySystemLanguage.Hungarian,
+        MySystemLanguage.Icelandic, MySystemLanguage.Indonesian, MySystemLanguage.Italian, MySystemLanguage.Japanese,
+        MySystemLanguage.Korean, MySystemLanguage.Latvian, MySystemLanguage.Lithuanian, MySystemLanguage.Malay,
+        MySystemLanguage.Norwegian, MySystemLanguage.Polish, MySystemLanguage.Portuguese, MySystemLanguage.Romanian,
+        MySystemLanguage.Russian, MySystemLanguage.SerboCroatian, MySystemLanguage.Slovak, MySystemLanguage.Slovenian,
+        MySystemLanguage.Spanish, MySystemLanguage.Swedish, MySystemLanguage.Thai, MySystemLanguage.Turkish,
+        MySystemLanguage.Ukrainian, MySystemLanguage.Vietnamese,
     };
     public MySystemLanguage defaultLanguage = MySystemLanguage.English;
     public MySystemLanguage currentLanguage;
