@@ -7,7 +7,7 @@ namespace Spider.Engine.Storage;
 /// disk, and the temporary file is renamed over the old one. Killed at any instant, the file holds either
 /// its old or its new contents, never a mix.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     public static string TemporaryPath(string path) => path + ".tmp";
 

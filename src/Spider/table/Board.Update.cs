@@ -52,6 +52,11 @@ public sealed partial class Board
             Log.Error("Board: " + e.Message);
             yield break;
         }
+        if (answer?.version is { } v && !IsVersion(v))
+        {
+            Log.Error($"Board {type}{suitCount}: the answer's version is not a version ({Math.Min(v.Length, 40)} characters: {v[..Math.Min(v.Length, 40)]}); the local list stays");
+            yield break;
+        }
         bool hasContent = !string.IsNullOrEmpty(answer?.content);
         bool typeOk = answer?.type == type, suitOk = answer?.suit == suitCount;
         if (!hasContent || !typeOk || !suitOk)
@@ -67,7 +72,7 @@ public sealed partial class Board
         }
 
         var path = Path.Combine(DataPath_W, file);
-        var write = Task.Run(() => WriteReplacing(path, answer.content!));
+        var write = Task.Run(() => Spider.Engine.Storage.DurableFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(answer.content!)));
         yield return new WaitUntil(() => write.IsCompleted);
         if (write.IsFaulted)
         {
@@ -82,11 +87,10 @@ public sealed partial class Board
         RandomIndex(file, index, list);
     }
 
-    // Write beside the file, then rename over it, so a failed write never leaves half a list.
-    private static void WriteReplacing(string path, string text)
-    {
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, path, true);
-    }
+    /// <summary>The longest version text stored.</summary>
+    public const int MaxVersionLength = 32;
+
+    /// <summary>A version as stored: 1 to 32 letters, digits, dots, dashes or underscores.</summary>
+    public static bool IsVersion(string v) =>
+        v.Length is > 0 and <= MaxVersionLength && v.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_');
 }

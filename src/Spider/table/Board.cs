@@ -18,7 +18,9 @@ public sealed partial class Board
     public const string BoardPath = "Board";
     public const string IndexStr = "Index";
     public const string RequireUrl = "/cgi-bin/spider_deal_report/require_spider_dealfile.py?version={0}&type={1}&suit={2}";
-    private const string ProductName = "Spider";
+
+    /// <summary>The largest list file read; a bigger one is no list of ours (the packaged ones are under 1 MB).</summary>
+    public const long MaxListBytes = 32 * 1024 * 1024;
 
     private static Board? instance;
 
@@ -36,8 +38,8 @@ public sealed partial class Board
     /// <summary>The packaged lists: assets/Board next to the program.</summary>
     public static string ResPath => GameServices.Current.BoardFolder;
 
-    /// <summary>The writable lists in the data folder.</summary>
-    public static string DataPath_W => Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), BoardPath).Replace(ProductName, "Spdier");
+    /// <summary>The writable lists: a folder inside the data folder, whatever the data folder's path.</summary>
+    public static string DataPath_W => Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), BoardPath);
 
     public static string DataPath_R => "file:///" + DataPath_W;
 
@@ -147,47 +149,75 @@ public sealed partial class Board
     public void RandomIndex(string key, int suit, List<string> board) =>
         DataManager.Instance.SetInt(MyString.Format(key, IndexStr), Random.Shared.Next(0, Math.Max(1, board.Count)));
 
-    public string GetVersion(string key) => DataManager.Instance.GetString(key, "0");
+    /// <summary>The stored version of a list, "0" when it was never updated; a stored text that is no version is logged and forgotten.</summary>
+    public string GetVersion(string key)
+    {
+        var v = DataManager.Instance.GetString(key, "0");
+        if (IsVersion(v)) return v;
+        Log.Error($"Board: the stored version of {key} is not a version ({v.Length} characters); 0 is used");
+        SetVersion(key, "0");
+        return "0";
+    }
 
     public void SetVersion(string key, string value) => DataManager.Instance.SetString(key, value);
 
     // ---------------------------------------------------------------- loading
 
-    /// <summary>Copies the packaged lists into the data folder unless every one is there, then loads.</summary>
+    /// <summary>
+    /// Makes sure every list in the data folder is sound, copying the packaged one again where it is not, then loads.
+    /// A list never updated must be the packaged one byte for byte (a copy cut short by a full disk is not);
+    /// an updated one must be there, not empty and not oversized.
+    /// </summary>
     public IEnumerator CheakExrractRes()
     {
         var folder = DataPath_W;
         var files = winFiles.Concat(randomFiles).ToArray();
-        var extract = Task.Run(() => Extract(folder, files));
+        var updated = files.Where(f => GetVersion(f) != "0").ToHashSet();
+        var extract = Task.Run(() => Extract(folder, files, updated));
         yield return new WaitUntil(() => extract.IsCompleted);
+        // An updated list copied again is the packaged one now.
+        foreach (var file in extract.Result.Where(updated.Contains)) SetVersion(file, "0");
         yield return LoadBoard();
     }
 
-    // Off the main thread: the folder is recreated from the package unless it holds every file. Failures are logged.
-    private static void Extract(string folder, string[] files)
+    // Off the main thread: each list that is not sound is copied again (temporary file, flush, rename). The files copied are returned; failures are logged.
+    private static List<string> Extract(string folder, string[] files, HashSet<string> updated)
     {
-        if (Directory.Exists(folder) && files.All(f => File.Exists(Path.Combine(folder, f)))) return;
+        var copied = new List<string>();
         try
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
             Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Board: " + e.Message);
-            return;
+            return copied;
         }
         foreach (var file in files)
         {
+            string copy = Path.Combine(folder, file), own = Path.Combine(ResPath, file);
             try
             {
-                File.WriteAllBytes(Path.Combine(folder, file), File.ReadAllBytes(Path.Combine(ResPath, file)));
+                byte[] packaged = File.ReadAllBytes(own);
+                if (IsSound(copy, packaged, updated.Contains(file))) continue;
+                Spider.Engine.Storage.DurableFile.Replace(copy, packaged);
+                copied.Add(file);
+                Log.Info($"Board: {file} copied from the package");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("Board: " + e.Message);
             }
         }
+        return copied;
+    }
+
+    private static bool IsSound(string copy, byte[] packaged, bool updated)
+    {
+        var info = new FileInfo(copy);
+        if (!info.Exists) return false;
+        if (updated) return info.Length > 0 && info.Length <= MaxListBytes;
+        return info.Length == packaged.Length && File.ReadAllBytes(copy).AsSpan().SequenceEqual(packaged);
     }
 
     /// <summary>
@@ -229,6 +259,12 @@ public sealed partial class Board
         var path = address.StartsWith("file:///", StringComparison.Ordinal) ? "/" + address["file:///".Length..].TrimStart('/') : address;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxListBytes)
+            {
+                Log.Error($"Board: {path} holds {length} bytes, more than a list can; not read");
+                return null;
+            }
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -238,18 +274,21 @@ public sealed partial class Board
         }
     }
 
-    /// <summary>The lines of a list that are valid deals; blank and damaged lines are skipped (damaged ones logged).</summary>
+    /// <summary>The lines of a list that are valid deals; blank and damaged lines are skipped (damaged ones logged once per file).</summary>
     internal static List<string> SplitList(string text, string name)
     {
         var lines = new List<string>();
         var pieces = text.Split('\n');
+        int damaged = 0, first = 0;
         for (int n = 0; n < pieces.Length; n++)
         {
             var line = pieces[n].TrimEnd('\r');
             if (line.Length == 0) continue;
             if (IsValidBoardString(line)) lines.Add(line);
-            else Log.Error($"Board: line {n + 1} of {name} is not a valid deal; skipped");
+            else if (damaged++ == 0) first = n + 1;
         }
+        if (damaged == 1) Log.Error($"Board: line {first} of {name} is not a valid deal; skipped");
+        else if (damaged > 1) Log.Error($"Board: {damaged} lines of {name} are not valid deals (the first is line {first}); skipped");
         return lines;
     }
 }

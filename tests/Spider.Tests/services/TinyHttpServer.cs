@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Spider.Tests.Services;
 
-/// <summary>An HTTP server on 127.0.0.1 that answers every GET through a handler (null: never answer).</summary>
+/// <summary>
+/// An HTTP server on 127.0.0.1 that answers every GET through a handler (null: never answer). A 3xx answer
+/// redirects to its body.
+/// </summary>
 internal sealed class TinyHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -49,9 +52,11 @@ internal sealed class TinyHttpServer : IDisposable
                 try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
                 return;
             }
-            var body = Encoding.UTF8.GetBytes(answer.Value.Body);
+            bool redirect = answer.Value.Status is >= 300 and < 400;
+            var body = redirect ? [] : Encoding.UTF8.GetBytes(answer.Value.Body);
+            var location = redirect ? $"Location: {answer.Value.Body}\r\n" : "";
             var head = Encoding.ASCII.GetBytes(
-                $"HTTP/1.1 {answer.Value.Status} X\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
+                $"HTTP/1.1 {answer.Value.Status} X\r\n{location}Content-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
             await stream.WriteAsync(head);
             await stream.WriteAsync(body);
         }

@@ -60,32 +60,80 @@ public sealed class BoardTests : IDisposable
     }
 
     [Fact]
-    public void A_complete_data_folder_is_kept_and_a_missing_file_recreates_it_from_the_package()
+    public void An_updated_list_is_kept_and_a_missing_one_is_copied_again_alone()
     {
         Load();
         var win2 = Path.Combine(Board.DataPath_W, "win2.board");
         var updated = string.Join('\n', DealFiles.Deals(99, 3));
         File.WriteAllText(win2, updated);
+        store.SetString("win2.board", "7");
         Load();
         Assert.Equal(updated, File.ReadAllText(win2));
         Assert.Equal(3, Board.Current!.winSuit[1].Count);
 
-        File.WriteAllText(Path.Combine(Board.DataPath_W, "stray"), "x");
         File.Delete(Path.Combine(Board.DataPath_W, "random4.board"));
         Load();
-        Assert.Equal(Packaged("win2.board"), File.ReadAllText(win2));
-        Assert.False(File.Exists(Path.Combine(Board.DataPath_W, "stray")));
+        Assert.Equal(updated, File.ReadAllText(win2));
+        Assert.Equal(Packaged("random4.board"), File.ReadAllText(Path.Combine(Board.DataPath_W, "random4.board")));
         Assert.Equal(5, Board.Current!.randomSuit[2].Count);
     }
 
-    [Fact]
-    public void The_product_name_in_the_data_folder_is_written_Spdier()
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    [InlineData("changed")]
+    public void A_list_that_is_not_the_packaged_one_and_was_never_updated_is_copied_again(string damage)
     {
-        Use(s => s with { DataFolder = Path.Combine(folder, "Spider", "data") });
-        Assert.Equal(Path.Combine(folder, "Spdier", "data", "Board"), Board.DataPath_W);
+        Load();
+        var win4 = Path.Combine(Board.DataPath_W, "win4.board");
+        string packaged = Packaged("win4.board");
+        File.WriteAllText(win4, damage switch
+        {
+            "cut short" => packaged[..(packaged.Length / 2)],
+            "empty" => "",
+            _ => string.Join('\n', DealFiles.Deals(77, 5)),
+        });
+        var board = Load();
+        Assert.Equal(packaged, File.ReadAllText(win4));
+        Assert.Equal(DealFiles.Deals(3, 5), board.winSuit[2]);
+        Assert.Contains("Board: win4.board copied from the package", log.Messages);
+    }
+
+    [Fact]
+    public void An_updated_list_that_is_empty_is_replaced_by_the_packaged_one_and_its_version_forgotten()
+    {
+        Load();
+        File.WriteAllText(Path.Combine(Board.DataPath_W, "random2.board"), "");
+        store.SetString("random2.board", "5");
+        var board = Load();
+        Assert.Equal(DealFiles.Deals(5, 5), board.randomSuit[1]);
+        Assert.Equal("0", store.GetString("random2.board"));
+    }
+
+    [Fact]
+    public void An_oversized_list_file_is_not_read_and_an_oversized_copy_is_replaced()
+    {
+        Load();
+        store.SetString("win1.board", "3");
+        using (var big = new FileStream(Path.Combine(Board.DataPath_W, "win1.board"), FileMode.Create)) big.SetLength(Board.MaxListBytes + 1);
+        using (var big = new FileStream(Path.Combine(Board.ResPath, "daily2.board"), FileMode.Create)) big.SetLength(Board.MaxListBytes + 1);
+        var board = Load();
+        Assert.Equal(DealFiles.Deals(1, 5), board.winSuit[0]);
+        Assert.Equal("0", store.GetString("win1.board"));
+        Assert.Contains(log.Messages, m => m.Contains("daily2.board") && m.Contains("more than a list can"));
+        Assert.Empty(board.dailySuit[1]);
+        Assert.Equal(1000, board.dailySuit[2].Count);
+    }
+
+    [Fact]
+    public void The_lists_folder_lies_inside_the_data_folder_whatever_its_path()
+    {
+        Use(s => s with { DataFolder = Path.Combine(folder, "games", "Spider-data") });
+        Assert.Equal(Path.Combine(folder, "games", "Spider-data", "Board"), Board.DataPath_W);
         Assert.Equal("file:///" + Board.DataPath_W, Board.DataPath_R);
         Load();
-        Assert.True(File.Exists(Path.Combine(folder, "Spdier", "data", "Board", "win1.board")));
+        Assert.True(File.Exists(Path.Combine(folder, "games", "Spider-data", "Board", "win1.board")));
+        Assert.False(Directory.Exists(Path.Combine(folder, "games", "Spdier-data")));
     }
 
     [Fact]
@@ -158,7 +206,9 @@ public sealed class BoardTests : IDisposable
         File.WriteAllText(Path.Combine(Board.ResPath, "random1.board"), good[0] + "\n\n" + string.Join('\n', bad) + "\r\n" + good[1] + "\n");
         var board = Load();
         Assert.Equal(good, board.randomSuit[0]);
-        Assert.Equal(bad.Length, log.Messages.Count(m => m.Contains("random1.board is not a valid deal")));
+        // Logged once for the file, not once a line.
+        Assert.Equal($"Board: {bad.Length} lines of random1.board are not valid deals (the first is line 3); skipped",
+            Assert.Single(log.Messages, m => m.Contains("random1.board are not valid")));
     }
 
     [Theory]
@@ -233,6 +283,7 @@ public sealed class BoardTests : IDisposable
     [Fact]
     public void Every_winnable_then_random_list_is_asked_for_with_its_stored_version()
     {
+        Load();
         store.SetString("random4.board", "12");
         using var server = Serve(_ => (200, "{}"));
         Load();
@@ -296,6 +347,48 @@ public sealed class BoardTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Board: ", StringComparison.Ordinal));
         Assert.Equal(DealFiles.Deals(2, 5), board.winSuit[1]);
         Assert.Equal(Packaged("win2.board"), File.ReadAllText(Path.Combine(Board.DataPath_W, "win2.board")));
+    }
+
+    [Theory]
+    [InlineData(20_000_000)]
+    [InlineData(33)]
+    public void An_answer_whose_version_is_no_version_changes_nothing(int length)
+    {
+        var content = string.Join('\n', DealFiles.Deals(42, 2));
+        string body = Answer("w", "2", content, new string('9', length));
+        using var server = Serve(t => Query(t) == ("w", "2") ? (200, body) : (404, ""));
+        var board = Load();
+        Assert.Contains(log.Messages, m => m.StartsWith("Board w2: the answer's version is not a version", StringComparison.Ordinal) && m.Length < 200);
+        Assert.Equal(DealFiles.Deals(2, 5), board.winSuit[1]);
+        Assert.False(store.HasKey("win2.board"));
+    }
+
+    [Fact]
+    public void A_redirect_on_the_host_is_followed_and_one_to_another_host_is_refused()
+    {
+        var fresh = DealFiles.Deals(42, 4);
+        using var elsewhere = new TinyHttpServer(_ => (200, Answer("w", "1", string.Join('\n', DealFiles.Deals(43, 4)))));
+        using var server = Serve(t => Query(t) switch
+        {
+            ("w", "1") => (302, elsewhere.Address + "list"),
+            ("w", "2") when !t.StartsWith("/moved", StringComparison.Ordinal) => (301, "/moved" + t),
+            ("w", "2") => (200, Answer("w", "2", string.Join('\n', fresh))),
+            _ => (404, ""),
+        });
+        var board = Load();
+        Assert.Empty(elsewhere.Requests);
+        Assert.Contains(log.Messages, m => m.Contains("redirect to another host refused"));
+        Assert.Equal(DealFiles.Deals(1, 5), board.winSuit[0]);
+        Assert.Equal(fresh, board.winSuit[1]);
+    }
+
+    [Fact]
+    public void A_stored_version_that_is_no_version_is_forgotten()
+    {
+        store.SetString("win1.board", new string('x', 5000));
+        var board = Load();
+        Assert.Equal("0", board.GetVersion("win1.board"));
+        Assert.Equal("0", store.GetString("win1.board"));
     }
 
     [Fact]
