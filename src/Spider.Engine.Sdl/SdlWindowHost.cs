@@ -35,6 +35,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
             throw new SdlException($"cannot open the window: {error}");
         }
         ScaleToDesktop(options);
+        FitToDisplay();
         renderer = SDL3.SDL_CreateRenderer(window, "opengl");
         if (renderer == null) renderer = SDL3.SDL_CreateRenderer(window, (byte*)null);
         if (renderer == null)
@@ -82,6 +83,21 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         if (content <= 1.01f) content = 1f;
         SDL3.SDL_SetWindowMinimumSize(window, (int)(options.MinimumWidth * content), (int)(options.MinimumHeight * content));
         if (content > 1f) SDL3.SDL_SetWindowSize(window, (int)(options.Width * content), (int)(options.Height * content));
+    }
+
+    // A first size larger than the display (a --window of 8000x8000) would be drawn at a crawl: it is fitted
+    // into the display's usable area, shape kept, and centred there.
+    private void FitToDisplay()
+    {
+        SDL_Rect usable;
+        var display = SDL3.SDL_GetDisplayForWindow(window);
+        if (display == 0 || !SDL3.SDL_GetDisplayUsableBounds(display, &usable)) return;
+        int w, h;
+        SDL3.SDL_GetWindowSize(window, &w, &h);
+        var (fw, fh) = WindowFit.Fit(w, h, usable.w, usable.h);
+        if ((fw, fh) == (w, h)) return;
+        SDL3.SDL_SetWindowSize(window, fw, fh);
+        SDL3.SDL_SetWindowPosition(window, usable.x + (usable.w - fw) / 2, usable.y + (usable.h - fh) / 2);
     }
 
     internal void RefreshDensity()

@@ -28,6 +28,20 @@ public sealed class WindowTests(ITestOutputHelper report)
     }
 
     [SkippableFact]
+    public void A_first_window_larger_than_the_display_is_fitted_into_it_with_its_shape()
+    {
+        using var display = TestDisplay.Open();
+        var file = Path.Combine(Directory.CreateTempSubdirectory("spider-shot").FullName, "frame.png");
+        using var program = new DesktopProcess(display, "--window", "8000x4000", "--test-scene", "button", "--screenshot", file, "--after-frames", "2");
+        Assert.Equal(0, program.WaitForExit());
+        using var shot = SKBitmap.Decode(file);
+        // The test display is 1920x1080.
+        Assert.InRange(shot.Width, 1000, 1920);
+        Assert.InRange(shot.Height, 500, 1080);
+        Assert.Equal(2.0, shot.Width / (double)shot.Height, 0.01);
+    }
+
+    [SkippableFact]
     public void A_real_click_lands_on_the_button_and_a_click_beside_it_does_not()
     {
         using var display = TestDisplay.Open();

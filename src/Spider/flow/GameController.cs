@@ -319,6 +319,7 @@ public sealed class GameController : Component
     public void LoadUserBg()
     {
         lordBgOver = false;
+        PlayerPictureStore.RemoveLeftover(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_BG);
         var file = Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_BG);
         bool read = File.Exists(file) && ResoucesManager.Instance?.ReadUserBackground(file, int.MaxValue) == true;
         // A stored choice of a player picture that is gone falls back to the first built-in one.
@@ -334,6 +335,7 @@ public sealed class GameController : Component
     public void LoadUserCB()
     {
         lordCBOver = false;
+        PlayerPictureStore.RemoveLeftover(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_CB);
         var file = Path.Combine(MyAndroidJava.GetInstance().GetDataFolder(), ResoucesManager.USER_CB);
         bool read = File.Exists(file) && ResoucesManager.Instance?.ReadUserCardBack(file, int.MaxValue) == true;
         if (!read && ResoucesManager.Instance is { } res && DataManager.Instance.SettingCardBack >= res.CardBackCount)

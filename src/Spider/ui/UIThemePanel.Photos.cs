@@ -51,7 +51,7 @@ public sealed partial class UIThemePanel
     /// </summary>
     public bool UsePhoto(string file, bool background)
     {
-        if (!PlayerPictureStore.Save(file, path, background ? USER_BG : USER_CB))
+        if (!PlayerPictureStore.Save(file, path, background ? USER_BG : USER_CB, StoredSide(background)))
         {
             UIManager.Instance.ShowMessage(LanguageManager.Instance?.GetString("这张图片无法使用") ?? "");
             return false;
@@ -59,6 +59,14 @@ public sealed partial class UIThemePanel
         if (background) DonwLoadBackground();
         else DonwLoadCardBack();
         return true;
+    }
+
+    // The longer side a picture is kept at: the window's for a background (within 1920..3840), a large card's for a card back.
+    private int StoredSide(bool background)
+    {
+        var scene = Node.Scene;
+        int longer = scene == null ? 1920 : Math.Max(scene.Width, scene.Height);
+        return background ? Math.Clamp(longer, 1920, 3840) : 1024;
     }
 
     /// <summary>A picture file dropped at <paramref name="world"/> while the catalogue is open: it goes to the group under the pointer.</summary>

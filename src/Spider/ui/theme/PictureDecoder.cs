@@ -80,6 +80,8 @@ public static class PictureDecoder
         try
         {
             var file = new FileInfo(path);
+            // A link is judged by the file it leads to.
+            if (file.LinkTarget != null) file = file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? file;
             // Directories, devices and pipes are not read: only a regular file has a size.
             if (!file.Exists || file.Attributes.HasFlag(FileAttributes.Directory) || file.Length == 0)
             {

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Spider.Engine.Logging;
+using Spider.Engine.Storage;
 
 namespace Spider.Ui.Theme;
 
@@ -8,36 +9,45 @@ public static class PlayerPictureStore
 {
     /// <summary>
     /// Checks <paramref name="pickedFile"/> and stores it as PNG under <paramref name="fileName"/> in
-    /// <paramref name="dataFolder"/>, replacing the earlier one in one step. False (logged, nothing changed)
-    /// when the file is not a usable picture or cannot be written.
+    /// <paramref name="dataFolder"/>, no larger than <paramref name="maxSide"/> pixels on its longer side (the
+    /// size it is shown at), replacing the earlier one in one step. False (logged, nothing changed) when the
+    /// file is not a usable picture or cannot be written.
     /// </summary>
-    public static bool Save(string pickedFile, string dataFolder, string fileName)
+    public static bool Save(string pickedFile, string dataFolder, string fileName, int maxSide)
     {
-        using var picture = PictureDecoder.Decode(pickedFile, out string error);
-        if (picture == null)
+        using var decoded = PictureDecoder.Decode(pickedFile, out string error);
+        if (decoded == null)
         {
             Log.Error($"picked picture {pickedFile} not used: {error}");
             return false;
         }
         string target = Path.Combine(dataFolder, fileName);
-        string temporary = target + ".tmp";
+        using var picture = Fitted(decoded, maxSide);
         try
         {
             Directory.CreateDirectory(dataFolder);
-            using (var data = picture.Encode(SKEncodedImageFormat.Png, 100))
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            {
-                data.SaveTo(file);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, target, overwrite: true);
+            using var data = (picture ?? decoded).Encode(SKEncodedImageFormat.Png, 100);
+            DurableFile.Replace(target, data.ToArray());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"picked picture not saved as {target}: {e.Message}");
-            try { File.Delete(temporary); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
+    }
+
+    /// <summary>A save cut short leaves its temporary file: it goes at the next start.</summary>
+    public static void RemoveLeftover(string dataFolder, string fileName) =>
+        DurableFile.TryDelete(DurableFile.TemporaryPath(Path.Combine(dataFolder, fileName)));
+
+    // The picture scaled down to the longer side; null when it already fits.
+    private static SKBitmap? Fitted(SKBitmap picture, int maxSide)
+    {
+        int longer = Math.Max(picture.Width, picture.Height);
+        if (longer <= maxSide) return null;
+        float f = maxSide / (float)longer;
+        var info = new SKImageInfo(Math.Max(1, (int)(picture.Width * f)), Math.Max(1, (int)(picture.Height * f)), SKColorType.Rgba8888, SKAlphaType.Premul);
+        return picture.Resize(info, SKFilterQuality.High);
     }
 }
