@@ -1,5 +1,6 @@
 using Spider.Desktop.Scenes;
 using Spider.Engine.Hosting;
+using Spider.Engine.Logging;
 using Spider.Engine.Sdl;
 using Spider.Engine.Sdl.Audio;
 
@@ -8,10 +9,16 @@ namespace Spider.Desktop;
 /// <summary>Opens the window and runs the game in it until the window is closed.</summary>
 public static class DesktopApp
 {
-    public static int Run(DesktopOptions options, TextWriter output)
+    public static int Run(DesktopOptions options, TextWriter output, DataFolderLock folderLock)
     {
         var size = options.Window ?? (1280, 720);
         using var window = new DesktopWindow(new SdlWindowOptions { Width = size.Width, Height = size.Height });
+        // A second copy started on this data folder calls this window forward.
+        folderLock.RaiseRequested += () =>
+        {
+            Log.Info("a second copy was started on this data folder: the window comes forward");
+            window.Host.RequestRaise();
+        };
         using var audio = SdlAudioOutput.Open();
         GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options);
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);

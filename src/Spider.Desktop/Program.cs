@@ -36,7 +36,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 using var logFile = Log.Start(options.DataDir);
 try
 {
-    return DesktopApp.Run(options, Console.Out);
+    using var folderLock = DataFolderLock.Take(options.DataDir);
+    if (folderLock == null)
+    {
+        Log.Info($"Spider is already running with the data folder {options.DataDir}: its window is brought forward");
+        return 0;
+    }
+    return DesktopApp.Run(options, Console.Out, folderLock);
 }
 catch (SdlException e)
 {

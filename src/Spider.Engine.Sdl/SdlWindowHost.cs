@@ -15,6 +15,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
     private readonly SDL_Renderer* renderer;
     private readonly SdlGraphicsDevice device;
     private readonly SdlEventTranslator translator;
+    private readonly uint raiseEvent;
     private bool disposed;
 
     public SdlWindowHost(SdlWindowOptions options)
@@ -48,6 +49,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         SDL3.SDL_SetRenderVSync(renderer, options.VSync ? 1 : 0);
         device = new SdlGraphicsDevice(renderer);
         translator = new SdlEventTranslator(this);
+        raiseEvent = SDL3.SDL_RegisterEvents(1);
         SDL3.SDL_StopTextInput(window);
         RefreshDensity();
     }
@@ -69,9 +71,29 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         if (timeoutSeconds > 0)
         {
             int ms = (int)Math.Ceiling(timeoutSeconds * 1000);
-            if (SDL3.SDL_WaitEventTimeout(&e, ms)) translator.Translate(e, into);
+            if (SDL3.SDL_WaitEventTimeout(&e, ms)) Handle(e, into);
         }
-        while (SDL3.SDL_PollEvent(&e)) translator.Translate(e, into);
+        while (SDL3.SDL_PollEvent(&e)) Handle(e, into);
+    }
+
+    private void Handle(in SDL_Event e, List<HostEvent> into)
+    {
+        if (raiseEvent != 0 && e.type == raiseEvent)
+        {
+            SDL3.SDL_RestoreWindow(window);
+            SDL3.SDL_RaiseWindow(window);
+            return;
+        }
+        translator.Translate(e, into);
+    }
+
+    /// <summary>Asks, from any thread, for the window to be shown and brought to the front.</summary>
+    public void RequestRaise()
+    {
+        if (raiseEvent == 0) return;
+        SDL_Event e = default;
+        e.type = raiseEvent;
+        SDL3.SDL_PushEvent(&e);
     }
 
     // Where the desktop scales content (Xft.dpi on X11) but SDL's window units are pixels, sizes in points

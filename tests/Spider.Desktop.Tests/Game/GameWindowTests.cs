@@ -107,6 +107,36 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
+    [SkippableFact]
+    public void A_second_copy_on_the_same_data_folder_calls_the_first_forward_and_leaves_its_files_alone()
+    {
+        using var display = TestDisplay.Open();
+        var data = Directory.CreateTempSubdirectory("spider-two").FullName;
+        var prefs = Path.Combine(data, FilePreferenceStore.DefaultFileName);
+        using var first = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data);
+        first.WaitFor("window ready", inErrors: true);
+        var clock = Stopwatch.StartNew();
+        while (Read(prefs, "LAUNCH_COUNT") != "1" && clock.Elapsed.TotalSeconds < 30) Thread.Sleep(100);
+        byte[] before = File.ReadAllBytes(prefs);
+
+        using (var second = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data))
+        {
+            Assert.Equal(0, second.WaitForExit(30));
+            Assert.Contains(second.Errors, l => l.Contains("already running with the data folder"));
+            Assert.DoesNotContain(second.Errors, l => l.Contains("window ready"));
+        }
+        first.WaitFor("the window comes forward", inErrors: true, seconds: 10);
+        Assert.False(first.HasExited);
+        Assert.Equal(before, File.ReadAllBytes(prefs));
+        Assert.Equal("1", Read(prefs, "LAUNCH_COUNT"));
+
+        // Once the first copy is gone (killed, even), the folder is free again.
+        Kill(first);
+        using var third = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data);
+        third.WaitFor("window ready", inErrors: true);
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
     private static void Kill(DesktopProcess program)
     {
         var pid = program.ProcessId;
