@@ -102,10 +102,14 @@ public class SavedGameTests
         Assert.Equal(stats, (g.Data.statistics[2].GameLost, g.Data.statistics[2].GameWon));
     }
 
-    /// <summary>Thirty random steps, saved; the fixture is left open for the caller to close.</summary>
+    /// <summary>Thirty random steps on a fixed deal, saved; the fixture is left open for the caller to close.</summary>
     private static GameFixture ThirtySteps()
     {
-        var f = GameFixture.Launched(d => d.MagicCount = 99, seed: 3);
+        var f = GameFixture.Launched(d =>
+        {
+            d.MagicCount = 99;
+            d.Store.SetInt("win4.boardIndex", 6);
+        }, seed: 3);
         var player = new RandomPlayer(new Random(3));
         for (int i = 0; i < 30; i++)
         {
