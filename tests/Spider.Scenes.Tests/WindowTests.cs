@@ -32,7 +32,7 @@ public sealed class WindowTests(ITestOutputHelper report)
     {
         using var display = TestDisplay.Open();
         var file = Path.Combine(Directory.CreateTempSubdirectory("spider-shot").FullName, "frame.png");
-        using var program = new DesktopProcess(display, "--window", "8000x4000", "--test-scene", "button", "--screenshot", file, "--after-frames", "2");
+        using var program = DesktopProcess.Tool("Spider.Scenes", display, "--window", "8000x4000", "--scene", "button", "--screenshot", file, "--after-frames", "2");
         Assert.Equal(0, program.WaitForExit());
         using var shot = SKBitmap.Decode(file);
         // The test display is 1920x1080.
