@@ -52,7 +52,7 @@ public sealed class BeamSearch
                     if (seen.Contains(child.Key())) continue;
                     candidates.Add((long)child.Heuristic.Estimate(child) << 44 | (long)i << 12 | (uint)m.Pack());
                 }
-                if (expanded >= budget.Nodes || (i & 63) == 0 && clock.Elapsed >= budget.Time)
+                if (expanded >= budget.Nodes || (i & 63) == 0 && budget.IsOver(clock))
                     return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
             }
             candidates.Sort();

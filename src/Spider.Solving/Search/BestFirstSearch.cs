@@ -15,7 +15,7 @@ public sealed class BestFirstSearch(bool complete)
     private readonly NodeStore nodes = new();
     private readonly List<Move> moves = [];
 
-    public SolveResult Solve(Position start, long maxExpanded, Stopwatch clock, TimeSpan until)
+    public SolveResult Solve(Position start, long maxExpanded, Stopwatch clock, Budget budget)
     {
         seen.Clear();
         open.Clear();
@@ -43,7 +43,7 @@ public sealed class BestFirstSearch(bool complete)
                 if (!seen.Add(child.Key())) continue;
                 open.Push(child.Heuristic.Estimate(child), (long)node << 16 | (uint)m.Pack());
             }
-            if (expanded >= maxExpanded || (expanded & 255) == 0 && clock.Elapsed >= until)
+            if (expanded >= maxExpanded || (expanded & 255) == 0 && budget.IsOver(clock))
                 return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
             if (!open.TryPop(out long next))
                 return new SolveResult(complete ? Verdict.Unwinnable : Verdict.Undecided, [], expanded, clock.Elapsed);

@@ -330,6 +330,17 @@ public sealed class Position
         stale = (1 << Columns) - 1;
     }
 
+    /// <summary>The whole position, columns in their order and the stock still to deal: equal only for the
+    /// same table (unlike <see cref="Key"/>, which forgets the order of the columns once the stock is gone).</summary>
+    public string ExactKey()
+    {
+        int size = PackedSize;
+        var bytes = new byte[size + StockCards];
+        Pack(bytes);
+        stock.AsSpan(Dealt * Columns).CopyTo(bytes.AsSpan(size));
+        return Convert.ToBase64String(bytes);
+    }
+
     /// <summary>Cards still in the stock.</summary>
     public int StockCards => (StockRows - Dealt) * Columns;
 

@@ -31,9 +31,9 @@ public sealed class Solver
             expanded += r.Expanded;
             return r.Verdict == Verdict.Undecided ? null : r with { Expanded = expanded };
         }
-        bool Spent() => clock.Elapsed >= budget.Time || expanded >= budget.Nodes;
+        bool Spent() => budget.IsOver(clock) || expanded >= budget.Nodes;
         SolveResult? BestFirst(BestFirstSearch search, long nodes) =>
-            Decided(search.Solve(start, Math.Min(nodes, budget.Nodes - expanded), clock, budget.Time));
+            Decided(search.Solve(start, Math.Min(nodes, budget.Nodes - expanded), clock, budget));
 
         if (start.Difficulty == 0 && BestFirst(greedy, GreedyNodes) is { } quick) return quick;
         foreach (int width in Widths)

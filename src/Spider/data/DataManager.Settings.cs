@@ -27,6 +27,7 @@ public sealed partial class DataManager
     public bool SettingWinAnimation { get => GetFlag(MyString.SETTING_WINANIMATION, true); set => SetFlag(MyString.SETTING_WINANIMATION, value); }
     public bool SettingAutoHint { get => GetFlag(MyString.SETTING_AUTOHINTS, true); set => SetFlag(MyString.SETTING_AUTOHINTS, value); }
     public bool SettingLeftHandMode { get => GetFlag(MyString.SETTING_LEFTHANDMODE, false); set => SetFlag(MyString.SETTING_LEFTHANDMODE, value); }
+    public bool SettingShowWinnable { get => GetFlag(MyString.SETTING_SHOW_WINNABLE, false); set => SetFlag(MyString.SETTING_SHOW_WINNABLE, value); }
     public bool SettingUnrestrictedDeal { get => GetFlag(MyString.SETTING_UNRESTRICTEDDEAL, false); set => SetFlag(MyString.SETTING_UNRESTRICTEDDEAL, value); }
     public int SettingDifficulty { get => GetInRange(MyString.SETTING_DIFFICULTY, 0, 0, 2); set => SetInt(MyString.SETTING_DIFFICULTY, value); }
     public bool SettingAutoHideMenu { get => GetFlag(MyString.SETTING_AUTOHIDEMENU, true); set => SetFlag(MyString.SETTING_AUTOHIDEMENU, value); }

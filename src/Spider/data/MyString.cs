@@ -14,6 +14,7 @@ public static class MyString
     public const string SETTING_TAP_MOVE = "SETTING_TAP_MOVE";
     public const string SETTING_WINANIMATION = "SETTING_WINANIMATION";
     public const string SETTING_AUTOHINTS = "SETTING_AUTOHINTS";
+    public const string SETTING_SHOW_WINNABLE = "SETTING_SHOW_WINNABLE";
     public const string SETTING_LEFTHANDMODE = "SETTING_LEFTHANDMODE";
     public const string SETTING_UNRESTRICTEDDEAL = "SETTING_UNRESTRICTEDDEAL";
     public const string SETTING_DIFFICULTY = "SETTING_DIFFICULTY";

@@ -150,6 +150,7 @@ public sealed class GameController : Component
         Action? command = null;
         if (keys.GetKeyDown(Key.Z, KeyModifiers.Control)) command = game.Undo;
         else if (keys.GetKeyDown(Key.H, KeyModifiers.None)) command = game.Hint;
+        else if (keys.GetKeyDown(Key.H, KeyModifiers.Shift)) command = () => game.WinAdvisor.WinningHint(game);
         else if (keys.GetKeyDown(Key.D, KeyModifiers.None) || keys.GetKeyDown(Key.Space, KeyModifiers.None))
             command = () =>
             {

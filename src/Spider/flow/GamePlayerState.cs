@@ -5,6 +5,21 @@ public sealed class GamePlayerState : GamePlayStateBase
 {
     public GamePlayerState() => id = (uint)GameState.Player;
 
-    protected override void _OnEnter() => game.CanPlay = true;
-    protected override void _OnExit() => game.CanPlay = false;
+    protected override void _OnEnter()
+    {
+        game.CanPlay = true;
+        game.WinAdvisor.Settled(game);
+    }
+
+    protected override void _OnUpdate()
+    {
+        base._OnUpdate();
+        game.WinAdvisor.Update(game);
+    }
+
+    protected override void _OnExit()
+    {
+        game.CanPlay = false;
+        game.WinAdvisor.ActionStarted();
+    }
 }

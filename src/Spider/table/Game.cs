@@ -92,7 +92,11 @@ public sealed partial class Game : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        WinAdvisor.Dispose();
     }
+
+    /// <summary>Whether the game can still be won, and the next move of a winning line.</summary>
+    public WinAdvisor WinAdvisor { get; } = new(WinAdvisor.Limits);
 
     // Filled in by the top and bottom bars, the history and the usage events.
     partial void ShowScore();

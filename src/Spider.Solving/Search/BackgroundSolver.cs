@@ -1,0 +1,140 @@
+namespace Spider.Solving.Search;
+
+/// <summary>
+/// Decides positions on a worker thread of its own, one at a time, within a budget: the owner submits
+/// the position in front of the player and reads <see cref="Answer"/> whenever it likes; a new position
+/// (or <see cref="Cancel"/>) calls the search in progress off at once, and its answer is never shown.
+/// What was decided is remembered by position, and a winning line decides every position along it, so
+/// following the line or coming back by undo answers at once. Submit, cancel and read from one thread.
+/// </summary>
+public sealed class BackgroundSolver(Budget limits) : IDisposable
+{
+    private const int Remembered = 20_000;
+    private static readonly TimeSpan IdleExit = TimeSpan.FromSeconds(20);
+
+    private sealed class Job(Position start)
+    {
+        public readonly Position Start = start;
+        public readonly CancellationTokenSource Stop = new();
+        public volatile SolveResult? Result;
+    }
+
+    private readonly object gate = new();
+    private readonly Dictionary<string, SolveResult> known = [];
+    private Job? waiting, current;
+    private Position? shown;
+    private string shownKey = "";
+    private SolveResult? answer;
+    private Thread? thread;
+    private bool disposed;
+
+    /// <summary>Searches started on the worker (not those answered from memory).</summary>
+    public int Searches { get; private set; }
+
+    /// <summary>The answer for the last submitted position: none while it is being searched, after
+    /// <see cref="Cancel"/> and before anything was submitted.</summary>
+    public SolveResult? Answer
+    {
+        get
+        {
+            if (answer == null && current?.Result is { } r)
+            {
+                answer = r;
+                current = null;
+                Remember(r);
+            }
+            return answer;
+        }
+    }
+
+    /// <summary>The position the answer is about (a copy; the caller may keep it).</summary>
+    public Position? Position => shown?.Clone();
+
+    public bool IsSearching => current != null && current.Result == null;
+
+    /// <summary>Asks about <paramref name="p"/>; the same position again changes nothing.</summary>
+    public void Submit(Position p)
+    {
+        var key = p.ExactKey();
+        if (shown != null && key == shownKey && (answer != null || current != null)) return;
+        Cancel();
+        shown = p.Clone();
+        shownKey = key;
+        if (known.TryGetValue(key, out var r))
+        {
+            answer = r;
+            return;
+        }
+        var job = new Job(p.Clone());
+        current = job;
+        Searches++;
+        lock (gate)
+        {
+            waiting = job;
+            if (thread == null)
+            {
+                thread = new Thread(Work) { IsBackground = true, Name = "solver", Priority = ThreadPriority.BelowNormal };
+                thread.Start();
+            }
+            Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Calls the search off and forgets the answer (the position has changed).</summary>
+    public void Cancel()
+    {
+        current?.Stop.Cancel();
+        current = null;
+        answer = null;
+        shown = null;
+        lock (gate) waiting = null;
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            Job job;
+            lock (gate)
+            {
+                while (waiting == null && !disposed)
+                {
+                    if (!Monitor.Wait(gate, IdleExit) && waiting == null)
+                    {
+                        thread = null;
+                        return;
+                    }
+                }
+                if (disposed) return;
+                job = waiting!;
+                waiting = null;
+            }
+            // A solver of its own each time: its memory goes back when the search ends.
+            job.Result = new Solver().Solve(job.Start, limits with { Cancel = job.Stop.Token });
+        }
+    }
+
+    private void Remember(SolveResult r)
+    {
+        if (r.Verdict == Verdict.Undecided || shown == null) return;
+        if (known.Count > Remembered) known.Clear();
+        known[shownKey] = r;
+        if (r.Verdict != Verdict.Solved) return;
+        var p = shown.Clone();
+        for (int i = 0; i < r.Line.Count - 1; i++)
+        {
+            p.Apply(r.Line[i]);
+            known[p.ExactKey()] = r with { Line = r.Line.Skip(i + 1).ToList() };
+        }
+    }
+
+    public void Dispose()
+    {
+        current?.Stop.Cancel();
+        lock (gate)
+        {
+            disposed = true;
+            Monitor.Pulse(gate);
+        }
+    }
+}
