@@ -31,6 +31,7 @@ internal sealed unsafe class SdlEventTranslator
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.which != SDL3.SDL_TOUCH_MOUSEID:
                 if (e.button.button == SDL3.SDL_BUTTON_LEFT) into.Add(new HostEvent.PointerDown(host.ToPixels(e.button.x, e.button.y)));
                 else if (e.button.button == SDL3.SDL_BUTTON_X1) into.Add(new HostEvent.KeyDown(Key.Back, Modifiers()));
+                else if (e.button.button == SDL3.SDL_BUTTON_RIGHT) into.Add(new HostEvent.SecondaryClick(host.ToPixels(e.button.x, e.button.y)));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which != SDL3.SDL_TOUCH_MOUSEID:
                 if (e.button.button == SDL3.SDL_BUTTON_LEFT) into.Add(new HostEvent.PointerUp(host.ToPixels(e.button.x, e.button.y)));

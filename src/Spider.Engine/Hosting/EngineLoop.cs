@@ -84,6 +84,7 @@ public sealed class EngineLoop
                 case HostEvent.PointerMove m: Scene.Events.PointerMove(ToWorld(m.Position)); break;
                 case HostEvent.PointerUp u: Scene.Events.PointerUp(ToWorld(u.Position)); break;
                 case HostEvent.Wheel w: Scene.Events.Scroll(ToWorld(w.Position), w.Delta); break;
+                case HostEvent.SecondaryClick s: Scene.Events.SecondaryClick(ToWorld(s.Position)); break;
                 case HostEvent.KeyDown k: Scene.Keyboard.Press(k.Key, k.Modifiers); break;
                 case HostEvent.Resized r: Scene.Resize(r.Width, r.Height); break;
                 case HostEvent.FocusChanged f: SetFocus(f.Focused); break;

@@ -47,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
     public void Press(Vector2 pixel) => Send(new HostEvent.PointerDown(pixel));
     public void MoveTo(Vector2 pixel) => Send(new HostEvent.PointerMove(pixel));
     public void Release(Vector2 pixel) => Send(new HostEvent.PointerUp(pixel));
+    public void SecondaryClick(Vector2 pixel) => Send(new HostEvent.SecondaryClick(pixel));
     public void Key(Key key, KeyModifiers mods = KeyModifiers.None) => Send(new HostEvent.KeyDown(key, mods));
 
     /// <summary>Press, release at the same point, one frame.</summary>

@@ -10,6 +10,8 @@ public abstract record HostEvent
     public sealed record PointerMove(Vector2 Position) : HostEvent;
     public sealed record PointerUp(Vector2 Position) : HostEvent;
     public sealed record Wheel(Vector2 Position, Vector2 Delta) : HostEvent;
+    /// <summary>The secondary (right) mouse button was pressed.</summary>
+    public sealed record SecondaryClick(Vector2 Position) : HostEvent;
     public sealed record KeyDown(Key Key, KeyModifiers Modifiers) : HostEvent;
     public sealed record Resized(int Width, int Height) : HostEvent;
     public sealed record FocusChanged(bool Focused) : HostEvent;

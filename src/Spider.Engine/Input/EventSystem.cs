@@ -135,6 +135,14 @@ public sealed class EventSystem
         data.PointerDrag = null;
     }
 
+    /// <summary>The secondary button: to the nearest handler under the point; it neither starts nor ends a press.</summary>
+    public void SecondaryClick(Vector2 p)
+    {
+        if (!Enabled) return;
+        data.Position = p;
+        Send<ISecondaryClickHandler>(FindHandler<ISecondaryClickHandler>(Raycast(p)?.Node), h => h.OnSecondaryClick(data));
+    }
+
     public void Scroll(Vector2 p, Vector2 delta)
     {
         if (!Enabled) return;

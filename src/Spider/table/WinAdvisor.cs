@@ -41,6 +41,13 @@ public sealed class WinAdvisor(Budget limits) : IDisposable
         if (DataManager.Instance.SettingShowWinnable || wanted) Submit(game);
     }
 
+    /// <summary>The answer was switched on or off in the settings: ask now, or stop asking.</summary>
+    public void SettingChanged(Game game)
+    {
+        if (DataManager.Instance.SettingShowWinnable) Settled(game);
+        else if (!wanted) worker.Cancel();
+    }
+
     /// <summary>An action starts: the table is about to change.</summary>
     public void ActionStarted()
     {

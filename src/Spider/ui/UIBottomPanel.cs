@@ -42,7 +42,11 @@ public sealed class UIBottomPanel : Component, ITemplateBound
         foreach (var node in buttomTransforms)
         {
             var name = node.Name;
-            node.GetComponent<Button>()?.OnClick.AddListener(() => OnButtonClick(name));
+            var hold = name == "hint" ? node.AddComponent<UIHintHold>() : null;
+            node.GetComponent<Button>()?.OnClick.AddListener(() =>
+            {
+                if (hold?.TakeLongPress() != true) OnButtonClick(name);
+            });
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class UISettingsPanel : UIScrollRectPanel
 {
     public const string left = "left", middle = "middle", right = "right", sound = "sound", timemove = "time&move",
         lockOrientation = "lockOrientation", tapMove = "tapMove", winAni = "winAni", autoHint = "autoHint",
-        leftHand = "leftHand", unrestrictedDeal = "unrestrictedDeal", autoHideMenu = "autoHideMenu",
+        winnable = "winnable", leftHand = "leftHand", unrestrictedDeal = "unrestrictedDeal", autoHideMenu = "autoHideMenu",
         statistics = "statistics", rule = "rule", privacyPolicy = "privacyPolicy", email = "email";
 
     public readonly Dictionary<string, Toggle> toggleDic = new();
@@ -85,6 +85,7 @@ public sealed class UISettingsPanel : UIScrollRectPanel
         ToggleChange(tapMove, data.SettingTapMove);
         ToggleChange(winAni, data.SettingWinAnimation);
         ToggleChange(autoHint, data.SettingAutoHint);
+        ToggleChange(winnable, data.SettingShowWinnable);
         ToggleChange(leftHand, data.SettingLeftHandMode);
         ToggleChange(unrestrictedDeal, data.SettingUnrestrictedDeal);
     }
@@ -168,6 +169,10 @@ public sealed class UISettingsPanel : UIScrollRectPanel
                 break;
             case autoHint:
                 data.SettingAutoHint = b;
+                break;
+            case winnable:
+                data.SettingShowWinnable = b;
+                if (Game.HasInstance) Game.Instance.WinAdvisor.SettingChanged(Game.Instance);
                 break;
             case leftHand:
                 bool changed = data.SettingLeftHandMode != b;

@@ -97,4 +97,62 @@ public sealed class WinAdvisorTests
         Assert.Equal("No winning move is known from here", Toast(f));
         Assert.Equal(0, HintCard.InUse);
     }
+
+    private static UIWinnableMark Mark(GameFixture f) => f.UI.Node.GetComponentInChildren<UIWinnableMark>()!;
+
+    [Fact]
+    public void The_mark_on_the_table_shows_the_answer_only_when_the_setting_is_on()
+    {
+        using var f = GameFixture.Launched();
+        var mark = Mark(f);
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s", "6s 5s 4s 3s 2s As");
+        FillFoundations(f.Game, 7);
+        f.Run(0.5f);
+        Assert.Equal("", mark.ShownKey);
+        Assert.Equal(0f, mark.cg!.Alpha);
+
+        f.Data.SettingShowWinnable = true;
+        f.Game.WinAdvisor.SettingChanged(f.Game);
+        Assert.Equal(Verdict.Solved, AwaitAnswer(f));
+        f.Run(0.1f);
+        Assert.Equal((UIWinnableMark.WinnableStr, 1f, "Can still be won"), (mark.ShownKey, mark.cg.Alpha, mark.text!.Value));
+
+        Arrange(f, 0, DeadEnd);
+        f.Game.WinAdvisor.Settled(f.Game);
+        Assert.Equal(Verdict.Unwinnable, AwaitAnswer(f));
+        f.Run(0.1f);
+        Assert.Equal((UIWinnableMark.NoWinStr, "No win from here"), (mark.ShownKey, mark.text.Value));
+
+        f.Data.SettingShowWinnable = false;
+        f.Game.WinAdvisor.SettingChanged(f.Game);
+        f.Run(0.1f);
+        Assert.Equal(0f, mark.cg.Alpha);
+    }
+
+    public static TheoryData<string> HintButtonGestures => ["long press", "right-click"];
+
+    [Theory]
+    [MemberData(nameof(HintButtonGestures))]
+    public void A_long_press_or_a_right_click_on_the_hint_button_shows_the_winning_move_and_no_other_hint(string gesture)
+    {
+        using var f = GameFixture.Launched(d => d.SettingDifficulty = 0);
+        // The landscape window: the side menu's buttons are entries 5 to 9.
+        var hint = f.UI.uiBottomPanel!.buttomTransforms.Skip(5).First(n => n.Name == "hint");
+        var at = f.Host.ScreenPointOf(hint);
+        var hit = f.Host.Scene.Events.Raycast(new System.Numerics.Vector2(at.X, f.Host.Scene.Height - at.Y));
+        Assert.True(hit != null, $"nothing at {at}");
+        Assert.True(hit!.Node.GetComponentInParent<UIHintHold>() != null, $"{hit.Node.Name} is hit at {at}");
+        if (gesture == "right-click") f.Host.SecondaryClick(at);
+        else
+        {
+            f.Host.Press(at);
+            f.Run(UIHintHold.HoldTime + 0.1f);
+            f.Host.Release(at);
+        }
+        AwaitAnswer(f);
+        f.Run(0.1f);
+        Assert.True(HintCard.InUse > 0, "no ghost flies");
+        Assert.Equal(0, f.Game.hintCount);
+        Assert.NotNull(f.Game.WinAdvisor.NextMove);
+    }
 }

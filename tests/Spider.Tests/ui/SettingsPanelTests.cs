@@ -60,6 +60,7 @@ public sealed class SettingsPanelTests : IDisposable
         { UISettingsPanel.tapMove, MyString.SETTING_TAP_MOVE, true },
         { UISettingsPanel.winAni, MyString.SETTING_WINANIMATION, true },
         { UISettingsPanel.autoHint, MyString.SETTING_AUTOHINTS, true },
+        { UISettingsPanel.winnable, MyString.SETTING_SHOW_WINNABLE, false },
         { UISettingsPanel.leftHand, MyString.SETTING_LEFTHANDMODE, false },
         { UISettingsPanel.unrestrictedDeal, MyString.SETTING_UNRESTRICTEDDEAL, false },
         { UISettingsPanel.autoHideMenu, MyString.SETTING_AUTOHIDEMENU, true },
@@ -146,7 +147,7 @@ public sealed class SettingsPanelTests : IDisposable
         // The rows stay in the arrangement the layout shows.
         var shown = leftLayout == 3 ? panel.rectLan! : panel.rectPor!;
         Assert.True(shown.ActiveSelf);
-        Assert.Equal(13, shown.Children.Count);
+        Assert.Equal(14, shown.Children.Count);
         Click(panel, "leftHand");
         Assert.Equal(leftLayout - 1, Spider.Layout.AdaptiveController.Instance.CurrentLayout);
         Assert.Equal(before, FirstButton());

@@ -4,9 +4,10 @@ using Spider.Solving.Search;
 namespace Spider.Solver.Cli;
 
 /// <summary>
-/// bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--threads T]: solves deals
-/// I..I+N-1 of the seed at each suit count, one deal per thread, and prints a table of verdicts and
-/// of the time per deal (median, 90th percentile, maximum).
+/// bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--nodes N] [--threads T]: solves
+/// deals I..I+N-1 of the seed at each suit count, one deal per thread, and prints one table of verdicts, of
+/// the time per deal (median, 90th percentile, maximum) and of the peak resident memory of each row.
+/// With the game's budget (--budget 3 --nodes 600000 --threads 1) the memory is that of one search.
 /// </summary>
 public static class BenchCommand
 {
@@ -16,26 +17,30 @@ public static class BenchCommand
         long from = o.Number("from", 0);
         int count = (int)o.Number("count");
         double seconds = o.Seconds("budget", 30);
+        long nodes = o.Number("nodes", long.MaxValue);
+        var budget = Budget.Seconds(seconds) with { Nodes = nodes };
         int threads = o.Threads();
         var suitCounts = o.Text("suits", "1,2,4").Split(',').Select(s => int.TryParse(s, out int v) && v is 1 or 2 or 4
             ? v : throw new UsageException($"--suits: \"{s}\" is not 1, 2 or 4")).ToList();
         var deals = Enumerable.Range(0, count).Select(i => DealGenerator.Deal(seed, from + i)).ToList();
         var rows = new List<string>
         {
-            $"seed {seed}, deals {from}..{from + count - 1}, budget {seconds} s per deal, {threads} threads",
+            $"seed {seed}, deals {from}..{from + count - 1}, budget {seconds} s" + (nodes < long.MaxValue ? $" and {nodes} positions" : "") +
+            $" per deal, {threads} threads",
             "",
-            "| suits | deals | solved | unwinnable | undecided | median s | p90 s | max s |",
-            "|---|---|---|---|---|---|---|---|",
+            "| suits | deals | solved | unwinnable | undecided | median s | p90 s | max s | peak MiB |",
+            "|---|---|---|---|---|---|---|---|---|",
         };
         foreach (int suits in suitCounts)
         {
             var progress = new Progress(count);
-            var results = BatchSolver.Solve(deals, Suits.DifficultyOfSuitCount(suits), Budget.Seconds(seconds), threads, progress);
+            PeakMemory.Reset();
+            var results = BatchSolver.Solve(deals, Suits.DifficultyOfSuitCount(suits), budget, threads, progress);
             progress.Finish();
             var times = results.Select(r => r.Elapsed.TotalSeconds).Order().ToArray();
             rows.Add($"| {suits} | {count} | {results.Count(r => r.Verdict == Verdict.Solved)} | " +
                      $"{results.Count(r => r.Verdict == Verdict.Unwinnable)} | {results.Count(r => r.Verdict == Verdict.Undecided)} | " +
-                     $"{Percentile(times, 0.5):F3} | {Percentile(times, 0.9):F3} | {times[^1]:F3} |");
+                     $"{Percentile(times, 0.5):F3} | {Percentile(times, 0.9):F3} | {times[^1]:F3} | {PeakMemory.MiB()} |");
         }
         foreach (var row in rows) Console.WriteLine(row);
         return 0;
