@@ -5,7 +5,7 @@ const string usage = """
                            [--budget SEC] [--threads T] [--exclude A.board,B.board]
     Spider.Solver verify FILE.board | FOLDER
     Spider.Solver solve --suits 1|2|4 [--budget SEC] "DEAL STRING"
-    Spider.Solver bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--threads T]
+    Spider.Solver bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--nodes N] [--played K] [--threads T]
     """;
 
 if (args.Length == 0)

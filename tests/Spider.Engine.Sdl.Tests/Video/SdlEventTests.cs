@@ -11,7 +11,7 @@ namespace Spider.Engine.Sdl.Tests.Video;
 public sealed unsafe class SdlEventTests(VideoDisplay display)
 {
     [SkippableFact]
-    public void A_press_and_release_in_one_frame_are_two_events_and_the_back_button_is_the_back_key()
+    public void A_press_and_release_in_one_frame_are_two_events_the_right_button_a_secondary_click_and_the_back_button_the_back_key()
     {
         var events = Run(
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 10, 20),
@@ -25,7 +25,7 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
         [
             new HostEvent.PointerDown(new Vector2(10, 20)), new HostEvent.PointerUp(new Vector2(10, 20)),
             new HostEvent.PointerDown(new Vector2(30, 40)), new HostEvent.PointerUp(new Vector2(30, 40)),
-            new HostEvent.KeyDown(Input.Key.Back, KeyModifiers.None),
+            new HostEvent.SecondaryClick(new Vector2(1, 1)), new HostEvent.KeyDown(Input.Key.Back, KeyModifiers.None),
         ], events);
     }
 

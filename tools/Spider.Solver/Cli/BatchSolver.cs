@@ -6,14 +6,17 @@ namespace Spider.Solver.Cli;
 /// <summary>Solves many deals at once, one deal per thread, with a progress line.</summary>
 public static class BatchSolver
 {
-    public static SolveResult[] Solve(IReadOnlyList<int[]> deals, int difficulty, Budget budget, int threads, Progress progress)
+    public static SolveResult[] Solve(IReadOnlyList<int[]> deals, int difficulty, Budget budget, int threads, Progress progress) =>
+        Solve(deals.Select(d => Position.FromDeal(d, difficulty)).ToList(), budget, threads, progress);
+
+    public static SolveResult[] Solve(IReadOnlyList<Position> starts, Budget budget, int threads, Progress progress)
     {
-        var results = new SolveResult[deals.Count];
+        var results = new SolveResult[starts.Count];
         var solvers = new ConcurrentBag<Spider.Solving.Search.Solver>();
-        Parallel.For(0, deals.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
+        Parallel.For(0, starts.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
             if (!solvers.TryTake(out var solver)) solver = new Spider.Solving.Search.Solver();
-            results[i] = solver.Solve(Position.FromDeal(deals[i], difficulty), budget);
+            results[i] = solver.Solve(starts[i], budget);
             solvers.Add(solver);
             progress.Add(results[i].Verdict);
         });

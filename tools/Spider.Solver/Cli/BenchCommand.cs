@@ -8,6 +8,8 @@ namespace Spider.Solver.Cli;
 /// deals I..I+N-1 of the seed at each suit count, one deal per thread, and prints one table of verdicts, of
 /// the time per deal (median, 90th percentile, maximum) and of the peak resident memory of each row.
 /// With the game's budget (--budget 3 --nodes 600000 --threads 1) the memory is that of one search.
+/// With --played K each deal is first played K random legal moves on (or until none is left), so that the
+/// solver is asked about positions in the middle of a game, as the game asks it.
 /// </summary>
 public static class BenchCommand
 {
@@ -22,11 +24,12 @@ public static class BenchCommand
         int threads = o.Threads();
         var suitCounts = o.Text("suits", "1,2,4").Split(',').Select(s => int.TryParse(s, out int v) && v is 1 or 2 or 4
             ? v : throw new UsageException($"--suits: \"{s}\" is not 1, 2 or 4")).ToList();
+        int played = (int)o.Number("played", 0);
         var deals = Enumerable.Range(0, count).Select(i => DealGenerator.Deal(seed, from + i)).ToList();
         var rows = new List<string>
         {
             $"seed {seed}, deals {from}..{from + count - 1}, budget {seconds} s" + (nodes < long.MaxValue ? $" and {nodes} positions" : "") +
-            $" per deal, {threads} threads",
+            $" per deal, {threads} threads" + (played > 0 ? $", after {played} random moves" : ""),
             "",
             "| suits | deals | solved | unwinnable | undecided | median s | p90 s | max s | peak MiB |",
             "|---|---|---|---|---|---|---|---|---|",
@@ -35,7 +38,9 @@ public static class BenchCommand
         {
             var progress = new Progress(count);
             PeakMemory.Reset();
-            var results = BatchSolver.Solve(deals, Suits.DifficultyOfSuitCount(suits), budget, threads, progress);
+            int difficulty = Suits.DifficultyOfSuitCount(suits);
+            var starts = deals.Select((d, i) => Played(Position.FromDeal(d, difficulty), played, new Random((int)(from + i)))).ToList();
+            var results = BatchSolver.Solve(starts, budget, threads, progress);
             progress.Finish();
             var times = results.Select(r => r.Elapsed.TotalSeconds).Order().ToArray();
             rows.Add($"| {suits} | {count} | {results.Count(r => r.Verdict == Verdict.Solved)} | " +
@@ -44,6 +49,18 @@ public static class BenchCommand
         }
         foreach (var row in rows) Console.WriteLine(row);
         return 0;
+    }
+
+    private static Position Played(Position p, int moves, Random random)
+    {
+        var legal = new List<Move>();
+        for (int i = 0; i < moves && !p.IsWon; i++)
+        {
+            p.Moves(legal);
+            if (legal.Count == 0) break;
+            p.Apply(legal[random.Next(legal.Count)]);
+        }
+        return p;
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>
