@@ -12,7 +12,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options, TextWriter output, DataFolderLock folderLock)
     {
         var size = options.Window ?? (1280, 720);
-        using var window = new DesktopWindow(new SdlWindowOptions { Width = size.Width, Height = size.Height });
+        using var window = new DesktopWindow(new SdlWindowOptions { Width = size.Width, Height = size.Height, Renderer = options.Renderer });
         // A second copy started on this data folder calls this window forward.
         folderLock.RaiseRequested += () =>
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spider.Desktop.CommandLine;
+using Spider.Engine.Sdl;
 
 namespace Spider.Desktop;
 
@@ -19,12 +20,15 @@ public sealed class DesktopOptions
     public (string Language, string Country)? Language { get; set; }
     public Uri? RegionUrl { get; set; }
     public Spider.Ui.UIPanelType? OpenPanel { get; set; }
+    public SdlRenderer Renderer { get; set; } = SdlRenderer.Auto;
 
     public static CommandLineParser CreateParser(DesktopOptions o) =>
         new CommandLineParser("Usage: Spider.Desktop [options]\nSpider patience with two decks.")
             .Value("--data-dir", "DIR", "folder for settings, saved games and the log (default $XDG_DATA_HOME/spider, else ~/.local/share/spider)",
                 v => o.DataDir = v.Length > 0 ? v : throw new FormatException("empty folder name"))
             .Value("--window", "WxH", "initial window size in points, for example 1280x720", v => o.Window = ParseSize(v))
+            .Value("--renderer", "auto|gpu|software", "how the window draws: the GPU, or the CPU into the window surface (auto: the CPU where the GPU driver is itself software)",
+                v => o.Renderer = ParseRenderer(v))
             .Value("--screenshot", "FILE", "write a frame as PNG and exit (with --after-frames)", v => o.Screenshot = v)
             .Value("--after-frames", "N", "the frame --screenshot writes (default 2)", v => o.AfterFrames = ParseCount(v))
             .Value("--language", "CODE", "speak this language instead of the system's, for example pt, pt-BR or zh-TW",
@@ -78,6 +82,14 @@ public sealed class DesktopOptions
     private static Uri ParseHost(string v) =>
         Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? uri : throw new FormatException($"expected an http or https address, got '{v}'");
+
+    private static SdlRenderer ParseRenderer(string v) => v switch
+    {
+        "auto" => SdlRenderer.Auto,
+        "gpu" => SdlRenderer.Gpu,
+        "software" => SdlRenderer.Software,
+        _ => throw new FormatException($"expected auto, gpu or software, got '{v}'"),
+    };
 
     public static int ParseCount(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

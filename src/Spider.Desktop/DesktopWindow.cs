@@ -33,14 +33,14 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public int Run(string? screenshot, int? afterFrames)
     {
-        var taker = screenshot != null ? new ScreenshotTaker(Loop, Host.Device, screenshot, afterFrames ?? 2) : null;
+        var taker = screenshot != null ? new ScreenshotTaker(Loop, Host.Graphics, screenshot, afterFrames ?? 2) : null;
         bool first = true;
         Loop.FramePresented += () =>
         {
             if (!first) return;
             first = false;
             var (pw, ph) = Host.Graphics.DrawableSize;
-            Log.Info($"window ready: {pw}x{ph} pixels, density {Host.PixelDensity:0.##}, renderer {Host.Device.RendererName}");
+            Log.Info($"window ready: {pw}x{ph} pixels, density {Host.PixelDensity:0.##}, renderer {Host.RendererName}");
         };
         Loop.Run();
         if (taker is { Error: { } error })

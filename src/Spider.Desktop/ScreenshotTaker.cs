@@ -1,25 +1,25 @@
 using Spider.Engine.Hosting;
+using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Engine.Sdl;
 
 namespace Spider.Desktop;
 
-/// <summary>Keeps frames coming until frame N has been drawn, writes it as PNG and ends the program.</summary>
+/// <summary>Keeps whole frames coming until frame N has been drawn, writes it as PNG and ends the program.</summary>
 public sealed class ScreenshotTaker : IFrameSystem
 {
     private readonly EngineLoop loop;
-    private readonly SdlGraphicsDevice device;
+    private readonly IGraphicsDevice device;
     private readonly string path;
     private readonly int frame;
     private int presented;
 
-    public ScreenshotTaker(EngineLoop loop, SdlGraphicsDevice device, string path, int frame)
+    public ScreenshotTaker(EngineLoop loop, IGraphicsDevice device, string path, int frame)
     {
         this.loop = loop;
         this.device = device;
         this.path = path;
         this.frame = frame;
-        device.KeepFrames = true;
         loop.FramePresented += OnFramePresented;
         loop.Scene.AddSystem(this);
     }
@@ -31,13 +31,12 @@ public sealed class ScreenshotTaker : IFrameSystem
 
     public void Step(float deltaSeconds)
     {
-        if (IsBusy) SceneTree.Invalidate();
+        if (IsBusy) loop.Scene.RedrawAll();
     }
 
     private void OnFramePresented()
     {
         if (++presented != frame) return;
-        device.KeepFrames = false;
         try
         {
             using var bitmap = device.ReadPixels();

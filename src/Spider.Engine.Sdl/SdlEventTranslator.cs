@@ -62,11 +62,11 @@ internal sealed unsafe class SdlEventTranslator
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 into.Add(new HostEvent.FocusChanged(false));
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN when !minimized:
                 minimized = true;
                 into.Add(new HostEvent.Minimized(true));
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED when minimized:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN when minimized:
                 minimized = false;
                 into.Add(new HostEvent.Minimized(false));
                 break;
@@ -77,7 +77,7 @@ internal sealed unsafe class SdlEventTranslator
                 into.Add(new HostEvent.Resized(w, h));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
-                Scene.SceneTree.Invalidate();
+                if (!into.Any(x => x is HostEvent.Exposed)) into.Add(new HostEvent.Exposed());
                 break;
             case SDL_EventType.SDL_EVENT_DROP_FILE:
                 var path = Marshal.PtrToStringUTF8((IntPtr)e.drop.data);

@@ -7,15 +7,17 @@ namespace Spider.Engine.Sdl;
 
 /// <summary>
 /// Draws through an SDL renderer: premultiplied RGBA textures (SDL's ABGR8888 byte order), indexed triangles
-/// through SDL_RenderGeometry, clip rectangles, and the frame read back for screenshots.
+/// through SDL_RenderGeometry, clip rectangles. Frames are drawn into a kept target texture the size of the
+/// window, so a frame draws only what changed; the whole target is then copied to the window and presented.
 /// </summary>
 public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly SDL_Renderer* renderer;
     private readonly List<Texture> textures = new();
     private PixelRect? currentClip;
-    private bool frameOpen;
-    private SKBitmap? kept;
+    private SDL_Texture* target;
+    private int targetWidth, targetHeight;
+    private bool frameOpen, kept;
 
     internal SdlGraphicsDevice(SDL_Renderer* renderer)
     {
@@ -26,12 +28,6 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
 
     public string RendererName => SDL3.SDL_GetRendererName(renderer) ?? "";
 
-    /// <summary>
-    /// Keep a copy of every frame before it is presented, so <see cref="ReadPixels"/> works between frames
-    /// (screenshots, window tests). Costs a read-back per frame.
-    /// </summary>
-    public bool KeepFrames { get; set; }
-
     public (int Width, int Height) DrawableSize
     {
         get
@@ -39,6 +35,16 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
             int w, h;
             SDL3.SDL_GetCurrentRenderOutputSize(renderer, &w, &h);
             return (w, h);
+        }
+    }
+
+    public bool KeepsFrame
+    {
+        get
+        {
+            int w, h;
+            SDL3.SDL_GetRenderOutputSize(renderer, &w, &h);
+            return kept && target != null && w == targetWidth && h == targetHeight;
         }
     }
 
@@ -85,13 +91,38 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
         textures.Remove(texture);
     }
 
-    public void BeginFrame(Color4 clear)
+    public void BeginFrame()
     {
+        int w, h;
+        SDL3.SDL_GetRenderOutputSize(renderer, &w, &h);
+        if (target == null || w != targetWidth || h != targetHeight) MakeTarget(w, h);
         frameOpen = true;
+        SDL3.SDL_SetRenderTarget(renderer, target);
+        currentClip = null;
+        SDL3.SDL_SetRenderClipRect(renderer, null);
+    }
+
+    private void MakeTarget(int w, int h)
+    {
+        if (target != null) SDL3.SDL_DestroyTexture(target);
+        kept = false;
+        target = SDL3.SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
+            SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, Math.Max(1, w), Math.Max(1, h));
+        if (target == null) throw new SdlException($"cannot create a {w}x{h} frame texture: {SDL3.SDL_GetError()}");
+        SDL3.SDL_SetTextureBlendMode(target, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL3.SDL_SetTextureScaleMode(target, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        (targetWidth, targetHeight) = (w, h);
+    }
+
+    public void Clear(Color4 color, PixelRect area)
+    {
         SetClip(null);
-        var c = clear.Premultiplied();
+        var c = color.Premultiplied();
         SDL3.SDL_SetRenderDrawColorFloat(renderer, c.R, c.G, c.B, c.A);
-        SDL3.SDL_RenderClear(renderer);
+        SDL3.SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        var r = new SDL_FRect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
+        SDL3.SDL_RenderFillRect(renderer, &r);
+        SDL3.SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, PixelRect? clip)
@@ -117,25 +148,37 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
         else SDL3.SDL_SetRenderClipRect(renderer, null);
     }
 
-    public void EndFrame()
+    public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
-        if (KeepFrames)
-        {
-            kept?.Dispose();
-            kept = ReadBackBuffer();
-        }
         frameOpen = false;
+        kept = true;
+        Present();
+    }
+
+    // The kept frame to the window.
+    private void Present()
+    {
+        SDL3.SDL_SetRenderTarget(renderer, null);
+        currentClip = null;
+        SDL3.SDL_SetRenderClipRect(renderer, null);
+        SDL3.SDL_RenderTexture(renderer, target, null, null);
         SDL3.SDL_RenderPresent(renderer);
     }
 
-    /// <summary>
-    /// The frame being drawn (between BeginFrame and EndFrame), else the last frame kept by <see cref="KeepFrames"/>.
-    /// </summary>
+    /// <summary>The frame being drawn (between BeginFrame and EndFrame), else the last one shown.</summary>
     public SKBitmap ReadPixels()
     {
+        if (target == null) throw new InvalidOperationException("no frame drawn yet");
         if (frameOpen) return ReadBackBuffer();
-        if (kept != null) return kept.Copy();
-        throw new InvalidOperationException("no frame kept: set KeepFrames before drawing the frame to read");
+        SDL3.SDL_SetRenderTarget(renderer, target);
+        try
+        {
+            return ReadBackBuffer();
+        }
+        finally
+        {
+            SDL3.SDL_SetRenderTarget(renderer, null);
+        }
     }
 
     private SKBitmap ReadBackBuffer()
@@ -163,8 +206,8 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         foreach (var t in textures.ToArray()) DestroyTexture(t);
-        kept?.Dispose();
-        kept = null;
+        if (target != null) SDL3.SDL_DestroyTexture(target);
+        target = null;
     }
 
     static SdlGraphicsDevice()

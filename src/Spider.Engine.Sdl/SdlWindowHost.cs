@@ -6,14 +6,15 @@ using Spider.Engine.Rendering;
 namespace Spider.Engine.Sdl;
 
 /// <summary>
-/// The game's window: a resizable, high-pixel-density SDL window with a renderer (OpenGL where there is
-/// one). Its drawable size in pixels is the screen.
+/// The game's window: a resizable, high-pixel-density SDL window that draws through SDL's renderer (OpenGL
+/// where there is one) on a real GPU, and with SkiaSharp into the window surface where the GPU driver is a
+/// software rasteriser (or when asked). Its drawable size in pixels is the screen.
 /// </summary>
 public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
 {
     private readonly SDL_Window* window;
     private readonly SDL_Renderer* renderer;
-    private readonly SdlGraphicsDevice device;
+    private readonly IGraphicsDevice device;
     private readonly SdlEventTranslator translator;
     private readonly uint raiseEvent;
     private bool disposed;
@@ -37,24 +38,30 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         }
         ScaleToDesktop(options);
         FitToDisplay();
-        renderer = SDL3.SDL_CreateRenderer(window, "opengl");
-        if (renderer == null) renderer = SDL3.SDL_CreateRenderer(window, (byte*)null);
-        if (renderer == null)
+        if (options.Renderer != SdlRenderer.Software) renderer = CreateRenderer(options);
+        if (options.Renderer == SdlRenderer.Auto && renderer != null && IsSoftwareRasteriser(renderer))
         {
-            var error = SDL3.SDL_GetError();
+            SDL3.SDL_DestroyRenderer(renderer);
+            renderer = null;
+        }
+        try
+        {
+            device = renderer != null ? new SdlGraphicsDevice(renderer) : new SdlSurfaceDevice(window);
+        }
+        catch (SdlException)
+        {
             SDL3.SDL_DestroyWindow(window);
             SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
-            throw new SdlException($"cannot create a renderer: {error}");
+            throw;
         }
-        SDL3.SDL_SetRenderVSync(renderer, options.VSync ? 1 : 0);
-        device = new SdlGraphicsDevice(renderer);
         translator = new SdlEventTranslator(this);
         raiseEvent = SDL3.SDL_RegisterEvents(1);
         SDL3.SDL_StopTextInput(window);
         RefreshDensity();
     }
 
-    public SdlGraphicsDevice Device => device;
+    /// <summary>What draws: SDL's renderer by name, or the window surface.</summary>
+    public string RendererName => device is SdlGraphicsDevice gpu ? gpu.RendererName : ((SdlSurfaceDevice)device).RendererName;
 
     /// <summary>The SDL window, for dialogs that belong to it.</summary>
     internal SDL_Window* Window => window;
@@ -62,6 +69,15 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
 
     /// <summary>Pixels per window point times the desktop's content scale: 2 on a high-density screen.</summary>
     public float PixelDensity { get; private set; } = 1f;
+
+    public double RefreshRate
+    {
+        get
+        {
+            var mode = SDL3.SDL_GetCurrentDisplayMode(SDL3.SDL_GetDisplayForWindow(window));
+            return mode != null ? mode->refresh_rate : 0;
+        }
+    }
 
     public double Now => SDL3.SDL_GetTicksNS() / 1e9;
 
@@ -95,6 +111,37 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         e.type = raiseEvent;
         SDL3.SDL_PushEvent(&e);
     }
+
+    private SDL_Renderer* CreateRenderer(SdlWindowOptions options)
+    {
+        var r = SDL3.SDL_CreateRenderer(window, "opengl");
+        if (r == null) r = SDL3.SDL_CreateRenderer(window, (byte*)null);
+        if (r == null)
+        {
+            if (options.Renderer == SdlRenderer.Auto) return null;
+            var error = SDL3.SDL_GetError();
+            SDL3.SDL_DestroyWindow(window);
+            SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+            throw new SdlException($"cannot create a renderer: {error}");
+        }
+        SDL3.SDL_SetRenderVSync(r, options.VSync ? 1 : 0);
+        return r;
+    }
+
+    // SDL's own software renderer, or OpenGL whose driver rasterises on the CPU (Mesa's llvmpipe and softpipe, SwiftShader).
+    private static bool IsSoftwareRasteriser(SDL_Renderer* r)
+    {
+        var name = SDL3.SDL_GetRendererName(r) ?? "";
+        if (name == "software") return true;
+        if (!name.StartsWith("opengl", StringComparison.Ordinal)) return false;
+        var glGetString = (delegate* unmanaged<uint, byte*>)SDL3.SDL_GL_GetProcAddress("glGetString");
+        if (glGetString == null) return false;
+        const uint GL_RENDERER = 0x1F01;
+        var text = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)glGetString(GL_RENDERER)) ?? "";
+        return SoftwareRasterisers.Any(s => text.Contains(s, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static readonly string[] SoftwareRasterisers = ["llvmpipe", "softpipe", "software rasterizer", "swiftshader", "swrast"];
 
     // Where the desktop scales content (Xft.dpi on X11) but SDL's window units are pixels, sizes in points
     // are multiplied out here, so the window has the same size on a 2x screen as on a 1x one.
@@ -152,8 +199,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        device.Dispose();
-        SDL3.SDL_DestroyRenderer(renderer);
+        ((IDisposable)device).Dispose();
+        if (renderer != null) SDL3.SDL_DestroyRenderer(renderer);
         SDL3.SDL_DestroyWindow(window);
         // Other parts of the program (audio) may still use SDL.
         SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);

@@ -11,4 +11,6 @@ public sealed record SdlWindowOptions
 
     /// <summary>Wait for the display's refresh when presenting (off for benches).</summary>
     public bool VSync { get; init; } = true;
+
+    public SdlRenderer Renderer { get; init; } = SdlRenderer.Auto;
 }

@@ -5,8 +5,9 @@ using Spider.Engine.Scene;
 namespace Spider.Engine.Hosting;
 
 /// <summary>
-/// The frame loop: events, then the scene's frame, then drawing when something changed. While nothing
-/// animates it waits for events (waking a few times a second for clocks), so an idle game uses no CPU.
+/// The frame loop: events, then the scene's frame, then drawing what changed; no faster than the display
+/// refreshes. While nothing animates, and while the window is minimised, it waits for events (waking a few
+/// times a second for clocks), so an idle game uses no CPU.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -50,27 +51,38 @@ public sealed class EngineLoop
     /// <summary>A file dropped on the window: its path and the drop point in world pixels (y up).</summary>
     public event Action<string, Vector2>? FileDropped;
 
+    /// <summary>Frames per second at most: the display's refresh rate, else this.</summary>
+    public const double DefaultFrameRate = 60;
+
     public void Run(Func<bool>? keepGoing = null)
     {
-        double last = host.Now;
+        double last = host.Now, lastTick = double.NegativeInfinity;
         while (!QuitRequested && (keepGoing?.Invoke() ?? true))
         {
-            bool busy = Scene.IsBusy || Scene.IsDirty || Scene.Events.IsPressed;
+            bool busy = !minimized && (Scene.IsBusy || Scene.IsDirty || Scene.Events.IsPressed);
             events.Clear();
-            host.PollEvents(events, busy ? 0 : IdleWake);
+            // Idle or out of sight: sleep until an event (or a clock's wake-up); then no faster than the display.
+            if (!busy) host.PollEvents(events, IdleWake);
+            if (!minimized && (busy || events.Count > 0)) WaitUntil(lastTick + FrameInterval);
             Dispatch(events);
             if (QuitRequested) break;
             double now = host.Now;
             // After an idle wait nothing was animating, so the wait counts in full (delayed calls and clocks stay on time).
             float dt = (float)Math.Min(now - last, busy ? MaxDelta : Math.Max(MaxDelta, IdleWake * 2));
-            last = now;
+            last = lastTick = now;
             Scene.Step(FixedDelta ?? dt);
-            if (Scene.IsDirty && !minimized)
-            {
-                Scene.Draw(host.Graphics, batcher);
-                FramePresented?.Invoke();
-            }
+            if (Scene.IsDirty && !minimized && Scene.Draw(host.Graphics, batcher)) FramePresented?.Invoke();
         }
+    }
+
+    /// <summary>Seconds between frames: one refresh of the display.</summary>
+    public double FrameInterval => 1.0 / (host.RefreshRate > 0 ? host.RefreshRate : DefaultFrameRate);
+
+    // Gathers the events that come in until the next frame is due.
+    private void WaitUntil(double due)
+    {
+        for (double left = due - host.Now; left > 0; left = due - host.Now)
+            host.PollEvents(events, left);
     }
 
     /// <summary>Turns window events into scene calls.</summary>
@@ -89,6 +101,7 @@ public sealed class EngineLoop
                 case HostEvent.Resized r: Scene.Resize(r.Width, r.Height); break;
                 case HostEvent.FocusChanged f: SetFocus(f.Focused); break;
                 case HostEvent.Minimized m: SetMinimized(m.IsMinimized); break;
+                case HostEvent.Exposed: Scene.RedrawAll(); break;
                 case HostEvent.FileDropped f: FileDropped?.Invoke(f.Path, ToWorld(f.Position)); break;
                 case HostEvent.CloseRequested: Close(); break;
             }
@@ -108,7 +121,7 @@ public sealed class EngineLoop
     {
         minimized = value;
         UpdatePause();
-        SceneTree.Invalidate();
+        Scene.RedrawAll();
     }
 
     // Background: the window has lost focus or is minimised; back when it has focus again.

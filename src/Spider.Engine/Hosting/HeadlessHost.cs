@@ -107,6 +107,7 @@ public sealed class HeadlessHost : IDisposable
         private double now;
         public IGraphicsDevice Graphics => device;
         public float PixelDensity => 1f;
+        public double RefreshRate => 60;
         public double Now => now += 1.0 / 60;
         public void PollEvents(List<HostEvent> into, double timeoutSeconds) { }
     }

@@ -16,6 +16,8 @@ public abstract record HostEvent
     public sealed record Resized(int Width, int Height) : HostEvent;
     public sealed record FocusChanged(bool Focused) : HostEvent;
     public sealed record Minimized(bool IsMinimized) : HostEvent;
+    /// <summary>The window's contents were lost (uncovered, shown again): the whole frame must be drawn.</summary>
+    public sealed record Exposed : HostEvent;
     public sealed record FileDropped(string Path, Vector2 Position) : HostEvent;
     public sealed record CloseRequested : HostEvent;
 }

@@ -13,6 +13,9 @@ public interface IWindowHost
     /// <summary>Appends pending events; waits up to <paramref name="timeoutSeconds"/> for the first when there is none (0: do not wait).</summary>
     void PollEvents(List<HostEvent> into, double timeoutSeconds);
 
+    /// <summary>The display's refresh rate in frames per second; 0 where it is not known.</summary>
+    double RefreshRate { get; }
+
     /// <summary>Seconds since some fixed moment, monotonic.</summary>
     double Now { get; }
 }

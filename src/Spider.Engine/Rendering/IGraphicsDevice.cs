@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Spider.Engine.Rendering;
 
-/// <summary>What the scene needs from a GPU: textures, batches of textured triangles, a frame to present.</summary>
+/// <summary>
+/// What the scene needs from a GPU: textures, batches of textured triangles, and a kept frame that is
+/// drawn over where it changed and then shown.
+/// </summary>
 public interface IGraphicsDevice
 {
     /// <summary>The drawable size in pixels: "the screen".</summary>
@@ -16,13 +19,24 @@ public interface IGraphicsDevice
 
     void DestroyTexture(Texture texture);
 
-    void BeginFrame(Color4 clear);
+    /// <summary>
+    /// Whether the frame drawn last is still held at the drawable size, so the next one may draw only what
+    /// changed; false before the first frame and after the size changed.
+    /// </summary>
+    bool KeepsFrame { get; }
+
+    /// <summary>Starts drawing over the kept frame.</summary>
+    void BeginFrame();
+
+    /// <summary>Sets every pixel of <paramref name="area"/> to the colour, blending nothing.</summary>
+    void Clear(Color4 color, PixelRect area);
 
     /// <summary>Draws indexed triangles with one texture (none: solid colour) and an optional clip rectangle.</summary>
     void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, PixelRect? clip);
 
-    void EndFrame();
+    /// <summary>Shows the frame; only the <paramref name="changed"/> rectangles differ from the one shown before.</summary>
+    void EndFrame(IReadOnlyList<PixelRect> changed);
 
-    /// <summary>Reads the last drawn frame back as a bitmap (screenshots, window tests).</summary>
+    /// <summary>Reads the frame back as a bitmap (the one being drawn, else the last shown): screenshots, window tests.</summary>
     SKBitmap ReadPixels();
 }

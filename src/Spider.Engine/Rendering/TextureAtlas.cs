@@ -42,6 +42,7 @@ public sealed class TextureAtlas : ITextureService, IDisposable
         var (page, slot) = Place(w + 2 * Pad, h + 2 * Pad);
         using (var padded = Extrude(bitmap))
             device.UpdateTexture(page.Texture, slot, padded);
+        page.Texture.MarkChanged(slot);
         var sprite = new Sprite(page.Texture, new PixelRect(slot.X + Pad, slot.Y + Pad, w, h), name, border);
         placed[sprite] = (page, slot);
         return sprite;

@@ -3,19 +3,28 @@ using Spider.Engine.Rendering;
 
 namespace Spider.Engine.Scene;
 
-/// <summary>What a graphic draws into: turns local rectangles of a node into pixel quads (y down).</summary>
+/// <summary>What a graphic draws into: turns local rectangles of a node into pixel quads (y down) of the frame.</summary>
 public sealed class DrawContext
 {
-    private readonly DrawBatcher batcher;
+    private readonly List<DrawItem> items;
     private readonly float screenHeight;
+    private object owner = "";
+    private int part;
 
-    public DrawContext(DrawBatcher batcher, float screenHeight)
+    public DrawContext(List<DrawItem> items, float screenHeight)
     {
-        this.batcher = batcher;
+        this.items = items;
         this.screenHeight = screenHeight;
     }
 
     public Vector2 ToPixels(Vector3 world) => new(world.X, screenHeight - world.Y);
+
+    /// <summary>The quads that follow are drawn by <paramref name="graphic"/>.</summary>
+    internal void BeginGraphic(object graphic)
+    {
+        owner = graphic;
+        part = 0;
+    }
 
     /// <summary>Draws the local rectangle (x, y = lower-left) of a node with a part of a texture.</summary>
     public void Quad(Matrix4x4 localToWorld, float x, float y, float w, float h, Texture? texture,
@@ -25,6 +34,6 @@ public sealed class DrawContext
         var tr = ToPixels(Vector3.Transform(new Vector3(x + w, y + h, 0), localToWorld));
         var br = ToPixels(Vector3.Transform(new Vector3(x + w, y, 0), localToWorld));
         var bl = ToPixels(Vector3.Transform(new Vector3(x, y, 0), localToWorld));
-        batcher.Quad(texture, clip, tl, tr, br, bl, uvTopLeft, uvBottomRight, color.Premultiplied());
+        items.Add(new DrawItem(owner, part++, texture, clip, tl, tr, br, bl, uvTopLeft, uvBottomRight, color.Premultiplied()));
     }
 }

@@ -20,6 +20,7 @@ public sealed class SceneTree
     private readonly List<IFrameSystem> systems = new();
     private float fixedAccumulator;
     private ITextureService? textures;
+    private readonly FramePainter painter = new();
 
     public SceneTree(int widthPixels, int heightPixels)
     {
@@ -149,16 +150,29 @@ public sealed class SceneTree
         foreach (var ch in n.Children.ToArray()) Broadcast(ch, call);
     }
 
-    /// <summary>Draws the tree in order: a parent before its children, children in sibling order.</summary>
-    public void Draw(IGraphicsDevice device, DrawBatcher batcher)
+    /// <summary>
+    /// Draws the tree in order (a parent before its children, children in sibling order) where it changed
+    /// since the last frame; false when nothing on screen changed and nothing was shown.
+    /// </summary>
+    public bool Draw(IGraphicsDevice device, DrawBatcher batcher)
     {
         drawnAt = Interlocked.Read(ref changes);
-        device.BeginFrame(ClearColor);
-        var ctx = new DrawContext(batcher, Height);
-        DrawNode(Root, ctx, 1f, null);
-        batcher.Flush();
-        device.EndFrame();
+        DrawNode(Root, new DrawContext(painter.Next, Height), 1f, null);
+        return painter.Paint(device, batcher, ClearColor);
     }
+
+    /// <summary>Draws the last frame's quads over the whole of another device, as a first frame would.</summary>
+    public void DrawLastFrameWhole(IGraphicsDevice device, DrawBatcher batcher) => painter.PaintShownWhole(device, batcher);
+
+    /// <summary>Makes the next frame draw the whole screen (and be shown even if nothing changed).</summary>
+    public void RedrawAll()
+    {
+        painter.RedrawAll();
+        Invalidate();
+    }
+
+    /// <summary>The rectangles the last shown frame drew.</summary>
+    public IReadOnlyList<PixelRect> LastDamage => painter.LastDamage;
 
     private static void DrawNode(Node n, DrawContext ctx, float alpha, PixelRect? clip)
     {
@@ -171,7 +185,11 @@ public sealed class SceneTree
         }
         if (alpha <= 0f) return;
         foreach (var c in n.Components)
-            if (c is Graphic gr && gr.IsActiveAndEnabled) gr.Render(ctx, alpha, clip);
+            if (c is Graphic gr && gr.IsActiveAndEnabled)
+            {
+                ctx.BeginGraphic(gr);
+                gr.Render(ctx, alpha, clip);
+            }
         foreach (var ch in n.Children) DrawNode(ch, ctx, alpha, clip);
     }
 }

@@ -1,0 +1,108 @@
+using SDL;
+using SkiaSharp;
+using Spider.Engine.Rendering;
+
+namespace Spider.Engine.Sdl;
+
+/// <summary>
+/// Draws with SkiaSharp on the CPU straight into the window's own surface and sends only the changed
+/// rectangles to the screen (SDL_UpdateWindowSurfaceRects): the cheap path where the GPU is itself software.
+/// </summary>
+public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
+{
+    private readonly SDL_Window* window;
+    private readonly SkiaRasterizer raster = new();
+    private SDL_Surface* surface;
+    private SKSurface? canvasSurface;
+    private bool kept;
+
+    internal SdlSurfaceDevice(SDL_Window* window)
+    {
+        this.window = window;
+        Acquire();
+    }
+
+    public string RendererName => "software (window surface)";
+
+    public (int Width, int Height) DrawableSize
+    {
+        get
+        {
+            int w, h;
+            SDL3.SDL_GetWindowSizeInPixels(window, &w, &h);
+            return (w, h);
+        }
+    }
+
+    public bool KeepsFrame => kept && SurfaceFits();
+
+    private bool SurfaceFits()
+    {
+        var (w, h) = DrawableSize;
+        return surface != null && surface->w == w && surface->h == h;
+    }
+
+    // The window's surface (made again after a resize) with a Skia canvas over its pixels.
+    private void Acquire()
+    {
+        canvasSurface?.Dispose();
+        canvasSurface = null;
+        raster.Canvas = null;
+        kept = false;
+        surface = SDL3.SDL_GetWindowSurface(window);
+        if (surface == null) throw new SdlException($"cannot get the window surface: {SDL3.SDL_GetError()}");
+        var type = surface->format switch
+        {
+            SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => SKColorType.Bgra8888,
+            SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
+            var f => throw new SdlException($"the window surface has pixel format {f}, not one Skia draws into"),
+        };
+        var info = new SKImageInfo(surface->w, surface->h, type, SKAlphaType.Premul);
+        canvasSurface = SKSurface.Create(info, (IntPtr)surface->pixels, surface->pitch)
+            ?? throw new SdlException("cannot draw into the window surface");
+        raster.Canvas = canvasSurface.Canvas;
+    }
+
+    public Texture CreateTexture(SKBitmap bitmap) => SkiaRasterizer.CreateTexture(bitmap);
+
+    public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap) => raster.UpdateTexture(texture, region, bitmap);
+
+    public void DestroyTexture(Texture texture) => raster.DestroyTexture(texture);
+
+    public void BeginFrame()
+    {
+        if (!SurfaceFits()) Acquire();
+    }
+
+    public void Clear(Color4 color, PixelRect area) => raster.Clear(color, area);
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, PixelRect? clip) =>
+        raster.DrawTriangles(texture, vertices, indices, clip);
+
+    public void EndFrame(IReadOnlyList<PixelRect> changed)
+    {
+        canvasSurface?.Canvas.Flush();
+        kept = true;
+        var rects = new SDL_Rect[changed.Count];
+        for (int i = 0; i < rects.Length; i++)
+            rects[i] = new SDL_Rect { x = changed[i].X, y = changed[i].Y, w = changed[i].Width, h = changed[i].Height };
+        fixed (SDL_Rect* r = rects)
+            SDL3.SDL_UpdateWindowSurfaceRects(window, r, rects.Length);
+    }
+
+    /// <summary>The window surface's pixels as premultiplied RGBA.</summary>
+    public SKBitmap ReadPixels()
+    {
+        if (canvasSurface == null) throw new InvalidOperationException("no window surface");
+        var bitmap = new SKBitmap(new SKImageInfo(surface->w, surface->h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        canvasSurface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        raster.Dispose();
+        canvasSurface?.Dispose();
+        canvasSurface = null;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Spider.Engine.Rendering;
+
+/// <summary>
+/// One quad of a frame: who drew it (a graphic and the number of the quad within it), its texture, clip,
+/// corners in pixels (y down), texture coordinates and premultiplied colour, and the pixels it can touch.
+/// </summary>
+public readonly record struct DrawItem
+{
+    public DrawItem(object owner, int part, Texture? texture, PixelRect? clip, Vector2 topLeft, Vector2 topRight,
+        Vector2 bottomRight, Vector2 bottomLeft, Vector2 uvTopLeft, Vector2 uvBottomRight, Color4 color)
+    {
+        Owner = owner;
+        Part = part;
+        Texture = texture;
+        Clip = clip;
+        TopLeft = topLeft;
+        TopRight = topRight;
+        BottomRight = bottomRight;
+        BottomLeft = bottomLeft;
+        UvTopLeft = uvTopLeft;
+        UvBottomRight = uvBottomRight;
+        Color = color;
+        Bounds = Cover(clip, topLeft, topRight, bottomRight, bottomLeft);
+    }
+
+    public object Owner { get; }
+    public int Part { get; }
+    public Texture? Texture { get; }
+    public PixelRect? Clip { get; }
+    public Vector2 TopLeft { get; }
+    public Vector2 TopRight { get; }
+    public Vector2 BottomRight { get; }
+    public Vector2 BottomLeft { get; }
+    public Vector2 UvTopLeft { get; }
+    public Vector2 UvBottomRight { get; }
+    public Color4 Color { get; }
+
+    /// <summary>The whole pixels the quad can change, with a pixel to spare for filtering, inside its clip.</summary>
+    public PixelRect Bounds { get; }
+
+    /// <summary>Whether the texels under the quad were replaced since the last frame.</summary>
+    public bool TexelsChanged
+    {
+        get
+        {
+            if (Texture is not { HasChanges: true } t) return false;
+            float x0 = MathF.Min(UvTopLeft.X, UvBottomRight.X) * t.Width, x1 = MathF.Max(UvTopLeft.X, UvBottomRight.X) * t.Width;
+            float y0 = MathF.Min(UvTopLeft.Y, UvBottomRight.Y) * t.Height, y1 = MathF.Max(UvTopLeft.Y, UvBottomRight.Y) * t.Height;
+            return t.ChangedWithin(x0 - 1, y0 - 1, x1 + 1, y1 + 1);
+        }
+    }
+
+    private static PixelRect Cover(PixelRect? clip, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        if (!float.IsFinite(minX + maxX + minY + maxY)) return clip ?? new PixelRect(-1 << 20, -1 << 20, 1 << 21, 1 << 21);
+        int x = (int)MathF.Floor(Math.Clamp(minX, -1e6f, 1e6f)) - 1, y = (int)MathF.Floor(Math.Clamp(minY, -1e6f, 1e6f)) - 1;
+        int r = (int)MathF.Ceiling(Math.Clamp(maxX, -1e6f, 1e6f)) + 1, bo = (int)MathF.Ceiling(Math.Clamp(maxY, -1e6f, 1e6f)) + 1;
+        var box = new PixelRect(x, y, r - x, bo - y);
+        return clip is { } k ? box.Intersect(k) : box;
+    }
+}
