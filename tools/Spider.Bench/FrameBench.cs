@@ -35,18 +35,17 @@ public static class FrameBench
             loop.Batcher.ResetStats();
             (lastWall, lastCpu, lastThread) = (nowWall, nowCpu, nowThread);
             ++frames;
-            if (frames == WarmUp + Measured && screenshot != null) host.Device.KeepFrames = true; // the frame after the measured ones
-            else if (frames >= WarmUp + Measured) loop.Close();
+            if (frames >= WarmUp + Measured) loop.Close();
         };
         loop.Run();
         if (screenshot != null)
         {
-            using var frame = host.Device.ReadPixels();
+            using var frame = host.Graphics.ReadPixels();
             PngFile.Write(frame, screenshot);
         }
 
         var (pw, ph) = host.Graphics.DrawableSize;
-        output.WriteLine($"frame bench: {Measured} frames at {pw}x{ph} pixels, renderer {host.Device.RendererName}, no vsync");
+        output.WriteLine($"frame bench: {Measured} frames at {pw}x{ph} pixels, renderer {host.RendererName}, no vsync");
         output.WriteLine($"  scene: {BenchScene.Pictures} textured quads + {BenchScene.Texts} texts (Text component), all moving; {loop.Atlas.Pages.Count} atlas page(s), {drawCalls / (double)Measured:0.#} draw calls per frame");
         output.WriteLine($"  wall ms: median {Percentiles.Of(wall, 50):0.00}  p99 {Percentiles.Of(wall, 99):0.00}  ({1000 / Percentiles.Of(wall, 50):0} frames/s at the median)");
         output.WriteLine($"  cpu ms (process, all threads): median {Percentiles.Of(cpu, 50):0.00}  p99 {Percentiles.Of(cpu, 99):0.00}");
