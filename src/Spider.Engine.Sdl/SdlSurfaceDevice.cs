@@ -19,6 +19,8 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     internal SdlSurfaceDevice(SDL_Window* window)
     {
         this.window = window;
+        // The system's own framebuffer (shared memory on X11), not one more GPU texture behind the surface.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         Acquire();
     }
 

@@ -40,7 +40,7 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     private static SKBitmap NewFrame(int w, int h) =>
-        new(new SKImageInfo(Math.Max(1, w), Math.Max(1, h), SKColorType.Rgba8888, SKAlphaType.Premul));
+        new(new SKImageInfo(Math.Max(1, w), Math.Max(1, h), SKImageInfo.PlatformColorType, SKAlphaType.Premul));
 
     public Texture CreateTexture(SKBitmap bitmap) => SkiaRasterizer.CreateTexture(bitmap);
 
@@ -65,7 +65,8 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
         FramesDrawn++;
     }
 
-    public SKBitmap ReadPixels() => frame.Copy();
+    /// <summary>The frame as premultiplied RGBA8888.</summary>
+    public SKBitmap ReadPixels() => frame.Copy(SKColorType.Rgba8888);
 
     public void Dispose()
     {

@@ -3,21 +3,25 @@ using SkiaSharp;
 namespace Spider.Engine.Rendering;
 
 /// <summary>
-/// Draws the device's triangles with SkiaSharp on the CPU into a canvas: textures are premultiplied RGBA8888
-/// bitmaps (the texture's handle), sampled bilinearly and multiplied by the vertex colours.
+/// Draws the device's triangles with SkiaSharp on the CPU into a canvas: textures are premultiplied bitmaps in
+/// Skia's own byte order (the texture's handle; copying those is several times quicker than converting RGBA
+/// on every draw), sampled bilinearly and multiplied by the vertex colours.
 /// </summary>
 public sealed class SkiaRasterizer : IDisposable
 {
     private readonly Dictionary<Texture, (SKImage Image, SKShader Shader)> shaders = new(ReferenceEqualityComparer.Instance);
     private readonly SKPaint paint = new() { IsAntialias = false, FilterQuality = SKFilterQuality.Low };
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
+    private readonly SKPaint picture = new() { IsAntialias = false, FilterQuality = SKFilterQuality.Low };
+    private readonly SKPaint solid = new() { IsAntialias = false };
+    private readonly Dictionary<SKColor, SKColorFilter> tints = new();
 
     /// <summary>Where the triangles go.</summary>
     public SKCanvas? Canvas { get; set; }
 
     public static Texture CreateTexture(SKBitmap bitmap)
     {
-        var pixels = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var pixels = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         using (var c = new SKCanvas(pixels))
         using (var p = new SKPaint { BlendMode = SKBlendMode.Src })
             c.DrawBitmap(bitmap, 0, 0, p);
@@ -58,6 +62,108 @@ public sealed class SkiaRasterizer : IDisposable
     {
         if (Canvas is not { } canvas || indices.Length == 0) return;
         if (texture != null && texture.Handle is not SKBitmap) return; // destroyed
+        canvas.Save();
+        if (clip is { } c) canvas.ClipRect(SKRect.Create(c.X, c.Y, c.Width, c.Height));
+        // Quads as the batcher makes them (b, b+1, b+2, b, b+2, b+3) that are solid parallelograms, or pictures at
+        // their own size and upright, are drawn as rectangles through a matrix: far quicker than Skia's triangles.
+        // Scaled or turned pictures go as triangles, whose sampling does not depend on the clip, so a frame drawn
+        // in parts shows the same pixels as one drawn whole.
+        int start = 0;
+        for (int i = 0; i + 6 <= indices.Length; i += 6)
+        {
+            if (!IsQuad(vertices, indices.Slice(i, 6)) || !AsRectangle(texture, vertices, indices[i], out var m, out var rect)) continue;
+            if (i > start) DrawAsTriangles(canvas, texture, vertices, indices[start..i]);
+            start = i + 6;
+            DrawRectangle(canvas, texture, vertices[indices[i]].Color, m, rect);
+        }
+        if (start < indices.Length) DrawAsTriangles(canvas, texture, vertices, indices[start..]);
+        canvas.Restore();
+    }
+
+    private static bool IsQuad(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> q)
+    {
+        int b = q[0];
+        if (q[1] != b + 1 || q[2] != b + 2 || q[3] != b || q[4] != b + 2 || q[5] != b + 3 || b + 3 >= v.Length) return false;
+        var d = v[b].Position + v[b + 2].Position - v[b + 1].Position - v[b + 3].Position;
+        if (MathF.Abs(d.X) > 0.01f || MathF.Abs(d.Y) > 0.01f) return false;
+        var c = v[b].Color;
+        if (v[b + 1].Color != c || v[b + 2].Color != c || v[b + 3].Color != c) return false;
+        // Texture corners in the batcher's order: top-left, top-right, bottom-right, bottom-left.
+        return v[b].Uv.Y == v[b + 1].Uv.Y && v[b + 2].Uv.Y == v[b + 3].Uv.Y && v[b].Uv.X == v[b + 3].Uv.X && v[b + 1].Uv.X == v[b + 2].Uv.X;
+    }
+
+    // The matrix from texel space (or the unit square) to the screen, and the rectangle to draw in it; false for
+    // a picture that is scaled or turned.
+    private static bool AsRectangle(Texture? texture, ReadOnlySpan<Vertex> v, int b, out SKMatrix m, out SKRect rect)
+    {
+        var tl = v[b].Position;
+        var tr = v[b + 1].Position;
+        var bl = v[b + 3].Position;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (texture != null)
+        {
+            u0 = v[b].Uv.X * texture.Width;
+            v0 = v[b].Uv.Y * texture.Height;
+            u1 = v[b + 2].Uv.X * texture.Width;
+            v1 = v[b + 2].Uv.Y * texture.Height;
+        }
+        m = SKMatrix.Identity;
+        rect = new SKRect(MathF.Min(u0, u1), MathF.Min(v0, v1), MathF.Max(u0, u1), MathF.Max(v0, v1));
+        float du = u1 - u0, dv = v1 - v0;
+        if (MathF.Abs(du) < 1e-6f || MathF.Abs(dv) < 1e-6f) return true; // nothing to draw
+        // The top-left texel to tl, along u to tr, along v to bl.
+        float sx = (tr.X - tl.X) / du, ky = (tr.Y - tl.Y) / du, kx = (bl.X - tl.X) / dv, sy = (bl.Y - tl.Y) / dv;
+        float tx = tl.X - sx * u0 - kx * v0, ty = tl.Y - ky * u0 - sy * v0;
+        if (texture != null)
+        {
+            if (MathF.Abs(sx - 1) > 2e-3f || MathF.Abs(sy - 1) > 2e-3f || MathF.Abs(kx) > 1e-4f || MathF.Abs(ky) > 1e-4f) return false;
+            // A picture at its own size lands on whole pixels: a plain copy, no filtering.
+            (sx, sy, tx, ty) = (1, 1, MathF.Round(tx), MathF.Round(ty));
+        }
+        m = new SKMatrix(sx, kx, tx, ky, sy, ty, 0, 0, 1);
+        return true;
+    }
+
+    private void DrawRectangle(SKCanvas canvas, Texture? texture, Color4 color, SKMatrix m, SKRect rect)
+    {
+        if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        canvas.Save();
+        canvas.Concat(ref m);
+        if (texture == null)
+        {
+            solid.Color = Unpremultiplied(color);
+            canvas.DrawRect(rect, solid);
+        }
+        else
+        {
+            bool plain = color.R == color.A && color.G == color.A && color.B == color.A;
+            picture.Color = SKColors.White.WithAlpha(Byte(color.A));
+            picture.ColorFilter = plain ? null : FilterFor(color);
+            picture.Shader = ShaderOf(texture);
+            canvas.DrawRect(rect, picture);
+            picture.Shader = null;
+        }
+        canvas.Restore();
+    }
+
+    // A tint multiplying each premultiplied channel, as the GPU's vertex colour does (the alpha comes from the paint).
+    private SKColorFilter FilterFor(Color4 premultiplied)
+    {
+        var key = Unpremultiplied(premultiplied).WithAlpha(255);
+        if (tints.TryGetValue(key, out var f)) return f;
+        if (tints.Count > 256)
+        {
+            foreach (var old in tints.Values) old.Dispose();
+            tints.Clear();
+        }
+        return tints[key] = SKColorFilter.CreateBlendMode(key, SKBlendMode.Modulate);
+    }
+
+    private static SKColor Unpremultiplied(Color4 c) =>
+        c.A <= 0 ? SKColors.Transparent : new SKColor(Byte(c.R / c.A), Byte(c.G / c.A), Byte(c.B / c.A), Byte(c.A));
+
+    private void DrawAsTriangles(SKCanvas canvas, Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
         int n = indices.Length;
         var positions = new SKPoint[n];
         var uvs = texture != null ? new SKPoint[n] : null;
@@ -68,29 +174,25 @@ public sealed class SkiaRasterizer : IDisposable
             positions[i] = new SKPoint(v.Position.X, v.Position.Y);
             if (uvs != null) uvs[i] = new SKPoint(v.Uv.X * texture!.Width, v.Uv.Y * texture.Height);
             // Skia takes unpremultiplied vertex colours.
-            float a = v.Color.A;
-            colors[i] = a <= 0 ? SKColors.Transparent
-                : new SKColor(Byte(v.Color.R / a), Byte(v.Color.G / a), Byte(v.Color.B / a), Byte(a));
+            colors[i] = Unpremultiplied(v.Color);
         }
-        canvas.Save();
-        if (clip is { } c) canvas.ClipRect(SKRect.Create(c.X, c.Y, c.Width, c.Height));
         paint.Shader = texture != null ? ShaderOf(texture) : null;
         using var verts = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, uvs, colors);
         canvas.DrawVertices(verts, texture != null ? SKBlendMode.Modulate : SKBlendMode.Dst, paint);
         paint.Shader = null;
-        canvas.Restore();
     }
 
-    // One shader per texture over its own pixels (no copy), so later updates show through.
-    private SKShader ShaderOf(Texture texture)
+    // One image and shader per texture over its own pixels (no copy), so later updates show through.
+    private (SKImage Image, SKShader Shader) Wrap(Texture texture)
     {
-        if (shaders.TryGetValue(texture, out var s)) return s.Shader;
+        if (shaders.TryGetValue(texture, out var s)) return s;
         var bitmap = (SKBitmap)texture.Handle!;
         var image = SKImage.FromPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
         var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);
-        shaders[texture] = (image, shader);
-        return shader;
+        return shaders[texture] = (image, shader);
     }
+
+    private SKShader ShaderOf(Texture texture) => Wrap(texture).Shader;
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
@@ -102,7 +204,11 @@ public sealed class SkiaRasterizer : IDisposable
             image.Dispose();
         }
         shaders.Clear();
+        foreach (var f in tints.Values) f.Dispose();
+        tints.Clear();
         paint.Dispose();
+        picture.Dispose();
+        solid.Dispose();
         copy.Dispose();
     }
 }

@@ -1,8 +1,8 @@
 namespace Spider.Engine.Rendering;
 
 /// <summary>
-/// A GPU texture made by an <see cref="IGraphicsDevice"/>. Pixels are RGBA8888 with premultiplied alpha
-/// (SkiaSharp's Rgba8888/Premul layout). The device keeps its own handle in <see cref="Handle"/>. Regions
+/// A texture made by an <see cref="IGraphicsDevice"/> from premultiplied RGBA8888 pixels (SkiaSharp's
+/// Rgba8888/Premul layout), kept the device's own way behind <see cref="Handle"/>. Regions
 /// written after the texture was made are remembered until the next frame, so what shows them is redrawn.
 /// </summary>
 public sealed class Texture
