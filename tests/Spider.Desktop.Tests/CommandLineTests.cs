@@ -7,6 +7,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir=/tmp/y", "--window", "1024x768" }, "/tmp/y", "1024x768", null)]
     [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "5" }, null, null, "a.png@5")]
     [InlineData(new[] { "--screenshot=b.png" }, null, null, "b.png@")]
+    [InlineData(new[] { "--renderer", "software" }, null, null, null)]
     public void Options_are_read(string[] args, string? dataDir, string? window, string? screenshot)
     {
         var o = new DesktopOptions();
@@ -53,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--support-email", "a@b.org?cc=c@d.org" }, "--support-email: expected a mail address, got 'a@b.org?cc=c@d.org'")]
     [InlineData(new[] { "--language", "portuguese" }, "--language: expected a language code such as pt, pt-BR or zh-TW, got 'portuguese'")]
     [InlineData(new[] { "--language", "../x" }, "--language: expected a language code such as pt, pt-BR or zh-TW, got '../x'")]
+    [InlineData(new[] { "--renderer", "vulkan" }, "--renderer: expected auto, gpu or software, got 'vulkan'")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string expected)
     {
         var o = new DesktopOptions();
@@ -114,9 +116,9 @@ public sealed class CommandLineTests
     public void Help_lists_the_players_options_and_no_developer_tool()
     {
         var help = DesktopOptions.CreateParser(new DesktopOptions()).HelpText();
-        foreach (var name in new[] { "--data-dir DIR", "--screenshot FILE", "--after-frames N", "--window WxH", "--help", "--version" })
+        foreach (var name in new[] { "--data-dir DIR", "--screenshot FILE", "--after-frames N", "--window WxH", "--renderer auto|gpu|software", "--help", "--version" })
             Assert.Contains(name, help);
-        foreach (var name in new[] { "--test-scene", "--bench", "--render", "--report-table" })
+        foreach (var name in new[] { "--test-scene", "--bench", "--render-", "--report-table" })
             Assert.DoesNotContain(name, help);
     }
 

@@ -16,6 +16,7 @@ public sealed class MinimisedGameTests(ITestOutputHelper report)
         using var display = TestDisplay.Open();
         Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
         Skip.If(Tools.Find("openbox") == null, "openbox is not installed (a window manager minimises windows)");
+        Skip.If(Tools.Find("xprop") == null, "xprop is not installed");
         using var manager = Process.Start(new ProcessStartInfo(Tools.Find("openbox")!)
         {
             UseShellExecute = false,
@@ -25,6 +26,7 @@ public sealed class MinimisedGameTests(ITestOutputHelper report)
         })!;
         try
         {
+            WaitUntil(() => display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"), "openbox did not start");
             // A first run deals the first game; in the second its hint starts blinking 5 s in, and keeps on.
             var data = Directory.CreateTempSubdirectory("spider-minimised").FullName;
             using (var first = new DesktopProcess(display, "--window", "1280x720", "--data-dir", data,
@@ -37,6 +39,7 @@ public sealed class MinimisedGameTests(ITestOutputHelper report)
             double shown = CpuPerSecond(program.ProcessId, 3);
 
             display.Run("xdotool", "windowminimize", "--sync", window);
+            WaitUntil(() => display.Run("xprop", "-id", window, "WM_STATE").Contains("Iconic"), "the window was not minimised");
             Thread.Sleep(1000);
             double minimised = CpuPerSecond(program.ProcessId, Span);
             report.WriteLine($"shown, a hint blinking: {shown:P2} of a core; minimised: {minimised:P2} of a core over {Span} s");
@@ -50,6 +53,16 @@ public sealed class MinimisedGameTests(ITestOutputHelper report)
         {
             if (!manager.HasExited) manager.Kill();
             manager.WaitForExit(5000);
+        }
+    }
+
+    private static void WaitUntil(Func<bool> condition, string failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), failure);
+            Thread.Sleep(100);
         }
     }
 
