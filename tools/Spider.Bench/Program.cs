@@ -6,6 +6,7 @@ using Spider.Engine.Sdl;
 //   frames [--screenshot FILE]   frame times of a busy 1920x1080 table
 //   idle                         CPU use of a window where nothing moves
 //   startup                      the program started five times: time to the dealt table, memory at 5 s
+//   drag                         CPU of a run dragged in a circle for 10 s through real input
 string? command = args.Length > 0 ? args[0] : null;
 string? screenshot = args.Length == 3 && args[1] == "--screenshot" ? args[2] : null;
 Log.AddSink(new StandardErrorSink());
@@ -16,6 +17,7 @@ try
         "frames" when args.Length == 1 || screenshot != null => FrameBench.Run(Console.Out, screenshot),
         "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
         "startup" when args.Length == 1 => StartupBench.Run(Console.Out),
+        "drag" when args.Length == 1 => DragBench.Run(Console.Out),
         _ => Usage(),
     };
 }
@@ -27,6 +29,6 @@ catch (SdlException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup");
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup | drag");
     return 2;
 }

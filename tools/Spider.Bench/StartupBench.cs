@@ -19,15 +19,7 @@ public static class StartupBench
     public static int Run(TextWriter output)
     {
         using var screen = new RootScreen();
-        var programs = new List<(string Name, Func<string, ProcessStartInfo> Start)>
-        {
-            ("Spider (this program)", dir => Ours(dir)),
-        };
-        // Every window is 1920 x 1080. KDE programs need a session bus; Qt takes the size on the command line.
-        if (Which("kpat") is { } kpat && Which("dbus-run-session") is { } bus)
-            programs.Add(("kpat (KDE Patience)", home => AtHome(Start(bus, "--", kpat, "--gametype", "spider", "-qwindowgeometry", "1920x1080+0+0"), home)));
-        if (Which("sol") is { } sol) programs.Add(("aisleriot (GNOME)", home => SolAtHome(Start(sol, "--variation", "spider"), home)));
-
+        var programs = SpiderPrograms.Find(dir => SpiderPrograms.Ours(dir, "--report-table"));
         var results = programs.ToDictionary(p => p.Name, _ => new List<Sample>());
         for (int run = 0; run < Runs; run++)
             foreach (var (name, start) in programs)
@@ -61,46 +53,6 @@ public static class StartupBench
         return known.Count == 0 ? "not reported" : $"{Percentiles.Of(known, 50) * 1000:0} ms";
     }
 
-    // The program as built beside this bench: its own start-up file when there is one, else through dotnet.
-    private static ProcessStartInfo Ours(string dataDir)
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "Spider.Desktop");
-        var info = File.Exists(program) ? Start(program) : Start("dotnet", program + ".dll");
-        foreach (var a in new[] { "--window", "1920x1080", "--data-dir", dataDir, "--report-table" }) info.ArgumentList.Add(a);
-        return info;
-    }
-
-    private static ProcessStartInfo Start(string file, params string[] args)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        return info;
-    }
-
-    // Other programs start as on a fresh account: their settings go to a folder of their own.
-    private static ProcessStartInfo AtHome(ProcessStartInfo info, string home)
-    {
-        info.Environment["HOME"] = home;
-        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
-        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, ".cache");
-        return info;
-    }
-
-    // aisleriot keeps its window size in GSettings: here a key file in its fresh home.
-    private static ProcessStartInfo SolAtHome(ProcessStartInfo info, string home)
-    {
-        var settings = Path.Combine(home, ".config", "glib-2.0", "settings");
-        Directory.CreateDirectory(settings);
-        File.WriteAllText(Path.Combine(settings, "keyfile"), "[org/gnome/solitaire/window-state]\nwidth=1920\nheight=1080\n");
-        info.Environment["GSETTINGS_BACKEND"] = "keyfile";
-        return AtHome(info, home);
-    }
-
-    private static string? Which(string name) =>
-        ((Environment.GetEnvironmentVariable("PATH") ?? "") + ":/usr/games").Split(':')
-            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
-
     private static Sample Measure(RootScreen screen, ProcessStartInfo info, string label)
     {
         var blank = screen.Sample(0, 0, 1920, 1080);
@@ -124,9 +76,9 @@ public static class StartupBench
         }
         bool alive = !process.HasExited;
         // SPIDER_BENCH_SHOTS=folder keeps the screen at the end of each run, to look at what was measured.
-        if (Environment.GetEnvironmentVariable("SPIDER_BENCH_SHOTS") is { Length: > 0 } shots && Which("import") is { } import)
+        if (Environment.GetEnvironmentVariable("SPIDER_BENCH_SHOTS") is { Length: > 0 } shots && SpiderPrograms.Which("import") is { } import)
             Process.Start(import, ["-window", "root", Path.Combine(shots, label + ".png")])!.WaitForExit();
-        double rss = alive ? Family(process.Id).Max(ResidentMiB) : double.NaN;
+        double rss = alive ? SpiderPrograms.Family(process.Id).Max(ResidentMiB) : double.NaN;
         if (alive) process.Kill(true);
         process.WaitForExit();
         if (!alive) return new Sample(null, null, double.NaN);
@@ -137,27 +89,6 @@ public static class StartupBench
         var first = frames.FirstOrDefault(f => RootScreen.Drawn(f.Picture, last, blank) >= 0.99);
         double? settled = RootScreen.Drawn(last, last, blank) == 0 ? null : first.At;
         return new Sample(reported, settled, rss);
-    }
-
-    // The process and its descendants (a program started through a helper such as dbus-run-session).
-    private static List<int> Family(int pid)
-    {
-        var parents = new Dictionary<int, int>();
-        foreach (var dir in Directory.EnumerateDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(dir), out int p)) continue;
-            try
-            {
-                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
-                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-                parents[p] = int.Parse(fields[1], CultureInfo.InvariantCulture);
-            }
-            catch (IOException) { }
-        }
-        var family = new List<int> { pid };
-        for (int i = 0; i < family.Count; i++)
-            family.AddRange(parents.Where(kv => kv.Value == family[i]).Select(kv => kv.Key));
-        return family;
     }
 
     private static double ResidentMiB(int pid)
