@@ -22,6 +22,7 @@ public static class DesktopApp
         using var audio = SdlAudioOutput.Open();
         GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options);
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
+        if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
         OnTableShown(window.Loop, options.ReportTable ? output : null);
         return window.Run(options.Screenshot, options.AfterFrames);
     }

@@ -21,6 +21,7 @@ public sealed class DesktopOptions
     public Uri? RegionUrl { get; set; }
     public Spider.Ui.UIPanelType? OpenPanel { get; set; }
     public SdlRenderer Renderer { get; set; } = SdlRenderer.Auto;
+    public bool OpenDaily { get; set; }
 
     public static CommandLineParser CreateParser(DesktopOptions o) =>
         new CommandLineParser("Usage: Spider.Desktop [options]\nSpider patience with two decks.")
@@ -43,9 +44,13 @@ public sealed class DesktopOptions
                 v => o.SupportEmail = Spider.Services.SupportLinks.IsMailAddress(v) ? v : throw new FormatException($"expected a mail address, got '{v}'"))
             .Value("--region-url", "URL", "an IP-geolocation service answering {\"countryCode\":\"..\"} (http or https; by default nothing is sent and the system locale's country serves)",
                 v => o.RegionUrl = ParseHost(v))
-            .Value("--open-panel", "NAME", "open that panel over the table at start (settings, theme, magicshop, update ...)",
-                v => o.OpenPanel = Enum.TryParse(v, out Spider.Ui.UIPanelType t) && Enum.IsDefined(t) && !char.IsDigit(v[0])
-                    ? t : throw new FormatException($"no panel '{v}'"))
+            .Value("--open-panel", "NAME", "open that panel over the table at start (daily, settings, theme, rank, achievement, magicshop, update ...)",
+                v =>
+                {
+                    if (v == Spider.Ui.UIDailyPanel.Bundle) o.OpenDaily = true;
+                    else o.OpenPanel = Enum.TryParse(v, out Spider.Ui.UIPanelType t) && Enum.IsDefined(t) && !char.IsDigit(v[0])
+                        ? t : throw new FormatException($"no panel '{v}'");
+                })
             .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true);
 
     /// <summary>Checks options that only make sense together.</summary>

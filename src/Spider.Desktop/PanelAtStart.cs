@@ -10,7 +10,16 @@ namespace Spider.Desktop;
 /// </summary>
 public static class PanelAtStart
 {
-    public static void Install(EngineLoop loop, UIPanelType type)
+    public static void Install(EngineLoop loop, UIPanelType type) => Once(loop, ui =>
+    {
+        if (type is UIPanelType.coincount or UIPanelType.magiccount) ui.GetPanel<UIPanelBase>(type)?.Open();
+        else ui.Open(type);
+    });
+
+    /// <summary>The daily calendar, which lives in its own layer rather than on the panel stack.</summary>
+    public static void InstallDaily(EngineLoop loop) => Once(loop, ui => ui.UiDaily?.Show());
+
+    private static void Once(EngineLoop loop, Action<UIManager> open)
     {
         bool done = false;
         loop.FramePresented += () =>
@@ -19,8 +28,7 @@ public static class PanelAtStart
             done = true;
             var ui = UIManager.Instance;
             ui.CloseAll();
-            if (type is UIPanelType.coincount or UIPanelType.magiccount) ui.GetPanel<UIPanelBase>(type)?.Open();
-            else ui.Open(type);
+            open(ui);
         };
     }
 }

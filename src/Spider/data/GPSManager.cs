@@ -24,6 +24,9 @@ public sealed class GPSManager : Component
 
     public static GPSManager? Instance => instance;
 
+    /// <summary>The game service in use; none when it is missing.</summary>
+    public IGameService? Service => service;
+
     public bool IsGPSInstrall => isGPSInstrall;
 
     public bool CanUse => isGPSInstrall && GPSstaus == SuccessCode;

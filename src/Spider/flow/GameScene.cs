@@ -16,7 +16,8 @@ public static class GameScene
         // Stored data of an older version is brought up to date before anything reads a setting.
         new Node("Version", scene.Root).AddComponent<Version_6>();
         var service = new LocalGameService(MyAndroidJava.GetInstance().GetDataFolder(), () => GameClock.Today,
-            () => UIManager.Instance.Open(UIPanelType.rank), () => UIManager.Instance.Open(UIPanelType.achievement));
+            s => UIManager.Instance.GetPanel<UIRankPanel>(UIPanelType.rank)?.Show(s),
+            s => UIManager.Instance.GetPanel<UIAchievementPanel>(UIPanelType.achievement)?.Show(s));
         new Node("GPSManager", scene.Root).AddComponent(new GPSManager(service));
         new Node("LanguageManager", scene.Root).AddComponent<LanguageManager>();
         var controller = new Node("GameController", scene.Root).AddComponent<GameController>();

@@ -19,10 +19,10 @@ public sealed class LocalGameService : IGameService
 
     private readonly string file;
     private readonly Func<DateTime> today;
-    private readonly Action showLeaderboards, showAchievements;
+    private readonly Action<LocalGameService> showLeaderboards, showAchievements;
     private LocalGameRecords? records;
 
-    public LocalGameService(string folder, Func<DateTime> today, Action showLeaderboards, Action showAchievements)
+    public LocalGameService(string folder, Func<DateTime> today, Action<LocalGameService> showLeaderboards, Action<LocalGameService> showAchievements)
     {
         file = Path.Combine(folder, FileName);
         this.today = today;
@@ -63,9 +63,9 @@ public sealed class LocalGameService : IGameService
         done(true);
     }
 
-    public void ShowLeaderboards() => showLeaderboards();
+    public void ShowLeaderboards() => showLeaderboards(this);
 
-    public void ShowAchievements() => showAchievements();
+    public void ShowAchievements() => showAchievements(this);
 
     /// <summary>A leaderboard's places, best first.</summary>
     public IReadOnlyList<LeaderboardEntry> Leaderboard(string id) => Board(id);

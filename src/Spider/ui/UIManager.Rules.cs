@@ -25,6 +25,12 @@ public sealed partial class UIManager
             AskQuit();
             return;
         }
+        // The calendar closes unless one of its own panels lies over it.
+        if (stack.Count == 0 && uiDaily is { IsShow: true })
+        {
+            uiDaily.Close();
+            return;
+        }
         var top = GetTop();
         if (InFirstGameGuide() && GetPanel<UINoviceGuide>(UIPanelType.noviceguide) is { IsLastIndex: false }) return;
         if (top is UIPanelType.update or UIPanelType.reward or UIPanelType.previewthem) return;

@@ -114,7 +114,7 @@ public sealed partial class UIManager : Component, ITemplateBound
         }
     }
 
-    public bool WhetherWindowDisplay => stack.Count > 0;
+    public bool WhetherWindowDisplay => stack.Count > 0 || uiDaily is { IsShow: true };
 
     /// <summary>The type of the panel on top; <see cref="UIPanelType.mask"/> when none is open.</summary>
     public UIPanelType GetTop() => stack.Count == 0 ? UIPanelType.mask : stack.Peek().Type;

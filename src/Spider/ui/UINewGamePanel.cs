@@ -12,8 +12,25 @@ public sealed class UINewGamePanel : UIScrollRectPanel
     public const string WinGame = "WinGame";
     public const string RandomGame = "RandomGame";
     public const string RePlayGame = "RePlayGame";
+    public const string DayGame = "DayGame";
+
+    /// <summary>The daily challenge's dot, shown while today's challenge has no crown.</summary>
+    public Spider.Engine.Scene.Node? redPoint;
 
     public override UIPanelType Type => UIPanelType.newgame;
+
+    /// <summary>"redPoint": the daily button's dot.</summary>
+    public override void Bind(Spider.Engine.Templates.TemplateBinding from)
+    {
+        base.Bind(from);
+        redPoint = from.Ref("redPoint");
+    }
+
+    public override void Open()
+    {
+        redPoint?.SetActive(!DailyData.IsTodayChange);
+        base.Open();
+    }
 
     public override void OnButtonClick(string buttonName)
     {
@@ -22,6 +39,7 @@ public sealed class UINewGamePanel : UIScrollRectPanel
             case WinGame:
             case RandomGame:
             case RePlayGame:
+            case DayGame:
                 if (NeedWarning())
                 {
                     UIManager.Instance.GetPanel<UINewGameTipPanel>(UIPanelType.newgametip)!.from = buttonName;
@@ -66,6 +84,9 @@ public sealed class UINewGamePanel : UIScrollRectPanel
                 break;
             case RePlayGame:
                 controller.Replay();
+                break;
+            case DayGame:
+                UIManager.Instance.UiDaily?.Show();
                 break;
         }
     }

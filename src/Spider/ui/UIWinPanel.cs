@@ -221,7 +221,9 @@ public sealed class UIWinPanel : UIScrollRectPanel
         DelayManager.Instance.DelayCallBack(duration + 0.2f, () =>
         {
             UIManager.Instance.Close();
-            if (!data.OpenedStatistic && data.RealWinCount == 1) UIManager.Instance.Open(UIPanelType.statisticstip);
+            // The tip would lie hidden under the calendar a daily win goes back to.
+            if (!data.OpenedStatistic && data.RealWinCount == 1 && UIManager.Instance.uiDaily is not { IsShow: true })
+                UIManager.Instance.Open(UIPanelType.statisticstip);
         }, this);
     }
 
@@ -293,7 +295,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
         for (int i = 0; i < newRecordTfs.Length && i < origin.Length; i++) newRecordTfs[i].LocalPosition = origin[i];
         if (buttonLight != null) buttonLight.Alpha = 0f;
         base.Close();
-        // The next game is chosen on the new-game panel (there is no daily calendar to go back to).
-        UIManager.Instance.Open(UIPanelType.newgame);
+        // The next game is chosen on the new-game panel; after a daily game, on the calendar.
+        if (Data.DataManager.Instance.Mode == Data.DataManager.GameMode.Daily) UIManager.Instance.ShowDaily();
+        else UIManager.Instance.Open(UIPanelType.newgame);
     }
 }

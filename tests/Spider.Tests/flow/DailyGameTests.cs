@@ -39,7 +39,7 @@ public sealed class DailyGameTests
         var dots = f.UI.uiBottomPanel!.cg_redPoints;
         Assert.NotEmpty(dots);
         Assert.All(dots, d => Assert.Equal(0f, d.Alpha));
-        var service = new LocalGameService(MyAndroidJava.GetInstance().GetDataFolder(), () => Christmas, () => { }, () => { });
+        var service = new LocalGameService(MyAndroidJava.GetInstance().GetDataFolder(), () => Christmas, _ => { }, _ => { });
         Assert.Equal((score, "2026-12-24"), (service.Leaderboard(GameServiceIds.ScoreBoards[2]).Single().score, service.Leaderboard(GameServiceIds.ScoreBoards[2]).Single().date));
         Assert.Equal(1, service.Leaderboard(GameServiceIds.CrownBoard).Single().score);
         Assert.True(service.Achievement("bronze").IsUnlocked);

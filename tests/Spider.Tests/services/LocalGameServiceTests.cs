@@ -8,7 +8,7 @@ public sealed class LocalGameServiceTests : IDisposable
     private DateTime today = new(2026, 3, 4);
     private int ranks, achievements;
 
-    private LocalGameService Open() => new(folder, () => today, () => ranks++, () => achievements++);
+    private LocalGameService Open() => new(folder, () => today, _ => ranks++, _ => achievements++);
 
     public void Dispose() => Directory.Delete(folder, true);
 

@@ -87,7 +87,7 @@ public sealed class EveryLanguageFitTests
         }
     }
 
-    private static void CheckTexts(List<string> faults, MySystemLanguage language, string where, params Node[] roots)
+    internal static void CheckTexts(List<string> faults, MySystemLanguage language, string where, params Node[] roots)
     {
         var texts = roots.SelectMany(r => r.GetComponentsInChildren<Text>())
             .Where(t => t.Value.Length > 0 && t.Node.ActiveInHierarchy && t.Node.LocalScale.X > 0

@@ -17,7 +17,7 @@ internal sealed class PanelGame : IDisposable
     public PanelGame(MySystemLanguage language = MySystemLanguage.English, int width = 1080, int height = 1920,
         Action<DataManager>? prepare = null, bool start = true, bool pictures = false)
     {
-        var services = new GameServices { Device = ShellFixture.FakeBridge.For(language) };
+        var services = GameServices.Current with { Device = ShellFixture.FakeBridge.For(language) };
         Game = new GameFixture(width: width, height: height, pictures: pictures, shippedPanels: true, services: services, prepare: d =>
         {
             d.LaunchCount = 1;

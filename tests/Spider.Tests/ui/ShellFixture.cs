@@ -83,7 +83,8 @@ internal sealed class ShellFixture : IDisposable
         public (string Language, string Country) Locale => (language, country);
         public bool IsNetworkUp => false;
         public bool IsLargeDisplay => false;
-        public string DataFolder => Path.GetTempPath();
+        // The folder of the game being tested, so that files written there (the game service's records) stay with it.
+        public string DataFolder => GameServices.Current.DataFolder;
         public bool OpenUrl(string url) => false;
         public void SetClipboard(string text) { }
         public void Minimize() => Minimized++;

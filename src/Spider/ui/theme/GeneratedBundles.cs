@@ -7,7 +7,8 @@ namespace Spider.Ui.Theme;
 /// The built-in theme bundles, drawn by the catalogue at the sizes in use instead of read from files:
 /// "cardback" (pictures "cardback" + i, "shadow" and the frame "cardBackRim"), "cardfront" + N (pictures
 /// N + "_" + i, i = 0 to 52), "bg" + N (portrait "bg" + N and landscape "bg" + N + "L"), "panelres"
-/// (the interface pictures, named as <see cref="UiArt"/>) "noviceguide" (the guide's pages "guide" + i) and "win" (its "rays").
+/// (the interface pictures, named as <see cref="UiArt"/>) "noviceguide" (the guide's pages "guide" + i), "daily" (the calendar's help pages "guide" + i),
+/// "achievement" (the medals "medal" + i) and "win" (its "rays").
 /// </summary>
 public sealed class GeneratedBundles : IPictureBundles
 {
@@ -27,6 +28,12 @@ public sealed class GeneratedBundles : IPictureBundles
             return new Generated(Interface);
         if (name == "noviceguide")
             return new Generated(Guide);
+        if (name == "daily")
+            return new Generated(asset => TryIndex(asset, "guide", DailyPainter.PageCount, out int page)
+                ? () => DailyPainter.Page(page, GuidePainter.Width, GuidePainter.Height) : null);
+        if (name == "achievement")
+            return new Generated(asset => TryIndex(asset, "medal", DailyPainter.MedalCount, out int grade)
+                ? () => DailyPainter.Medal(grade, DailyPainter.MedalSize) : null);
         if (name == "win")
             return new Generated(asset => asset == "rays" ? () => WinArt.Rays(WinArt.RaysSize) : null);
         if (TryIndex(name, "cardfront", ThemeArt.FaceSetCount, out int set))

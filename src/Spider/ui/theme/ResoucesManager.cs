@@ -45,7 +45,7 @@ public sealed class ResoucesManager : Component, ICardArt
     /// <summary>The card-back frame the player's photo is set into (pixels are read, so it stays on the CPU).</summary>
     public SKBitmap? cardBackRim;
 
-    public Sprite? dayCGold, dayCSilver, dayItemC;
+    public Sprite? dayCGold, dayCSilver, dayItemC, dayItem;
 
     /// <summary>The sizes pictures are drawn at now.</summary>
     public ThemePixelSizes PixelSizes { get; private set; } = new(138, 209, 1920, 1080);
@@ -207,7 +207,7 @@ public sealed class ResoucesManager : Component, ICardArt
         return true;
     }
 
-    public Sprite? GetDailyItemBg(bool choose) => choose ? dayItemC : null;
+    public Sprite? GetDailyItemBg(bool choose) => choose ? dayItemC : dayItem;
 
     public Sprite? GetDailyItemComplete(bool sameDay) => sameDay ? dayCGold : dayCSilver;
 
@@ -223,6 +223,7 @@ public sealed class ResoucesManager : Component, ICardArt
         dayCGold = GetUISprite(nameof(UiArt.DayCGold));
         dayCSilver = GetUISprite(nameof(UiArt.DayCSilver));
         dayItemC = GetUISprite(nameof(UiArt.DayItemC));
+        dayItem = GetUISprite(nameof(UiArt.DayItem));
     }
 
     /// <summary>An interface picture by name (the names of <see cref="UiArt"/>), for templates.</summary>
@@ -242,11 +243,14 @@ public sealed class ResoucesManager : Component, ICardArt
     }
 
     /// <summary>A picture of a panel's own picture bundle (named after the panel type), kept for the run.</summary>
-    public Sprite? GetPanelSprite(UIPanelType type, string asset)
+    public Sprite? GetPanelSprite(UIPanelType type, string asset) => GetBundleSprite(type.ToString(), asset);
+
+    /// <summary>A picture of a named picture bundle, kept for the run.</summary>
+    public Sprite? GetBundleSprite(string name, string asset)
     {
-        string key = type + "/" + asset;
+        string key = name + "/" + asset;
         if (uiSprites.TryGetValue(key, out var kept)) return kept;
-        var bundle = Open(type.ToString());
+        var bundle = Open(name);
         if (bundle == null) return null;
         var sprite = MakeSprite(bundle, asset);
         ReleaseLater(bundle, PanelRelease);
@@ -256,7 +260,7 @@ public sealed class ResoucesManager : Component, ICardArt
 
     public NodeTemplate? FloatingWindowPfb => Template("floatwindow", "FloatingWindow", 10f);
 
-    public NodeTemplate? DailyPanel => Template("daily", "DailyChalleng", 3f);
+    public NodeTemplate? DailyPanel => Template(UIDailyPanel.Bundle, "DailyChalleng", 3f);
 
     public NodeTemplate? MessagePanel => Template("message", "Message", 3f);
 

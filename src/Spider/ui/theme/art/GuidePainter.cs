@@ -153,7 +153,7 @@ internal static class GuidePainter
     }
 
     // A thick curved arrow; <paramref name="bend"/> lifts its middle.
-    private static void Arrow(SKCanvas c, SKPoint from, SKPoint to, float bend)
+    internal static void Arrow(SKCanvas c, SKPoint from, SKPoint to, float bend)
     {
         var mid = new SKPoint((from.X + to.X) / 2, (from.Y + to.Y) / 2 + bend);
         using var line = new SKPath();
@@ -196,7 +196,7 @@ internal static class GuidePainter
     }
 
     // A tapping fingertip: a white disc with rings.
-    private static void Hand(SKCanvas c, float cx, float cy)
+    internal static void Hand(SKCanvas c, float cx, float cy)
     {
         using (var ring = ArtPaint.Stroke(SKColors.White.WithAlpha(0x90), 4))
         {
