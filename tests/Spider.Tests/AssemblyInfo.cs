@@ -1,2 +1,3 @@
-// Game tests share class-wide objects (the game, the delayed-call manager, card timings): run them one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Game tests run side by side: each test's game (its services, managers and game-wide values) belongs to its own
+// flow. A test that touches something the whole process shares joins the SceneSingletons collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -3,7 +3,7 @@ namespace Spider.Engine.Logging;
 /// <summary>
 /// The game's log: error, warning and information lines, usable from anywhere.
 /// Lines go to every added sink (standard error and the log file once <see cref="Start"/> ran)
-/// and to the capture of the current test, if one is open (<see cref="Capture"/>).
+/// and to the captures of the current test, if any are open (<see cref="Capture"/>).
 /// </summary>
 public static class Log
 {
@@ -11,7 +11,7 @@ public static class Log
     public const string FileName = "spider.log";
 
     private static readonly object Gate = new();
-    private static readonly AsyncLocal<MemoryLogSink?> CurrentCapture = new();
+    private static readonly AsyncLocal<MemoryLogSink[]?> CurrentCaptures = new();
     private static ILogSink[] sinks = Array.Empty<ILogSink>();
 
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -34,7 +34,7 @@ public static class Log
             }
         }
 
-        CurrentCapture.Value?.Write(level, message);
+        foreach (var capture in CurrentCaptures.Value ?? []) capture.Write(level, message);
     }
 
     /// <summary>
@@ -83,12 +83,13 @@ public static class Log
     /// <summary>
     /// Captures the lines logged from the calling flow (this thread and the tasks it starts)
     /// until the returned sink is disposed; tests running in parallel do not see each other's lines.
+    /// Captures nest: a fixture's and its test's both get the lines.
     /// </summary>
     public static MemoryLogSink Capture()
     {
-        MemoryLogSink? previous = CurrentCapture.Value;
-        var capture = new MemoryLogSink(_ => CurrentCapture.Value = previous);
-        CurrentCapture.Value = capture;
+        var previous = CurrentCaptures.Value;
+        var capture = new MemoryLogSink(_ => CurrentCaptures.Value = previous);
+        CurrentCaptures.Value = [.. previous ?? [], capture];
         return capture;
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Spider.Engine.Logging;
 using Spider.Services;
 using Spider.Ui;
+using Spider.Engine.Scene;
 
 namespace Spider.Data;
 
@@ -17,9 +18,15 @@ public sealed class DailyData
     public static readonly DateTime startDay = new(2017, 6, 1);
 
     /// <summary>The crowns by day index.</summary>
-    public static readonly Dictionary<int, DailyData> dic = new();
+    private static readonly FlowLocal<Dictionary<int, DailyData>> dicSlot = new(() => new Dictionary<int, DailyData>());
+    public static Dictionary<int, DailyData> dic => dicSlot.Value;
 
-    public static int nowChooseYear = 2019, nowChooseMonth = 1, nowChooseDay = 25;
+    private static readonly FlowLocal<int> nowChooseYearSlot = new(2019);
+    public static int nowChooseYear { get => nowChooseYearSlot.Value; set => nowChooseYearSlot.Value = value; }
+    private static readonly FlowLocal<int> nowChooseMonthSlot = new(1);
+    public static int nowChooseMonth { get => nowChooseMonthSlot.Value; set => nowChooseMonthSlot.Value = value; }
+    private static readonly FlowLocal<int> nowChooseDaySlot = new(25);
+    public static int nowChooseDay { get => nowChooseDaySlot.Value; set => nowChooseDaySlot.Value = value; }
 
     public static DateTime Today => GameClock.Today;
 

@@ -13,7 +13,7 @@ public sealed class GPSManager : Component
 {
     public const int SuccessCode = 0;
 
-    private static GPSManager? instance;
+    private static GPSManager? instance { get => Singletons.Get<GPSManager>(); set => Singletons.Set(value); }
     private readonly IGameService? service;
 
     public bool isGPSInstrall;

@@ -124,7 +124,10 @@ public static class MyString
     public const string PROMOTED_APP_URL = "https://spider.example.org/more";
     public const string PROMOTED_APP_ID = "org.example.solitaire";
 
-    private static readonly StringBuilder Builder = new();
+    // One scratch buffer per thread: texts are also made on background threads (deal lists, updates).
+    [ThreadStatic] private static StringBuilder? builder;
+
+    private static StringBuilder Builder => builder ??= new StringBuilder();
 
     /// <summary>The texts joined with nothing between them.</summary>
     public static string Format(params string[] strings)

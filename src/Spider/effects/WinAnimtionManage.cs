@@ -22,7 +22,7 @@ namespace Spider.Effects;
 public sealed class WinAnimtionManage : Component, ITemplateBound
 {
     public const int Count = 30;
-    private static WinAnimtionManage? instance;
+    private static WinAnimtionManage? instance { get => Singletons.Get<WinAnimtionManage>(); set => Singletons.Set(value); }
 
     public Sequence? Ani;
     public float aniTime = 2f;

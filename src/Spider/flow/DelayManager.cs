@@ -10,7 +10,7 @@ namespace Spider.Flow;
 /// </summary>
 public class DelayManager : Component
 {
-    private static DelayManager? instance;
+    private static DelayManager? instance { get => Singletons.Get<DelayManager>(); set => Singletons.Set(value); }
 
     private readonly List<DelayFun> runList = new();
     private readonly Component[] selfOnly;

@@ -1,13 +1,16 @@
 using Spider.Sound;
 using Spider.Table;
+using Spider.Engine.Scene;
 
 namespace Spider.Flow;
 
 /// <summary>Tap to move: the tapped run goes to the best column; tapping it again walks through the other places.</summary>
 public sealed class GameCardPushAllState : GameCardHandleState
 {
-    private static Card? lastCard;
-    private static readonly List<GameHeap> list = new();
+    private static readonly FlowLocal<Card?> lastCardSlot = new((Card?)null);
+    private static Card? lastCard { get => lastCardSlot.Value; set => lastCardSlot.Value = value; }
+    private static readonly FlowLocal<List<GameHeap>> listSlot = new(() => new List<GameHeap>());
+    private static List<GameHeap> list => listSlot.Value;
 
     private readonly GameHeap[] ghs;
 

@@ -21,7 +21,7 @@ namespace Spider.Flow;
 /// </summary>
 public sealed class GameController : Component
 {
-    private static GameController? instance;
+    private static GameController? instance { get => Singletons.Get<GameController>(); set => Singletons.Set(value); }
 
     // Scene settings.
     public int targetFrameRate = 60;

@@ -9,7 +9,7 @@ namespace Spider.Layout;
 /// </summary>
 public sealed partial class AdaptiveController : Component
 {
-    private static AdaptiveController? instance;
+    private static AdaptiveController? instance { get => Singletons.Get<AdaptiveController>(); set => Singletons.Set(value); }
 
     public List<Callback>? ChangeCallBacks;
     public List<LayoutInfo> layoutInfos = new();

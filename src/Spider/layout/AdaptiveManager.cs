@@ -6,7 +6,7 @@ namespace Spider.Layout;
 /// <summary>The list-based variant of the adaptive layout: layout k places element i with its i-th placement.</summary>
 public sealed class AdaptiveManager : Component
 {
-    private static AdaptiveManager? instance;
+    private static AdaptiveManager? instance { get => Singletons.Get<AdaptiveManager>(); set => Singletons.Set(value); }
 
     public List<Layout> layouts = new();
     public List<LayoutElement> elements = new();

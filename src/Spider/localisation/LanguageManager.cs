@@ -11,7 +11,7 @@ public sealed class LanguageManager : Component
 {
     public const string FILEPATH = "/Language";
 
-    private static LanguageManager? instance;
+    private static LanguageManager? instance { get => Singletons.Get<LanguageManager>(); set => Singletons.Set(value); }
     private readonly List<Action<LanguageManager>> waiting = new();
     private Action? onLanguageChange;
     private Task<byte[]>? loading;

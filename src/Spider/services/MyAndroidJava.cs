@@ -1,4 +1,5 @@
 using Spider.Engine.Logging;
+using Spider.Engine.Scene;
 
 namespace Spider.Services;
 
@@ -12,7 +13,7 @@ public class MyAndroidJava
     /// <summary>The app's package id.</summary>
     public const string PackageName = "org.example.spider";
 
-    private static MyAndroidJava? slot;
+    private static MyAndroidJava? slot { get => Singletons.Get<MyAndroidJava>(); set => Singletons.Set(value); }
 
     /// <summary>The device bridge of this run; none on the headless host.</summary>
     public static IDeviceBridge? Bridge => GameServices.Current.Device;

@@ -13,7 +13,7 @@ namespace Spider.Services;
 /// </summary>
 public sealed class UserInfo : Component
 {
-    private static UserInfo? instacne;
+    private static UserInfo? instacne { get => Singletons.Get<UserInfo>(); set => Singletons.Set(value); }
 
     /// <summary>The configured geolocation service; null sends nothing.</summary>
     public static RegionService? Service => GameServices.Current.Region;

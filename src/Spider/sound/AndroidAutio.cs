@@ -35,10 +35,14 @@ public sealed class AndroidAutio : Component
 
     private const int MaxStreams = 16;
 
-    private static SoundPool? soundPool;
-    private static IAudioOutput? master;
-    private static Func<bool> soundOn = () => true;
-    private static readonly int[] ids = new int[14];
+    private static readonly FlowLocal<SoundPool?> soundPoolSlot = new((SoundPool?)null);
+    private static SoundPool? soundPool { get => soundPoolSlot.Value; set => soundPoolSlot.Value = value; }
+    private static readonly FlowLocal<IAudioOutput?> masterSlot = new((IAudioOutput?)null);
+    private static IAudioOutput? master { get => masterSlot.Value; set => masterSlot.Value = value; }
+    private static readonly FlowLocal<Func<bool>> soundOnSlot = new((Func<bool>)(() => true));
+    private static Func<bool> soundOn { get => soundOnSlot.Value; set => soundOnSlot.Value = value; }
+    private static readonly FlowLocal<int[]> idsSlot = new(() => new int[14]);
+    private static int[] ids => idsSlot.Value;
 
     private readonly IAudioOutput output;
     private readonly string folder;

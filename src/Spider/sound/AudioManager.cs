@@ -11,7 +11,7 @@ namespace Spider.Sound;
 /// </summary>
 public sealed partial class AudioManager : Component
 {
-    private static AudioManager? instance;
+    private static AudioManager? instance { get => Singletons.Get<AudioManager>(); set => Singletons.Set(value); }
 
     /// <summary>The clips that index-based calls refer to.</summary>
     public readonly List<AudioClip> clips = [];

@@ -22,7 +22,7 @@ public sealed partial class Board
     /// <summary>The largest list file read; a bigger one is no list of ours (the packaged ones are under 1 MB).</summary>
     public const long MaxListBytes = 32 * 1024 * 1024;
 
-    private static Board? instance;
+    private static Board? instance { get => Singletons.Get<Board>(); set => Singletons.Set(value); }
 
     public readonly string[] winFiles = ["win1.board", "win2.board", "win4.board"];
     public readonly string[] randomFiles = ["random1.board", "random2.board", "random4.board"];

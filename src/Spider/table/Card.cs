@@ -16,7 +16,12 @@ namespace Spider.Table;
 public sealed partial class Card : Component, IRunCard
 {
     /// <summary>Animation times in seconds, set once at start-up by the game controller.</summary>
-    public static float flipTime = 0.2f, moveTime = 0.25f, rotateTime = 0.3f;
+    private static readonly FlowLocal<float> flipTimeSlot = new(0.2f);
+    public static float flipTime { get => flipTimeSlot.Value; set => flipTimeSlot.Value = value; }
+    private static readonly FlowLocal<float> moveTimeSlot = new(0.25f);
+    public static float moveTime { get => moveTimeSlot.Value; set => moveTimeSlot.Value = value; }
+    private static readonly FlowLocal<float> rotateTimeSlot = new(0.3f);
+    public static float rotateTime { get => rotateTimeSlot.Value; set => rotateTimeSlot.Value = value; }
 
     private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
 

@@ -17,7 +17,8 @@ public sealed partial class Game
     public const string hintStr = "提示文字";
     public const string NullStr = "空列提示";
 
-    public static float hintCardMoveTime = 0.5f;
+    private static readonly FlowLocal<float> hintCardMoveTimeSlot = new(0.5f);
+    public static float hintCardMoveTime { get => hintCardMoveTimeSlot.Value; set => hintCardMoveTimeSlot.Value = value; }
 
     private readonly List<HintAction> hintActions = new();
     private readonly List<HintAction> sameSuit = new();

@@ -22,7 +22,7 @@ public sealed partial class Game : Component
         "16 73 60 19 10 62 11 29 87 4 9 25 20 84 86 21 49 8 51 35 85 40 72 102 74 3 96 56 99 68 39 27 55 38 31 92 7 44 41 0 " +
         "63 54 69 98 33 36 53 76 15 75 82 18 17 23 79 30 59 71 52 13 101 50 93 37";
 
-    private static Game? instance;
+    private static Game? instance { get => Singletons.Get<Game>(); set => Singletons.Set(value); }
 
     public Card[] AllCards = [];
     public GameHeap[] ghs = [];

@@ -9,8 +9,9 @@ namespace Spider.Table;
 /// <summary>A ghost card drawn over the table by the hints; ghosts are pooled and never destroyed.</summary>
 public sealed class HintCard : Component
 {
-    private static readonly Stack<HintCard> idelPool = new();
-    private static readonly Stack<HintCard> runPool = new();
+    private static readonly FlowLocal<Stack<HintCard>> idelPoolSlot = new(() => new Stack<HintCard>()), runPoolSlot = new(() => new Stack<HintCard>());
+    private static Stack<HintCard> idelPool => idelPoolSlot.Value;
+    private static Stack<HintCard> runPool => runPoolSlot.Value;
 
     public Image cardImage = null!;
     public Image lightImage = null!;

@@ -23,7 +23,8 @@ public sealed class UIHintNewGamePanel : UIScrollRectPanel
     private static readonly Vector2 winSize1_P = new(860, 1000), winSize1_L = new(860, 800), winSize2 = new(860, 750);
 
     /// <summary>Set by the game just before it opens the panel at a dead end; cleared when the panel closes.</summary>
-    public static bool formAuto;
+    private static readonly FlowLocal<bool> formAutoSlot = new(false);
+    public static bool formAuto { get => formAutoSlot.Value; set => formAutoSlot.Value = value; }
 
     public Node? windowRT, rectRT, winGameButton, randomGameButton;
     public Text? MagicBtnText;

@@ -14,7 +14,7 @@ namespace Spider.Ui;
 /// </summary>
 public sealed partial class UIManager : Component, ITemplateBound
 {
-    private static UIManager? instance;
+    private static UIManager? instance { get => Singletons.Get<UIManager>(); set => Singletons.Set(value); }
 
     // Set by the interface layout.
     public Node? UICanvas;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine.Animation;
+using Spider.Engine.Scene;
 
 namespace Spider.Ui;
 
@@ -10,7 +11,8 @@ public abstract class UIPanel : UIPanelBase
     public const string PanelAni = "PanelAni";
 
     /// <summary>Seconds the open and close animations take (the controller's panel animation time).</summary>
-    public static float aniTime = 0.3f;
+    private static readonly FlowLocal<float> aniTimeSlot = new(0.3f);
+    public static float aniTime { get => aniTimeSlot.Value; set => aniTimeSlot.Value = value; }
 
     private static readonly Vector3 Shrunk = new(0.9f, 0.9f, 1f);
 

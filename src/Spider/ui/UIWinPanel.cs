@@ -24,7 +24,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
     public static readonly int[] AwardCoins = [10, 20, 40];
 
     /// <summary>Best score of the difficulty before this game, noted by the win state before the statistics change.</summary>
-    public static int hightScore;
+    private static readonly FlowLocal<int> hightScoreSlot = new(0);
+    public static int hightScore { get => hightScoreSlot.Value; set => hightScoreSlot.Value = value; }
 
     public Text? timeText, moveText, socreText, hightScoreText, SWTText, FWMText, WCText, CWSText, HWSText, coinText;
 

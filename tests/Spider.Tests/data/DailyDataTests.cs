@@ -5,7 +5,6 @@ using Spider.Services;
 
 namespace Spider.Tests.Data;
 
-[Collection(SceneSingletons.Name)]
 public sealed class DailyDataTests : IDisposable
 {
     private readonly MemoryPreferenceStore store = new();

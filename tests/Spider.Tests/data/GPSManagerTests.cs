@@ -6,7 +6,6 @@ using Spider.Services;
 
 namespace Spider.Tests.Data;
 
-[Collection(SceneSingletons.Name)]
 public sealed class GPSManagerTests : IDisposable
 {
     private readonly Spider.Engine.Hosting.HeadlessHost host = new(10, 10);

@@ -6,7 +6,6 @@ using Spider.Services;
 
 namespace Spider.Tests.Data;
 
-[Collection(SceneSingletons.Name)]
 public sealed class VersionTests : IDisposable
 {
     private static readonly Spider.Engine.Hosting.HeadlessHost Host = new(10, 10);

@@ -10,7 +10,6 @@ using Spider.Ui;
 namespace Spider.Tests.Effects;
 
 /// <summary>Every win animation on a won table in the headless game: it moves cards, ends in time, and leaves the table as the win left it.</summary>
-[Collection(SceneSingletons.Name)]
 public class WinAnimationTests
 {
     // Each animation's length as its figures and scenes are timed (with the base time of 2 s).

@@ -5,7 +5,6 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class ClockAndStartTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public sealed class DailyGameTests
 {
     private static readonly DateTime Christmas = new(2026, 12, 24, 10, 0, 0);

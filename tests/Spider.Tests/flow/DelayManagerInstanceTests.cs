@@ -4,7 +4,6 @@ using Spider.Flow;
 namespace Spider.Tests.flow;
 
 /// <summary>The class-wide manager depends on the current scene, so these run alone.</summary>
-[Collection(SceneSingletons.Name)]
 public class DelayManagerInstanceTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class DragAndDropTests
 {
     [Fact]

@@ -33,7 +33,6 @@ internal sealed class GameFixture : IDisposable
         var boards = Path.Combine(this.folder, "res");
         WriteDealLists(boards, seed);
 
-        Spider.Engine.Logging.Log.AddSink(log);
         Store = store ?? new MemoryPreferenceStore();
         Services = (services ?? GameServices.Current) with { Store = Store, DataFolder = Path.Combine(this.folder, "data"), BoardFolder = boards };
         GameScene.Use(Services);
@@ -93,7 +92,7 @@ internal sealed class GameFixture : IDisposable
         $"state {(GameState)Machine.GetCurrentState()!.ID}, busy {Host.Scene.IsBusy}, tweens {Spider.Engine.Animation.Tweens.Manager.Count}; log: "
         + string.Join(" | ", log.Messages.TakeLast(3));
 
-    private readonly Spider.Engine.Logging.MemoryLogSink log = new();
+    private readonly Spider.Engine.Logging.MemoryLogSink log = Spider.Engine.Logging.Log.Capture();
 
     /// <summary>Steps frames (without drawing) for the given game time.</summary>
     public void Run(float seconds)
@@ -210,7 +209,7 @@ internal sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        Spider.Engine.Logging.Log.RemoveSink(log);
+        log.Dispose();
         foreach (var child in Host.Scene.Root.Children.ToArray()) child.Destroy();
         Host.Dispose();
         bundles.Dispose();

@@ -2,7 +2,6 @@ using Spider.Flow;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class GameStartTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class HintTests
 {
     private static List<string> Hints(GameFixture f) =>

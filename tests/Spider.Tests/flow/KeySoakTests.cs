@@ -11,7 +11,6 @@ namespace Spider.Tests.Flow;
 /// may throw, and whenever the table comes to rest it is sound. SPIDER_KEY_SOAK_SECONDS sets the wall time
 /// (15 s by default).
 /// </summary>
-[Collection(SceneSingletons.Name)]
 public class KeySoakTests(ITestOutputHelper output)
 {
     [Fact]

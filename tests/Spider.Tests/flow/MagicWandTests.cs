@@ -4,7 +4,6 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class MagicWandTests
 {
     // Heads by rank: 2♣ 2♣ 3♦ 3♦ 4♥ | 7♠ 8♥ 9♣ Q♦ Q♦; the 4♥ pairs with column 7, and the 5♥ it wants lies

@@ -4,7 +4,6 @@ using Spider.Table;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class SavedGameTests
 {
     /// <summary>Closes the program (the quit call saves) and starts it again on the same store.</summary>

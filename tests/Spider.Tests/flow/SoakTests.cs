@@ -12,7 +12,6 @@ namespace Spider.Tests.Flow;
 /// once and every column is well formed; after every restart the table is the one that was saved.
 /// SPIDER_SOAK_GAMES sets the number of games (20 by default).
 /// </summary>
-[Collection(SceneSingletons.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     [Fact]

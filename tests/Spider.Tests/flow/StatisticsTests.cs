@@ -2,7 +2,6 @@ using Spider.Flow;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class StatisticsTests
 {
     private static void Win(GameFixture f, float time, int moves, int score, bool undo)

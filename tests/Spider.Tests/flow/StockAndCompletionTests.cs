@@ -5,7 +5,6 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class StockAndCompletionTests
 {
     private const string Spades = "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s";

@@ -4,7 +4,6 @@ using Spider.Ui;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class StoredChangesTests
 {
     public static TheoryData<string> Changes => new() { "sound", "difficulty", "show time", "coins", "unlock", "card face" };

@@ -4,7 +4,6 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class TapToMoveTests
 {
     private static string Where(GameFixture f, Card c) => $"column {f.Game.GetGameHeapIndex(c.gh!)}";

@@ -3,7 +3,6 @@ using Spider.Flow;
 
 namespace Spider.Tests.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class WindowEventsTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Spider.Localisation;
 
 namespace Spider.Tests.Localisation;
 
-[Collection(SceneSingletons.Name)]
 public sealed class LanguageManagerTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("spider-lang").FullName;
@@ -37,11 +36,7 @@ public sealed class LanguageManagerTests : IDisposable
 
     private void LoadUntilDone()
     {
-        for (int i = 0; i < 100 && (!lm.HaveData || lm.IsLoading); i++)
-        {
-            host.Frames();
-            Thread.Sleep(1);
-        }
+        Background.Await(() => lm.HaveData && !lm.IsLoading, () => host.Frames());
     }
 
     [Fact]

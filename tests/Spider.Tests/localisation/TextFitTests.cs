@@ -5,7 +5,6 @@ using Spider.Localisation;
 
 namespace Spider.Tests.Localisation;
 
-[Collection(SceneSingletons.Name)]
 public class TextFitTests
 {
     // The line breaker already keeps "，" off a line start; "+" it allows there, which the fit mends.

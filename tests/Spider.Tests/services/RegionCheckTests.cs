@@ -7,7 +7,6 @@ using Spider.Services;
 
 namespace Spider.Tests.Services;
 
-[Collection(SceneSingletons.Name)]
 public sealed class RegionCheckTests : IDisposable
 {
     private readonly HeadlessHost host = new(100, 100);

@@ -39,11 +39,7 @@ public sealed class BoardTests : IDisposable
     {
         Board.Init(null);
         var runner = host.Scene.Routines();
-        for (int i = 0; i < 2000 && runner.Count > 0; i++)
-        {
-            host.Frames();
-            Thread.Sleep(2);
-        }
+        Background.Await(() => runner.Count == 0, () => host.Frames());
         Assert.True(Board.IsLoaded);
         return Board.Current!;
     }

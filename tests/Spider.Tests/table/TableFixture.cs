@@ -37,11 +37,7 @@ internal sealed class TableFixture : IDisposable
         // The table asks the panel manager for the canvas size and to block touches while a card is dragged.
         new Node("UIManager", Host.Scene.Root).AddComponent<UIManager>();
         Game.Init();
-        for (int i = 0; i < 100 && !Board.IsLoaded; i++)
-        {
-            Host.Frames();
-            Thread.Sleep(1);
-        }
+        Background.Await(() => Board.IsLoaded, () => Host.Frames());
         DataManager.Instance.SettingLeftHandMode = leftHanded;
         ChooseLayout();
     }

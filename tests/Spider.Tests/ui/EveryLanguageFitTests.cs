@@ -36,11 +36,7 @@ public sealed class EveryLanguageFitTests
             foreach (var language in lm.languagelist)
             {
                 if (lm.UpdateLoadLanguae(language))
-                    for (int i = 0; i < 500 && lm.IsLoading; i++)
-                    {
-                        g.Game.Run(0.02f);
-                        Thread.Sleep(1);
-                    }
+                    Background.Await(() => !lm.IsLoading, () => g.Game.Run(0.02f));
                 Assert.Equal(language, lm.CurrentLanguage);
                 g.Wait(0.2f);
                 var shots = new List<SKBitmap>();

@@ -83,11 +83,7 @@ public sealed class NoviceGuideTests
         guide.Next();
         var lm = LanguageManager.Instance!;
         Assert.True(lm.UpdateLoadLanguae(MySystemLanguage.ChineseSimplified));
-        for (int i = 0; i < 200 && lm.IsLoading; i++)
-        {
-            g.Wait(0.02f);
-            Thread.Sleep(1);
-        }
+        Background.Await(() => !lm.IsLoading, () => g.Wait(0.02f));
         Assert.Equal(MySystemLanguage.ChineseSimplified, lm.CurrentLanguage);
         Assert.Equal(lm.GetString(guide.infos[1].textKey), guide.ContentText!.Value);
         Assert.Contains("花色不限", guide.ContentText.Value);

@@ -32,11 +32,7 @@ internal sealed class ShellFixture : IDisposable
         var root = Host.Scene.Root;
         Language = new Engine.Scene.Node("Language", root).AddComponent<LanguageManager>();
         if (!Language.UpdateLoadLanguae(language)) Language.LoadLanguae();
-        for (int i = 0; i < 200 && (!Language.HaveData || Language.IsLoading); i++)
-        {
-            Frames();
-            Thread.Sleep(1);
-        }
+        Background.Await(() => Language.HaveData && !Language.IsLoading, () => Frames());
         bundles.Theme(Host, drawn: pictures);
         UI = UIManager.Create(root);
         TestPanels.Register(UI.Templates);

@@ -35,7 +35,7 @@ public sealed class ResoucesManager : Component, ICardArt
     private readonly Dictionary<string, Sprite> uiSprites = new(StringComparer.Ordinal);
     private int builtInBackgrounds, builtInCardBacks;
 
-    public static ResoucesManager? Instance { get; private set; }
+    public static ResoucesManager? Instance { get => Singletons.Get<ResoucesManager>(); private set => Singletons.Set(value); }
 
     public List<BackgroundSprites> bgSprites = new();
     public Dictionary<int, Sprite?[]> cardFronts = new();

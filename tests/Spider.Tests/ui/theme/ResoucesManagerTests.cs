@@ -12,7 +12,6 @@ using Spider.Ui.Theme;
 
 namespace Spider.Tests.Ui.Theme;
 
-[Collection(SceneSingletons.Name)]
 public sealed class ResoucesManagerTests : IDisposable
 {
     private readonly HeadlessHost host = new(200, 100);

@@ -6,7 +6,6 @@ using Spider.Ui.Theme;
 
 namespace Spider.Tests.Ui.Theme;
 
-[Collection(SceneSingletons.Name)]
 public class ThemeOnTableTests
 {
     [Fact]
