@@ -36,17 +36,19 @@ public class LogTests : IDisposable
     }
 
     [Fact]
-    public void Disposed_capture_stops_and_the_outer_one_resumes()
+    public void Captures_nest_and_a_disposed_one_stops()
     {
         using MemoryLogSink outer = Log.Capture();
-        using (MemoryLogSink inner = Log.Capture())
+        MemoryLogSink inner;
+        using (inner = Log.Capture())
         {
             Log.Info("inner");
             Assert.Equal(new[] { "inner" }, inner.Messages);
         }
 
         Log.Info("outer");
-        Assert.Equal(new[] { "outer" }, outer.Messages);
+        Assert.Equal(new[] { "inner" }, inner.Messages);
+        Assert.Equal(new[] { "inner", "outer" }, outer.Messages);
     }
 
     [Fact]
