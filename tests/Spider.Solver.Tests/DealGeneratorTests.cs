@@ -5,7 +5,7 @@ namespace Spider.Solver.Tests;
 public class DealGeneratorTests
 {
     [Fact]
-    public void SameSeedAndIndexGiveTheSameDeal()
+    public void Same_seed_and_index_give_the_same_deal()
     {
         Assert.Equal(DealGenerator.Deal(104, 17), DealGenerator.Deal(104, 17));
         Assert.NotEqual(DealGenerator.Deal(104, 17), DealGenerator.Deal(104, 18));
@@ -13,21 +13,21 @@ public class DealGeneratorTests
     }
 
     [Fact]
-    public void EveryDealIsAPermutationOfTheIds()
+    public void Every_deal_is_a_permutation_of_the_ids()
     {
         for (int i = 0; i < 200; i++)
             Assert.Equal(Enumerable.Range(0, 104), DealGenerator.Deal(3, i).Order());
     }
 
     [Fact]
-    public void TheStreamStaysAsShipped()
+    public void The_stream_stays_as_shipped()
     {
         // The shipped lists were made from this stream; a change here would make them unreproducible.
         Assert.Equal("100 55 88 59 86 99 31 50", string.Join(' ', DealGenerator.Deal(104, 0).Take(8)));
     }
 
     [Fact]
-    public void ShufflesLookUniform()
+    public void Shuffles_look_uniform()
     {
         // Where id 0 lands over many deals: each position about equally often.
         var counts = new int[104];

@@ -5,7 +5,7 @@ namespace Spider.Solver.Tests;
 public class DealStringTests
 {
     [Fact]
-    public void FirstBoardReadsAndWritesBack()
+    public void First_board_reads_and_writes_back()
     {
         var deal = DealString.Parse(Spider.Game.FirstBoard);
         Assert.Equal(104, deal.Length);
@@ -34,7 +34,7 @@ public class DealStringTests
 
     [Theory]
     [MemberData(nameof(BadDeals))]
-    public void MalformedDealsAreRefusedWithTheReason(string text, string reason)
+    public void Malformed_deals_are_refused_with_the_reason(string text, string reason)
     {
         Assert.Null(DealString.TryParse(text, out var error));
         Assert.Contains(reason, error);

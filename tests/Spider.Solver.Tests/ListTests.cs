@@ -20,7 +20,7 @@ public class ListTests
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void EveryListIsWellFormedAndEverySolutionWins(DealMode mode, int difficulty)
+    public void Every_list_is_well_formed_and_every_solution_wins(DealMode mode, int difficulty)
     {
         var check = new ListCheck([ReferenceReplay.Replay, GameReplay.Replay]);
         check.Check(PathOf(mode, difficulty), mode, difficulty);
@@ -31,7 +31,7 @@ public class ListTests
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void EveryListComesFromItsSeedInOrder(DealMode mode, int difficulty)
+    public void Every_list_comes_from_its_seed_in_order(DealMode mode, int difficulty)
     {
         // The seeds of make-lists.sh: 100 + suits for winnable lists, 200 + suits daily, 300 + suits random.
         ulong seed = (ulong)((int)mode switch { 0 => 100, 1 => 300, _ => 200 } + Suits.SuitCount(difficulty));
@@ -48,13 +48,13 @@ public class ListTests
     }
 
     [Fact]
-    public void NoDailyDealIsAlsoAWinnableDeal()
+    public void No_daily_deal_is_also_a_winnable_deal()
     {
         Assert.Empty(CrossCheck.DailyNotWinnable(Repo.Boards));
     }
 
     [Fact]
-    public void TheCheckCatchesBrokenLists()
+    public void The_check_catches_broken_lists()
     {
         var dir = Directory.CreateTempSubdirectory();
         try
@@ -79,7 +79,7 @@ public class ListTests
     }
 
     [Fact]
-    public void ListsWrittenByTheToolEndWithoutALineFeed()
+    public void Lists_written_by_the_tool_end_without_a_line_feed()
     {
         var path = Path.GetTempFileName();
         try

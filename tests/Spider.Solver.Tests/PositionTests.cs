@@ -25,7 +25,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void TheDealFillsColumnsAndStockAsTheGameDoes()
+    public void The_deal_fills_columns_and_stock_as_the_game_does()
     {
         var deal = DealString.Parse(Spider.Game.FirstBoard);
         var p = Position.FromDeal(deal, 2);
@@ -50,7 +50,7 @@ public class PositionTests
     [InlineData(2, 26, 0)]
     [InlineData(2, 52, 2)]
     [InlineData(2, 78, 1)]
-    public void SuitsFollowTheDifficulty(int difficulty, int id, int suit)
+    public void Suits_follow_the_difficulty(int difficulty, int id, int suit)
     {
         Assert.Equal(suit, Suits.Suit(id, difficulty));
         Assert.Equal(suit * 13 + id % 13, Suits.Code(id, difficulty));
@@ -62,14 +62,14 @@ public class PositionTests
     [InlineData("9s 7s 6s", 0, 2)]     // so does a gap in rank
     [InlineData("9s 8s 7s", 1, 2)]     // face-down cards never belong to it
     [InlineData("", 0, 0)]
-    public void TheMovableRunIsTheLongestSameSuitRunAtTheBottom(string cards, int down, int run)
+    public void The_movable_run_is_the_longest_same_suit_run_at_the_bottom(string cards, int down, int run)
     {
         var p = Table(null, (down, cards));
         Assert.Equal(run, p.RunLength(0));
     }
 
     [Fact]
-    public void AnyTailOfThePartialRunMovesOntoACardOneRankHigher()
+    public void Any_tail_of_the_partial_run_moves_onto_a_card_one_rank_higher()
     {
         // Column 0: face-down Qd, then 9s 8s 7s. Column 1 ends in 9h, column 2 in 8c, column 3 in Ts.
         var p = Table(null, (1, "Qd 9s 8s 7s"), (0, "9h"), (0, "8c"), (0, "Ts"));
@@ -80,7 +80,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void MovingTheLastFaceUpCardsTurnsTheNextOneUp()
+    public void Moving_the_last_face_up_cards_turns_the_next_one_up()
     {
         var p = Table(null, (2, "Qd Jc 9s 8s"), (0, "Th"));
         p.Apply(new Move(0, 1, 2));
@@ -90,7 +90,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void AnEmptyColumnTakesAnyTailOfARun()
+    public void An_empty_column_takes_any_tail_of_a_run()
     {
         var stock = new[] { Col("Ac Ac Ac Ac Ac Ac Ac Ac Ac Ac") };
         var p = Table(stock, (0, "9s 8s 7s"), (0, ""), (0, ""));
@@ -101,7 +101,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void WithTheStockGoneOnlyTheFirstEmptyColumnIsTried()
+    public void With_the_stock_gone_only_the_first_empty_column_is_tried()
     {
         var p = Table(null, (0, "9s 8s 7s"), (0, ""), (0, ""));
         var toEmpty = MovesOf(p).Where(m => m.From == 0 && p.Length(m.To) == 0).ToList();
@@ -109,7 +109,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void NoRowIsDealtWhileAColumnIsEmpty()
+    public void No_row_is_dealt_while_a_column_is_empty()
     {
         var stock = new[] { Col("Ac Ac Ac Ac Ac Ac Ac Ac Ac Ac") };
         var p = Table(stock, (0, "9s"), (0, ""));
@@ -124,13 +124,13 @@ public class PositionTests
     }
 
     [Fact]
-    public void NoRowIsDealtWhenTheStockIsUsedUp()
+    public void No_row_is_dealt_when_the_stock_is_used_up()
     {
         Assert.False(Table(null, (0, "9s")).CanDeal());
     }
 
     [Fact]
-    public void ARowThatCompletesARunTakesItAwayAndTurnsTheCardAbove()
+    public void A_row_that_completes_a_run_takes_it_away_and_turns_the_card_above()
     {
         var kingToTwo = string.Join(' ', "KQJT98765432".Select(r => $"{r}h"));
         var stock = new[] { Col("Ah 5c 5c 5c 5c 5c 5c 5c 5c 5c") };
@@ -144,7 +144,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void AMoveThatCompletesARunTakesItAway()
+    public void A_move_that_completes_a_run_takes_it_away()
     {
         var kingToTwo = string.Join(' ', "KQJT98765432".Select(r => $"{r}s"));
         var p = Table(null, (0, kingToTwo), (1, "4d As"));
@@ -155,7 +155,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void ARunOfThirteenOfMixedSuitsStaysOnTheTable()
+    public void A_run_of_thirteen_of_mixed_suits_stays_on_the_table()
     {
         var mixed = "Ks Qh Js Th 9s 8h 7s 6h 5s 4h 3s 2h";
         var p = Table(null, (0, mixed), (0, "As"));
@@ -165,7 +165,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void FocusedMovesLeaveOutShufflesBetweenEqualPlaces()
+    public void Focused_moves_leave_out_shuffles_between_equal_places()
     {
         // 7s rests on 8s; moving it to another 8 (of any suit) gains nothing. 7h on 8s may go to 8h.
         // A column that is one run alone does not move whole onto an empty column.
@@ -181,7 +181,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void KeysTellPositionsApartAndIgnoreColumnOrderOnceTheStockIsGone()
+    public void Keys_tell_positions_apart_and_ignore_column_order_once_the_stock_is_gone()
     {
         var a = Table(null, (0, "9s 8s"), (0, "5h"));
         var b = Table(null, (0, "5h"), (0, "9s 8s"));
@@ -192,7 +192,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void PackingKeepsThePosition()
+    public void Packing_keeps_the_position()
     {
         var p = Position.FromDeal(DealGenerator.Deal(1, 1), 2);
         p.Apply(Move.Deal);

@@ -13,7 +13,7 @@ public class ReplayTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void RandomLegalPlayAgreesWithTheOtherTables(string table)
+    public void Random_legal_play_agrees_with_the_other_tables(string table)
     {
         // The solver's moves, played at random, must be legal for the other tables too, and all
         // must count the same completed runs.
@@ -51,7 +51,7 @@ public class ReplayTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void IllegalMovesAreRefusedByEveryTable(string table)
+    public void Illegal_moves_are_refused_by_every_table(string table)
     {
         var deal = DealGenerator.Deal(77, 1);
         var p = Position.FromDeal(deal, 2);
@@ -73,7 +73,7 @@ public class ReplayTests
     [InlineData("game", "d d d d d d", "move 6 (d): deal with the stock used up")]
     [InlineData("reference", "013", "only 1 movable cards")]
     [InlineData("game", "013", "only 1 movable cards")]
-    public void BadLinesNameTheFirstFailingMove(string table, string line, string reason)
+    public void Bad_lines_name_the_first_failing_move(string table, string line, string reason)
     {
         var deal = DealGenerator.Deal(77, 2);
         var parsed = SolutionLine.TryParse(line, out _)!.Value;
@@ -89,14 +89,14 @@ public class ReplayTests
     [InlineData("004")]
     [InlineData("040")]
     [InlineData("")]
-    public void MalformedSolutionLinesAreRefused(string line)
+    public void Malformed_solution_lines_are_refused(string line)
     {
         Assert.Null(SolutionLine.TryParse(line, out var error));
         Assert.NotEqual("", error);
     }
 
     [Fact]
-    public void SolutionLinesReadBackWhatWasWritten()
+    public void Solution_lines_read_back_what_was_written()
     {
         var line = new List<Move> { Move.Deal, new(0, 4, 3), new(5, 9, 12) };
         var text = SolutionLine.Format(new SolveResult(Verdict.Solved, line, 0, TimeSpan.Zero));

@@ -10,7 +10,7 @@ public class SolverTests
     private static readonly Budget Generous = Budget.Seconds(60);
 
     [Fact]
-    public void ANearlyWonTableIsSolvedAndTheLineReplays()
+    public void A_nearly_won_table_is_solved_and_the_line_replays()
     {
         // Seven runs done; the eighth lies split over two columns with a row still to deal.
         var cols = new List<(int, byte[])> { (0, Col("Ks Qs Js Ts 9s 8s 7s")), (0, Col("6s 5s 4s 3s 2s")) };
@@ -29,7 +29,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void ATableWithNoWayOnIsProvenUnwinnable()
+    public void A_table_with_no_way_on_is_proven_unwinnable()
     {
         // Stock gone, no empty column, nothing fits anywhere: the search runs out at once.
         var cols = new List<(int, byte[])>();
@@ -39,7 +39,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void ASmallExhaustedSearchIsAProof()
+    public void A_small_exhausted_search_is_a_proof()
     {
         // Moves exist, but they only shuffle a nine between two tens; the Ace is buried for good.
         var cols = new List<(int, byte[])> { (0, Col("Th 9s")), (0, Col("Tc")), (1, Col("As 5d")) };
@@ -50,7 +50,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void AnExhaustedBudgetIsUndecided()
+    public void An_exhausted_budget_is_undecided()
     {
         var p = Position.FromDeal(DealGenerator.Deal(1, 0), 2);
         var r = new Spider.Solving.Search.Solver().Solve(p, new Budget(TimeSpan.FromMinutes(1), 10));
@@ -62,7 +62,7 @@ public class SolverTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void TheFirstBoardIsWonAtEveryDifficulty(int difficulty)
+    public void The_first_board_is_won_at_every_difficulty(int difficulty)
     {
         var deal = DealString.Parse(Spider.Game.FirstBoard);
         var r = new Spider.Solving.Search.Solver().Solve(Position.FromDeal(deal, difficulty), Generous);

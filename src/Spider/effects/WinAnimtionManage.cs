@@ -224,7 +224,7 @@ public sealed class WinAnimtionManage : Component, ITemplateBound
     }
 
     /// <summary>The layout is portrait (read at play time).</summary>
-    public static bool Portrait => (AdaptiveController.Instance?.CurrentLayout ?? 0) < 2;
+    public static bool Portrait => !AdaptiveController.InLandscape;
 
     public static float LayoutScale => AdaptiveController.Instance?.CurrentScale ?? 1f;
 

@@ -18,6 +18,12 @@ public sealed partial class AdaptiveController : Component
 
     public static AdaptiveController? Instance => instance;
 
+    /// <summary>The layout family of an id: 2 and 3 are landscape, 0 and 1 portrait.</summary>
+    public static bool IsLandscape(int id) => id > 1;
+
+    /// <summary>The current layout is a landscape one (portrait when there is no controller).</summary>
+    public static bool InLandscape => IsLandscape(instance?.CurrentLayout ?? 0);
+
     protected override void Awake()
     {
         // One controller per scene: a controller left over from an earlier scene does not count.

@@ -12,7 +12,7 @@ public sealed partial class CompleteHeap
     private float T => Card.moveTime;
     private int N => list.Count;
     private Card StepCard(int i) => list[N - 1 - i];
-    private static bool Portrait => (AdaptiveController.Instance?.CurrentLayout ?? 0) < 2;
+    private static bool Portrait => !AdaptiveController.InLandscape;
 
     private Sequence CardSequence()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spider.Engine.Animation;
 using Spider.Engine.Scene;
+using Spider.Effects;
 
 namespace Spider.Table;
 
@@ -61,10 +62,8 @@ public sealed partial class CompleteHeap : Component, IHeap
     {
         if (list.Count == 0) return;
         var p = rt.LocalPosition;
-        PlayAddEffect(p, list[0].suit);
+        ScoreEffectPool.PlayAdd(p.X, p.Y, p.Z, list[0].suit);
     }
-
-    partial void PlayAddEffect(Vector3 at, int suit);
 
     public Vector3 Pos(Card? c) => rt.LocalPosition;
 

@@ -7,9 +7,9 @@ public sealed partial class Game
 {
     private static UITopPanel? TopBar => UIManager.HasInstance ? UIManager.Instance.uiTopPanel : null;
 
-    partial void ShowScore() => TopBar?.SetScoreText(scores);
+    private void ShowScore() => TopBar?.SetScoreText(scores);
 
-    partial void ShowMoves() => TopBar?.SetMoveText(moves);
+    private void ShowMoves() => TopBar?.SetMoveText(moves);
 
-    partial void ShowTime() => TopBar?.SetTimeText(Times, false);
+    private void ShowTime() => TopBar?.SetTimeText(Times, false);
 }

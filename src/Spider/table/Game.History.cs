@@ -90,10 +90,10 @@ public sealed partial class Game
         return action;
     }
 
-    partial void ReadHistory() => ReadUndoInfo();
+    private void ReadHistory() => ReadUndoInfo();
 
     // A new deal: the history and the tap-to-move cycle are forgotten.
-    partial void ClearTurnAndHistory()
+    private void ClearTurnAndHistory()
     {
         GameCardPushAllState.ClearLastCard();
         actions.Clear();
@@ -105,7 +105,7 @@ public sealed partial class Game
     /// consistent part is kept, so the table always holds every card exactly once, and the stored text is kept
     /// aside until the player moves.
     /// </summary>
-    partial void ReplayHistory()
+    private void ReplayHistory()
     {
         for (int i = 0; i < actions.Count; i++)
         {

@@ -6,6 +6,7 @@ using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 using Spider.Flow;
 using Spider.Layout;
+using Spider.Services;
 using Spider.Table;
 
 namespace Spider;
@@ -98,15 +99,6 @@ public sealed partial class Game : Component
     /// <summary>Whether the game can still be won, and the next move of a winning line.</summary>
     public WinAdvisor WinAdvisor { get; } = new(WinAdvisor.Limits);
 
-    // Filled in by the top and bottom bars, the history and the usage events.
-    partial void ShowScore();
-    partial void ShowMoves();
-    partial void ShowTime();
-    partial void ClearTurnAndHistory();
-    partial void ReportLoss();
-    partial void ReadHistory();
-    partial void ReplayHistory();
-
     public void Init()
     {
         var adaptive = AdaptiveController.Instance;
@@ -128,7 +120,7 @@ public sealed partial class Game : Component
             var record = d.statistics[Math.Clamp(d.GameDifficult, 0, 2)];
             record.GameLost += 1;
             record.CWS = 0;
-            ReportLoss();
+            MyAnalytics.OnLoseEvent();
         }
         ClearTurnAndHistory();
         AutoComplete = false;

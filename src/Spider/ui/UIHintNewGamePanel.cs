@@ -53,7 +53,7 @@ public sealed class UIHintNewGamePanel : UIScrollRectPanel
     public void UpdateStyle()
     {
         bool daily = DataManager.Instance.Mode == DataManager.GameMode.Daily;
-        bool portrait = (AdaptiveController.Instance?.CurrentLayout ?? 0) < 2;
+        bool portrait = !AdaptiveController.InLandscape;
         if (windowRT != null) windowRT.SizeDelta = daily ? winSize2 : portrait ? winSize1_P : winSize1_L;
         if (rectRT != null) rectRT.SizeDelta = new Vector2(0, daily ? 550 : 820);
         winGameButton?.SetActive(!daily);

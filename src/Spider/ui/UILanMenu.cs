@@ -32,7 +32,7 @@ public sealed class UILanMenu : Component, ITemplateBound
 
     public void OnLayoutChange(int layout, float scale)
     {
-        bool landscape = layout > 1;
+        bool landscape = AdaptiveController.IsLandscape(layout);
         cg.Alpha = landscape ? 1f : 0f;
         cg.BlocksRaycasts = landscape;
         cg.Interactable = landscape;

@@ -196,7 +196,7 @@ public sealed partial class UIManager : Component, ITemplateBound
     public void UpdateBottomCg(int layout, float scale)
     {
         if (BottomCg == null) return;
-        bool portrait = layout < 2;
+        bool portrait = !AdaptiveController.IsLandscape(layout);
         BottomCg.Alpha = portrait ? 1f : 0f;
         BottomCg.Interactable = portrait;
         BottomCg.BlocksRaycasts = portrait;

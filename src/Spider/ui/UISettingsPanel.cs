@@ -117,7 +117,7 @@ public sealed class UISettingsPanel : UIScrollRectPanel
     public void OnLayoutChange(int layout, float scale)
     {
         if (rectPor == null || rectLan == null) return;
-        bool landscape = layout > 1;
+        bool landscape = AdaptiveController.IsLandscape(layout);
         var (shown, hidden) = landscape ? (rectLan, rectPor) : (rectPor, rectLan);
         foreach (var row in hidden.Children.ToArray()) row.SetParent(shown, false);
         hidden.SetActive(false);

@@ -268,7 +268,7 @@ public sealed partial class UIThemePanel : UIPanel
     /// <summary>Layout listener: the tab row in portrait, the tab column in landscape; the grids sized for their rows.</summary>
     public void OnLayoutChange(int layout, float scale)
     {
-        bool landscape = layout >= 2;
+        bool landscape = AdaptiveController.IsLandscape(layout);
         menuTogglesLan?.SetActive(landscape);
         menuToggles?.SetActive(!landscape);
         SizeGrid(glg_CF, rt_CF);

@@ -86,7 +86,7 @@ public sealed class UITopPanel : Component, ITemplateBound
 
     public void OnLayoutChange(int layout, float scale)
     {
-        bool landscape = layout > 1;
+        bool landscape = AdaptiveController.IsLandscape(layout);
         if (layoutGroup != null)
         {
             float pad = landscape ? LandscapePadding : PortraitPadding;

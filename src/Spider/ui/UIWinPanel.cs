@@ -104,7 +104,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
     private void FitContent()
     {
         if (content == null) return;
-        bool landscape = (AdaptiveController.Instance?.CurrentLayout ?? 0) > 1;
+        bool landscape = AdaptiveController.InLandscape;
         float height = landscape && scrollRect != null ? scrollRect.Viewport.Size.Y : shortLayout ? 659 : 869;
         content.SizeDelta = new Vector2(content.SizeDelta.X, height);
     }

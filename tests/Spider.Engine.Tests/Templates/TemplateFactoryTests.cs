@@ -26,7 +26,7 @@ public class TemplateFactoryTests
     }
 
     [Fact]
-    public void BuildsTheTreeWithRectanglesAndComponents()
+    public void Builds_the_tree_with_rectangles_and_components()
     {
         var scene = new SceneTree(1000, 800);
         var factory = new TemplateFactory();
@@ -48,7 +48,7 @@ public class TemplateFactoryTests
     }
 
     [Fact]
-    public void EveryComponentExistsBeforeTheFirstAwake()
+    public void Every_component_exists_before_the_first_awake()
     {
         var scene = new SceneTree(100, 100);
         var factory = new TemplateFactory();
@@ -60,7 +60,7 @@ public class TemplateFactoryTests
     }
 
     [Fact]
-    public void UnknownComponentTypeIsLoggedAndSkipped()
+    public void Unknown_component_type_is_logged_and_skipped()
     {
         using var log = Log.Capture();
         var factory = new TemplateFactory();

@@ -64,7 +64,7 @@ public class WidgetReaderTests
     }
 
     [Fact]
-    public void ReferencesToNodesLaterInTheTreeAreFollowedBeforeAnythingWakes()
+    public void References_to_nodes_later_in_the_tree_are_followed_before_anything_wakes()
     {
         var (root, _) = Build();
         var probe = root.GetComponent<Probe>()!;
@@ -77,7 +77,7 @@ public class WidgetReaderTests
     }
 
     [Fact]
-    public void ButtonsTogglesAndScrollViewsFindTheNodesTheyName()
+    public void Buttons_toggles_and_scroll_views_find_the_nodes_they_name()
     {
         var (root, _) = Build();
 
@@ -104,7 +104,7 @@ public class WidgetReaderTests
     }
 
     [Fact]
-    public void TextsPicturesAndLayoutGroupsTakeTheirSettings()
+    public void Texts_pictures_and_layout_groups_take_their_settings()
     {
         var (root, face) = Build();
 
@@ -130,7 +130,7 @@ public class WidgetReaderTests
     }
 
     [Fact]
-    public void EveryComponentClassOfAnAssemblyIsKnownByItsName()
+    public void Every_component_class_of_an_assembly_is_known_by_its_name()
     {
         var factory = new TemplateFactory();
         factory.RegisterComponents(typeof(WidgetReaderTests).Assembly);

@@ -24,7 +24,7 @@ public class BuildingBlockTests
         Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void DelayPathWithOneCardSetsOffAtOnceAndArrivesAtTheTotalTime()
+    public void Delay_path_with_one_card_sets_off_at_once_and_arrives_at_the_total_time()
     {
         var path = new[] { new Vector3(0, 0, 0), new Vector3(100, 0, 0) };
         var ani = new DelayPathAnimation().Setting(path, 1f, 0.4f, Ease.Linear, 1);
@@ -40,7 +40,7 @@ public class BuildingBlockTests
     private const float CardTweens_Snap = 0.001f;
 
     [Fact]
-    public void DelayPathSpreadsTheStartsSoTheLastCardArrivesAtTheTotalTime()
+    public void Delay_path_spreads_the_starts_so_the_last_card_arrives_at_the_total_time()
     {
         var path = new[] { new Vector3(0, 0, 0), new Vector3(0, 100, 0) };
         var ani = new DelayPathAnimation().Setting(path, 2f, 1f, Ease.Linear, 1);
@@ -55,7 +55,7 @@ public class BuildingBlockTests
     }
 
     [Fact]
-    public void ScaleWithTwoLoopsOverOnePointThreeGivesFourHalfCyclesOfAQuarterOfTheTime()
+    public void Scale_with_two_loops_over_one_point_three_gives_four_half_cycles_of_a_quarter_of_the_time()
     {
         var ani = new ScaleAnimation().Setting(1.1f, 1.3f, 2, Ease.Linear);
         Assert.Equal(4, ani.loop);
@@ -76,7 +76,7 @@ public class BuildingBlockTests
     private static readonly Vector3[] Square = [new(-100, 100, 0), new(100, 100, 0), new(100, -100, 0), new(-100, -100, 0)];
 
     [Fact]
-    public void LoopPathWithOneLapEndsEveryCardWhereItStartedOnTheLoop()
+    public void Loop_path_with_one_lap_ends_every_card_where_it_started_on_the_loop()
     {
         var ani = new LoopPathAnimation().Setting(Square, 2f, Ease.InOutQuart, 1f, 2f, 0.5f);
         Assert.Equal(1600f, ani.Length, 2);
@@ -99,7 +99,7 @@ public class BuildingBlockTests
     [InlineData(0.25f, 0f, 200f, 200f, 0f)]      // a quarter: from the top's middle past the corner, half-way down the right side
     [InlineData(0.5f, 0f, 200f, 0f, -200f)]      // half: to the bottom's middle
     [InlineData(1.75f, 0f, 200f, -200f, 0f)]     // one lap and three quarters
-    public void LoopPathWithAFractionOfALapStopsPartWayAround(float laps, float sx, float sy, float ex, float ey)
+    public void Loop_path_with_a_fraction_of_a_lap_stops_part_way_around(float laps, float sx, float sy, float ex, float ey)
     {
         var ani = new LoopPathAnimation().Setting(Square, 1f, Ease.Linear, laps, 2f, 0.1f);
         Near(new Vector3(ex, ey, 0), ani.Route(new Vector3(sx, sy, 0), 0)[^1]);
@@ -112,7 +112,7 @@ public class BuildingBlockTests
     }
 
     [Fact]
-    public void RandomMoveSendsEveryCardRoundTheSameFourCornerWander()
+    public void Random_move_sends_every_card_round_the_same_four_corner_wander()
     {
         var ani = new RandomMoveAnimation { random = new Random(3) }.Setting([new(0, 0, 0), new(300, 50, 0)], 1f, Ease.Linear, new Vector2(400, 400), 4);
         var cards = Cards(2);
@@ -132,7 +132,7 @@ public class BuildingBlockTests
     }
 
     [Fact]
-    public void FadeReachesEveryImageInTheCardsTree()
+    public void Fade_reaches_every_image_in_the_cards_tree()
     {
         var cards = Cards(2);
         var images = new List<Image>();
@@ -150,7 +150,7 @@ public class BuildingBlockTests
     }
 
     [Fact]
-    public void CompositeWithTheWrongNumberOfGroupsLogsAndAnimatesNothing()
+    public void Composite_with_the_wrong_number_of_groups_logs_and_animates_nothing()
     {
         var log = new MemoryLogSink();
         Log.AddSink(log);
@@ -178,7 +178,7 @@ public class BuildingBlockTests
     }
 
     [Fact]
-    public void CompositeRunsItsChildrenAtTheirStartTimesAndReportsTheEnd()
+    public void Composite_runs_its_children_at_their_start_times_and_reports_the_end()
     {
         var a = Cards(1);
         var b = Cards(1);
@@ -198,7 +198,7 @@ public class BuildingBlockTests
     }
 
     [Fact]
-    public void ShowPathHidesTheCardsAndShowsThemOneByOneAlongTheStrokes()
+    public void Show_path_hides_the_cards_and_shows_them_one_by_one_along_the_strokes()
     {
         var ani = new ShowPathAnimation().Setting([[Vector3.Zero, new(100, 0, 0)], [new(0, 100, 0), new(0, 200, 0)]], 1f, 1f);
         var cards = Cards(4);
@@ -215,7 +215,7 @@ public class BuildingBlockTests
     }
 
     [Fact]
-    public void SnowflakeSplitsTheCardsOverTheArmsAndRunsThemBackAndForth()
+    public void Snowflake_splits_the_cards_over_the_arms_and_runs_them_back_and_forth()
     {
         var arms = Enumerable.Range(0, 6).Select(k => new[] { Vector3.Zero, new Vector3(MathF.Cos(k), MathF.Sin(k), 0) * 100 }).ToArray();
         var ani = new SnowflakeAniamtion().Setting(arms, 2f, 0.3f, 3, 2f, Ease.Linear);

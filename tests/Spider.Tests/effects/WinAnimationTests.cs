@@ -82,7 +82,7 @@ public class WinAnimationTests
     }
 
     [Fact]
-    public void AWonGamePlaysTheNextAnimationOfTheRotaAndThenTheWinPanel()
+    public void A_won_game_plays_the_next_animation_of_the_rota_and_then_the_win_panel()
     {
         using var f = GameFixture.Launched();
         TableArrange.Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
@@ -104,7 +104,7 @@ public class WinAnimationTests
 
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void AnimationMovesTheCardsEndsInTimeAndRestoresTheTable(int number)
+    public void Animation_moves_the_cards_ends_in_time_and_restores_the_table(int number)
     {
         using var f = Won();
         var director = WinAnimtionManage.Instance!;
@@ -129,7 +129,7 @@ public class WinAnimationTests
 
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void TapInTheFirstFrameSkipsTheAnimationAndAdvancesTheRota(int number)
+    public void Tap_in_the_first_frame_skips_the_animation_and_advances_the_rota(int number)
     {
         using var f = Won();
         f.Data.Store.SetInt("CARDANIINDEX", Array.IndexOf(f.Data.cardAniIndexs, number));
@@ -151,7 +151,7 @@ public class WinAnimationTests
 
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void LayoutChangeHalfWayFinishesTheAnimationAtOnce(int number)
+    public void Layout_change_half_way_finishes_the_animation_at_once(int number)
     {
         using var f = Won(1080, 1920);
         var director = WinAnimtionManage.Instance!;

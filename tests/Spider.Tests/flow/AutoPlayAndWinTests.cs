@@ -9,7 +9,7 @@ namespace Spider.Tests.Flow;
 public class AutoPlayAndWinTests
 {
     [Fact]
-    public void AutoPlayFinishesASolvableTable()
+    public void Auto_play_finishes_a_solvable_table()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s", "6s 5s 4s 3s", "2s As", "Kh Qh Jh", "Th 9h 8h 7h 6h 5h 4h 3h 2h Ah");
@@ -24,7 +24,7 @@ public class AutoPlayAndWinTests
     }
 
     [Fact]
-    public void AutoPlayThatOnlyShufflesTwoCardsStopsAndGivesControlBack()
+    public void Auto_play_that_only_shuffles_two_cards_stops_and_gives_control_back()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "8s", "7h");
@@ -36,7 +36,7 @@ public class AutoPlayAndWinTests
     }
 
     [Fact]
-    public void EighthRunWinsOnceStopsPlayingAndDisablesTheBars()
+    public void Eighth_run_wins_once_stops_playing_and_disables_the_bars()
     {
         // Without the win animation the win sequence starts 1.2 s after the last run has landed.
         var f = GameFixture.Launched(d => d.SettingWinAnimation = false);
@@ -76,7 +76,7 @@ public class AutoPlayAndWinTests
     }
 
     [Fact]
-    public void NegativeStoredWinCountStillLetsTheEighthRunWin()
+    public void Negative_stored_win_count_still_lets_the_eighth_run_win()
     {
         using var f = GameFixture.Launched(d => d.Store.SetInt("GAMES_WON2", -1));
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
@@ -90,7 +90,7 @@ public class AutoPlayAndWinTests
     }
 
     [Fact]
-    public void WindowClosedWhileTheLastRunFliesHomeCountsTheWin()
+    public void Window_closed_while_the_last_run_flies_home_counts_the_win()
     {
         var f = GameFixture.Launched();
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
@@ -113,7 +113,7 @@ public class AutoPlayAndWinTests
     }
 
     [Fact]
-    public void RestoredTableWithEveryRunHomeGoesToTheWin()
+    public void Restored_table_with_every_run_home_goes_to_the_win()
     {
         // A game in progress, killed: the next start restores it.
         var f = GameFixture.Launched();

@@ -8,7 +8,7 @@ namespace Spider.Tests.Flow;
 public class ClockAndStartTests
 {
     [Fact]
-    public void ClockRunsOnlyAfterAMoveOrUndoAndStandsStillWhileAPanelIsOpen()
+    public void Clock_runs_only_after_a_move_or_undo_and_stands_still_while_a_panel_is_open()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 7s", "~Kd 8h", "3d", "3c", "3c", "3h", "3h", "3s", "4d", "4c");
@@ -31,7 +31,7 @@ public class ClockAndStartTests
     }
 
     [Fact]
-    public void VeryFirstLaunchLaysTheFixedDealAndPlaysWhenTheGuideCloses()
+    public void Very_first_launch_lays_the_fixed_deal_and_plays_when_the_guide_closes()
     {
         using var f = new GameFixture(prepare: d => d.SettingDifficulty = 2);
         f.WaitStarted();
@@ -47,7 +47,7 @@ public class ClockAndStartTests
     }
 
     [Fact]
-    public void KeysCallTheBarCommands()
+    public void Keys_call_the_bar_commands()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 2, "~Kd 7s", "~Kd 8h", "3d", "3c", "3c", "3h", "3h", "3s", "4d", "4c");

@@ -6,7 +6,7 @@ namespace Spider.Tests.Flow;
 public class DragAndDropTests
 {
     [Fact]
-    public void DropBetweenTwoAcceptingColumnsGoesToTheNearerOne()
+    public void Drop_between_two_accepting_columns_goes_to_the_nearer_one()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 7s", "~Kd 8h", "~Kc 8c");
@@ -28,7 +28,7 @@ public class DragAndDropTests
     }
 
     [Fact]
-    public void RightHandNeighbourCountsOnlyWithinOneCardWidth()
+    public void Right_hand_neighbour_counts_only_within_one_card_width()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 7s", "~Kd 9h", "~Kc 8c");

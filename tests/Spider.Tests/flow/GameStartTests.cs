@@ -5,7 +5,7 @@ namespace Spider.Tests.Flow;
 public class GameStartTests
 {
     [Fact]
-    public void SecondLaunchDealsAWinnableGameAndWaitsForThePlayer()
+    public void Second_launch_deals_a_winnable_game_and_waits_for_the_player()
     {
         using var f = new GameFixture(prepare: d => d.LaunchCount = 1).Start();
         Assert.True(f.Game.Playing);
@@ -20,7 +20,7 @@ public class GameStartTests
     [InlineData("SETTING_CARDS_BACK", -1)]
     [InlineData("SETTING_BG", -1)]
     [InlineData("SETTING_DIFFICULTY", 5)]
-    public void StoredThemeOrDifficultyOutOfRangeStillDealsTheTable(string key, int stored)
+    public void Stored_theme_or_difficulty_out_of_range_still_deals_the_table(string key, int stored)
     {
         using var f = new GameFixture(pictures: true, prepare: d =>
         {

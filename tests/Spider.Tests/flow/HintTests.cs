@@ -12,7 +12,7 @@ public class HintTests
         f.Game.HintActions.Select(h => $"{f.Game.GetGameHeapIndex(h.card.gh!)}>{f.Game.GetGameHeapIndex(h.heap)}").ToList();
 
     [Fact]
-    public void HintsComeInTheirGroupsByTargetThenSource()
+    public void Hints_come_in_their_groups_by_target_then_source()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "Ks Qs Js Ts 9s 8s 7s 6s 5s", "~Kd 4s 3s 2s As", "~Kd 9h", "~Qd 8h", "~Qc 9c", "~Jc 8d", "", "~Tc 3c", "Jd", "~Kc 2d");
@@ -22,7 +22,7 @@ public class HintTests
     [Theory]
     [InlineData("5h 4h 3h 2h Ah", true)]
     [InlineData("3d", false)]
-    public void PartOfARunExtendsAKingRunOnlyWhenTheRestCanBeGathered(string helper, bool offered)
+    public void Part_of_a_run_extends_a_king_run_only_when_the_rest_can_be_gathered(string helper, bool offered)
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "Kh Qh Jh Th 9h 8h", "~Kd 9h 8h 7h 6h", helper, "3c", "3c", "3s", "3s", "4d", "4d", "Qd");
@@ -32,7 +32,7 @@ public class HintTests
     }
 
     [Fact]
-    public void RunAlreadyLyingOnItsRankIsNotHintedOntoAnotherSuit()
+    public void Run_already_lying_on_its_rank_is_not_hinted_onto_another_suit()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 7c 6h", "7s", "3d", "3c", "3c", "3s", "3s", "4d", "4d", "Qd");
@@ -40,7 +40,7 @@ public class HintTests
     }
 
     [Fact]
-    public void HintRequestShowsEveryHintInTurnAndAPressStopsIt()
+    public void Hint_request_shows_every_hint_in_turn_and_a_press_stops_it()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 9h", "~Kd 8h", "~Kc 9c", "3d", "3c", "3c", "3s", "3s", "Qc", "Qd");
@@ -66,7 +66,7 @@ public class HintTests
     }
 
     [Fact]
-    public void NoHintWithStockLeftBlinksThePileFourTimes()
+    public void No_hint_with_stock_left_blinks_the_pile_four_times()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 2, "~Kd 5s", "~Kd 5h", "3d", "3d", "3c", "3c", "Jh", "Jh", "9s", "9c");
@@ -80,7 +80,7 @@ public class HintTests
     }
 
     [Fact]
-    public void DeadEndOpensThePromptByItselfThenWaitsForTheCountdown()
+    public void Dead_end_opens_the_prompt_by_itself_then_waits_for_the_countdown()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "~Kd 5s", "~Kd 5h", "3d", "3d", "3c", "3c", "Jh", "Jh", "9s", "9c");
@@ -109,7 +109,7 @@ public class HintTests
     }
 
     [Fact]
-    public void AutoFinishPossibleShowsTheButtonAndIsNoDeadEnd()
+    public void Auto_finish_possible_shows_the_button_and_is_no_dead_end()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "5s", "5h", "3d");
@@ -120,7 +120,7 @@ public class HintTests
     }
 
     [Fact]
-    public void FirstGameAutoHintComesAfterFiveSecondsWithItsGuidance()
+    public void First_game_auto_hint_comes_after_five_seconds_with_its_guidance()
     {
         using var f = GameFixture.Launched(d => d.FirstRoundAutoHint = true);
         Arrange(f, 1, "~Kd 9h", "~Kd 8c", "3d", "3d", "3c", "3c", "3s", "3s", "4d", "Qd");
@@ -135,7 +135,7 @@ public class HintTests
     }
 
     [Fact]
-    public void AutoHintComesAfterFifteenSecondsAndStandsStillWhileAPanelIsOpen()
+    public void Auto_hint_comes_after_fifteen_seconds_and_stands_still_while_a_panel_is_open()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 9h", "~Kd 8c", "3d", "3d", "3c", "3c", "3s", "3s", "4d", "Qd");
@@ -159,7 +159,7 @@ public class HintTests
     [InlineData("d")]
     [InlineData("space")]
     [InlineData("h")]
-    public void AKeyPressedWhileTheHintShowsStopsItFirst(string key)
+    public void A_key_pressed_while_the_hint_shows_stops_it_first(string key)
     {
         using var f = GameFixture.Launched();
         Arrange(f, 2, "~Kd 9h", "~Kd 8h", "~Kc 9c", "3d", "3c", "3c", "3s", "3s", "Qc", "Qd");
@@ -178,7 +178,7 @@ public class HintTests
     }
 
     [Fact]
-    public void UndoDuringTheAutomaticHintsBlinkStopsIt()
+    public void Undo_during_the_automatic_hints_blink_stops_it()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 2, "~Kd 9h", "~Kd 8h", "~Kc 9c", "3d", "3c", "3c", "3s", "3s", "Qc", "Qd");

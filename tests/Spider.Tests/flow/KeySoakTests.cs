@@ -14,7 +14,7 @@ namespace Spider.Tests.Flow;
 public class KeySoakTests(ITestOutputHelper output)
 {
     [Fact]
-    public void KeysAndTapsAtRandomMomentsNeverBreakTheGame()
+    public void Keys_and_taps_at_random_moments_never_break_the_game()
     {
         double seconds = double.TryParse(Environment.GetEnvironmentVariable("SPIDER_KEY_SOAK_SECONDS"), out var s) ? s : 15;
         var random = new Random(20261224);

@@ -12,7 +12,7 @@ public class MagicWandTests
         ["~Kd 8s 5h 7s", "4h", "2c", "2c", "3d", "3d", "Qd", "Qd", "9c", "8h"];
 
     [Fact]
-    public void WandDigsOutTheCardTheLowRunWantsAndJoinsTheRunItLeaves()
+    public void Wand_digs_out_the_card_the_low_run_wants_and_joins_the_run_it_leaves()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, Table);
@@ -26,7 +26,7 @@ public class MagicWandTests
     }
 
     [Fact]
-    public void WandFindingNothingGivesAHintAndSpendsNoWand()
+    public void Wand_finding_nothing_gives_a_hint_and_spends_no_wand()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "5s", "6h", "3d", "3c", "3c", "3h", "3h", "3s", "4d", "4c");
@@ -38,7 +38,7 @@ public class MagicWandTests
     }
 
     [Fact]
-    public void WandThenMovesAndUndosReplayToTheLiveTableAndUndoToTheStart()
+    public void Wand_then_moves_and_undos_replay_to_the_live_table_and_undo_to_the_start()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, Table);
@@ -74,7 +74,7 @@ public class MagicWandTests
     }
 
     [Fact]
-    public void UndoOfAWandUsePutsAFaceDownCardBackFaceDown()
+    public void Undo_of_a_wand_use_puts_a_face_down_card_back_face_down()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd ~5h 7s", "4h", "2c", "2c", "3d", "3d", "Qd", "Qd", "9c", "8h");
@@ -91,7 +91,7 @@ public class MagicWandTests
     }
 
     [Fact]
-    public void TwoEqualLowHeadsTakeTheTwoBuriedCardsLeftColumnFirst()
+    public void Two_equal_low_heads_take_the_two_buried_cards_left_column_first()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "7h", "7h", "~Kd 8h Kc", "~Qd 8h Kc", "Qs", "Qs", "Js", "Js", "Ts", "9s");
@@ -103,7 +103,7 @@ public class MagicWandTests
     }
 
     [Fact]
-    public void BuriedCardIsNotLaidOnTheSameCard()
+    public void Buried_card_is_not_laid_on_the_same_card()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "7h", "~Kd 8h 2c", "2c", "3d", "3d", "8d", "8d", "8c", "8c", "8h");

@@ -35,7 +35,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void RestartRestoresTheSameTableScoreMovesAndTime()
+    public void Restart_restores_the_same_table_score_moves_and_time()
     {
         var f = PlayUntilEveryKind();
         f.Run(2f);
@@ -62,7 +62,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void UntouchedDealIsSavedWithAnEmptyHistory()
+    public void Untouched_deal_is_saved_with_an_empty_history()
     {
         var f = GameFixture.Launched();
         f.Controller.SaveProgress();
@@ -74,7 +74,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void DamagedHistoryLineIsSkippedWithItsLogLine()
+    public void Damaged_history_line_is_skipped_with_its_log_line()
     {
         var f = GameFixture.Launched(d => d.MagicCount = 99, seed: 3);
         var player = new RandomPlayer(new Random(3));
@@ -120,7 +120,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void HistoryWithWindowsLineEndsIsRestoredWhole()
+    public void History_with_windows_line_ends_is_restored_whole()
     {
         var f = ThirtySteps();
         string picture = TableInvariants.Picture(f.Game), history = f.Game.GetUndoInfoStr();
@@ -137,7 +137,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void HistoryMissingAMiddleLineKeepsEveryStepBeforeItAndTheOriginalUntilTheNextMove()
+    public void History_missing_a_middle_line_keeps_every_step_before_it_and_the_original_until_the_next_move()
     {
         var f = ThirtySteps();
         var lines = f.Game.GetUndoInfoStr().Split('\n').ToList();
@@ -170,7 +170,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void HugeDamagedHistoryIsCutAndLoggedOnce()
+    public void Huge_damaged_history_is_cut_and_logged_once()
     {
         var f = GameFixture.Launched();
         var store = f.Store;
@@ -186,7 +186,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void DamagedDealLeadsToANewDealAndKeepsTheStatistics()
+    public void Damaged_deal_leads_to_a_new_deal_and_keeps_the_statistics()
     {
         var f = GameFixture.Launched();
         f.DragTo(RandomPlayer.LegalMoves(f.Game).Select(m => m.card).First(), GameFixture.TopPlace(RandomPlayer.LegalMoves(f.Game).First().to));
@@ -205,7 +205,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void EveryCompletedActionIsSavedAtOnce()
+    public void Every_completed_action_is_saved_at_once()
     {
         using var f = GameFixture.Launched(d => d.MagicCount = 99, seed: 5);
         var player = new RandomPlayer(new Random(5));

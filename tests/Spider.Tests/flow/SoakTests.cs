@@ -15,7 +15,7 @@ namespace Spider.Tests.Flow;
 public class SoakTests(ITestOutputHelper output)
 {
     [Fact]
-    public void RandomGamesKeepTheTableSound()
+    public void Random_games_keep_the_table_sound()
     {
         int games = int.TryParse(Environment.GetEnvironmentVariable("SPIDER_SOAK_GAMES"), out var n) ? n : 20;
         var random = new Random(20261223);

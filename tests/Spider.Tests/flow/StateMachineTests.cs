@@ -36,7 +36,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void InitEntersWithoutExitAndRegistersTheOwner()
+    public void Init_enters_without_exit_and_registers_the_owner()
     {
         var (m, trace, states) = Build();
         m.InitState(1);
@@ -48,7 +48,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void ReenteringTheCurrentStateExitsThenEntersOnce()
+    public void Reentering_the_current_state_exits_then_enters_once()
     {
         var (m, trace, _) = Build();
         m.InitState(2);
@@ -58,7 +58,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void TransitionRequestedInsideOnEnterWinsAndRunsComplete()
+    public void Transition_requested_inside_on_enter_wins_and_runs_complete()
     {
         var (m, trace, states) = Build();
         states[1].OnEnterDo = () => m.ChangeState(2);
@@ -69,7 +69,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void MisuseIsLoggedAndChangesNothing()
+    public void Misuse_is_logged_and_changes_nothing()
     {
         using var log = Log.Capture();
         var (m, trace, states) = Build();
@@ -84,7 +84,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void FrameCallsGoToTheCurrentStateOnly()
+    public void Frame_calls_go_to_the_current_state_only()
     {
         var (m, trace, _) = Build();
         m.OnUpdate();

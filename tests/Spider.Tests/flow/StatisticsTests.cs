@@ -14,7 +14,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void WinsUpdateTheRecordOfTheDealsDifficultyOnly()
+    public void Wins_update_the_record_of_the_deals_difficulty_only()
     {
         using var f = GameFixture.Launched();
         f.Data.GameDifficult = 1;
@@ -32,7 +32,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void NewGameAfterAMoveCountsALossAndAnUntouchedDealCountsNothing()
+    public void New_game_after_a_move_counts_a_loss_and_an_untouched_deal_counts_nothing()
     {
         using var f = GameFixture.Launched();
         f.Data.statistics[2].CWS = 3;

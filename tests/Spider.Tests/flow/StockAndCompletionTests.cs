@@ -17,7 +17,7 @@ public class StockAndCompletionTests
     }
 
     [Fact]
-    public void StockIsRefusedWithAnEmptyColumnUnlessDealingIsUnrestricted()
+    public void Stock_is_refused_with_an_empty_column_unless_dealing_is_unrestricted()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 2, "5s", "", "3d", "3d", "3c", "3c", "3h", "3h", "3s", "Qd");
@@ -41,7 +41,7 @@ public class StockAndCompletionTests
     }
 
     [Fact]
-    public void OneDealCompletingTwoRunsSendsTheLeftColumnFirst()
+    public void One_deal_completing_two_runs_sends_the_left_column_first()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "3d", "3d", Spades, "3c", "3c", Hearts, "4d", "4d", "4c", "4c");
@@ -67,7 +67,7 @@ public class StockAndCompletionTests
     }
 
     [Fact]
-    public void CompletedRunFliesWhilePlayGoesOnAndItsUndoCostsAHundredAndOne()
+    public void Completed_run_flies_while_play_goes_on_and_its_undo_costs_a_hundred_and_one()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~9d " + Spades, "~Jd As", "3d", "3c", "3c", "3h", "3h", "3s", "4d", "4c");
@@ -79,6 +79,7 @@ public class StockAndCompletionTests
         Assert.Equal((599, 1), (f.Game.Scores, f.Game.Moves));
         Assert.True(f.Settle(), f.Describe());
         Assert.Equal(13, f.Game.CHS[0].list.Count);
+        Assert.Equal(1, Spider.Effects.ScoreEffectPool.Added);
         Assert.Equal("9d", Show(f.Game.GHS[0]));
         Assert.Equal(["0-1 1 0 1", "3-0 0 1"], f.Game.Actions.Select(a => a.ToData()));
 
@@ -91,7 +92,7 @@ public class StockAndCompletionTests
     }
 
     [Fact]
-    public void UndoOfAMoveThatTurnedACardTurnsItDownAgain()
+    public void Undo_of_a_move_that_turned_a_card_turns_it_down_again()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~9d ~Qc 5s", "6h", "3d", "3c", "3c", "3h", "3h", "3s", "4d", "4c");

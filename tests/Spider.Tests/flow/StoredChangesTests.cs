@@ -24,7 +24,7 @@ public class StoredChangesTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AStoredChangeReachesTheDiskInTheFrameItIsMade(string change)
+    public void A_stored_change_reaches_the_disk_in_the_frame_it_is_made(string change)
     {
         using var f = GameFixture.Launched();
         f.Run(1f);
@@ -39,7 +39,7 @@ public class StoredChangesTests
     }
 
     [Fact]
-    public void AFailingSaveIsToldOnceAndTriedAgainAtTheNextChange()
+    public void A_failing_save_is_told_once_and_tried_again_at_the_next_change()
     {
         using var f = GameFixture.Launched();
         f.Run(0.5f);

@@ -21,7 +21,7 @@ public class TapToMoveTests
     }
 
     [Fact]
-    public void FiveOnAForeignSixCyclesSameSuitThenOtherSuitThenHomeThenAgain()
+    public void Five_on_a_foreign_six_cycles_same_suit_then_other_suit_then_home_then_again()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 6h 5s", "~Kd 6s", "~Kc 6c", "3d", "3d", "3c", "3c", "3h", "3h", "3s");
@@ -31,7 +31,7 @@ public class TapToMoveTests
     }
 
     [Fact]
-    public void WholeColumnRunGoesToTheCardThenHomeThenTheNearerEmptyColumn()
+    public void Whole_column_run_goes_to_the_card_then_home_then_the_nearer_empty_column()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "3d", "3d", "", "3c", "8s 7s", "3c", "3h", "", "9h", "3h");
@@ -41,7 +41,7 @@ public class TapToMoveTests
     }
 
     [Fact]
-    public void CardInsideARunIsNotOfferedAForeignSuitButIsOfferedAnEmptyColumn()
+    public void Card_inside_a_run_is_not_offered_a_foreign_suit_but_is_offered_an_empty_column()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 8s 7s 6s", "8h", "", "3d", "3d", "3c", "3c", "3h", "3h", "3s");
@@ -54,7 +54,7 @@ public class TapToMoveTests
     }
 
     [Fact]
-    public void TapWithNowhereToGoShakesAndCostsNothing()
+    public void Tap_with_nowhere_to_go_shakes_and_costs_nothing()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 1, "~Kd 5s", "3d", "3d", "3c", "3c", "3h", "3h", "3s", "3s", "Qd");
@@ -65,7 +65,7 @@ public class TapToMoveTests
     }
 
     [Fact]
-    public void CycleEndsWithAutoPlaySoALaterTapNeverLandsWhereTheCardDoesNotFit()
+    public void Cycle_ends_with_auto_play_so_a_later_tap_never_lands_where_the_card_does_not_fit()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "5h", "6h", "6s", "5s");

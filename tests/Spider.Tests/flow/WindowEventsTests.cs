@@ -6,7 +6,7 @@ namespace Spider.Tests.Flow;
 public class WindowEventsTests
 {
     [Fact]
-    public void ResizingDuringTheDealEndsItAtOnceWithTheCardsLaidOut()
+    public void Resizing_during_the_deal_ends_it_at_once_with_the_cards_laid_out()
     {
         using var f = GameFixture.Launched();
         f.Controller.NewRandomGame();
@@ -23,7 +23,7 @@ public class WindowEventsTests
     }
 
     [Fact]
-    public void LosingFocusSavesTheGameAndFlushesTheStore()
+    public void Losing_focus_saves_the_game_and_flushes_the_store()
     {
         using var f = GameFixture.Launched();
         var (card, to) = RandomPlayer.LegalMoves(f.Game).First(m => m.to.Count > 0);
@@ -38,7 +38,7 @@ public class WindowEventsTests
     }
 
     [Fact]
-    public void TheClockStandsStillWhileTheWindowIsInTheBackground()
+    public void The_clock_stands_still_while_the_window_is_in_the_background()
     {
         using var f = GameFixture.Launched();
         var (card, to) = RandomPlayer.LegalMoves(f.Game).First(m => m.to.Count > 0);
@@ -54,7 +54,7 @@ public class WindowEventsTests
     }
 
     [Fact]
-    public void GoingToTheBackgroundDuringStartUpSavesNothing()
+    public void Going_to_the_background_during_start_up_saves_nothing()
     {
         using var f = new GameFixture(prepare: d => d.LaunchCount = 1);
         f.Host.Scene.Step(GameFixture.Frame);

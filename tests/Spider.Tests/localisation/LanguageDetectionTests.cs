@@ -18,10 +18,10 @@ public class LanguageDetectionTests
     [InlineData("EN", "", MySystemLanguage.Unknown)]
     [InlineData("xx", "", MySystemLanguage.Unknown)]
     [InlineData("", "", MySystemLanguage.Unknown)]
-    public void DeviceCodesMapToLanguages(string language, string country, MySystemLanguage expected) =>
+    public void Device_codes_map_to_languages(string language, string country, MySystemLanguage expected) =>
         Assert.Equal(expected, LanguageCodes.FromDevice(language, country));
 
     [Fact]
-    public void HungarianHasOneFileName() =>
+    public void Hungarian_has_one_file_name() =>
         Assert.Equal("Hungarian", LanguageCodes.FileName(MySystemLanguage.Hugarian));
 }

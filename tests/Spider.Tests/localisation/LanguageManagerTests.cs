@@ -40,7 +40,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void PicksTheDefaultForALanguageWithoutATableAndLoadsNothingForTheCurrentOne()
+    public void Picks_the_default_for_a_language_without_a_table_and_loads_nothing_for_the_current_one()
     {
         Assert.Equal(MySystemLanguage.English, lm.CurrentLanguage);
         Assert.False(lm.UpdateLoadLanguae(MySystemLanguage.Unknown));
@@ -53,7 +53,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void TextsShowTheirKeyWhenTheTableArrivesAndFollowLaterTables()
+    public void Texts_show_their_key_when_the_table_arrives_and_follow_later_tables()
     {
         var early = new Node("early", host.Scene.Root);
         var earlyText = early.AddComponent<Text>();
@@ -81,7 +81,7 @@ public sealed class LanguageManagerTests : IDisposable
     [InlineData("missing")]
     [InlineData("not utf-8")]
     [InlineData("damaged line")]
-    public void ABadFileIsLoggedAndThePreviousTableStays(string fault)
+    public void A_bad_file_is_logged_and_the_previous_table_stays(string fault)
     {
         lm.LoadLanguae();
         LoadUntilDone();
@@ -105,7 +105,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void NumberedTextsUseTheTemplateKeys()
+    public void Numbered_texts_use_the_template_keys()
     {
         WriteTable("English", ("确定要离开游戏吗？", "Leave the game?"));
         lm.LoadLanguae();

@@ -22,6 +22,6 @@ public class LineStartRuleTests
     [InlineData("  金币不足", 0, "金币不足")]
     [InlineData("  Total: ", 2, "Total")]
     [InlineData("ab", 5, "")]
-    public void RemoveTextTrimsLeadingBlanksThenTheEnd(string text, int removeLast, string expected) =>
+    public void Remove_text_trims_leading_blanks_then_the_end(string text, int removeLast, string expected) =>
         Assert.Equal(expected, LanguageRemoveText.Trim(text, removeLast));
 }

@@ -63,7 +63,7 @@ public partial class ShippedTablesTests
     }
 
     [Fact]
-    public void EveryUsedKeyIsInEveryTable()
+    public void Every_used_key_is_in_every_table()
     {
         var used = UsedKeys().Distinct().ToArray();
         Assert.NotEmpty(used);
@@ -76,7 +76,7 @@ public partial class ShippedTablesTests
     }
 
     [Fact]
-    public void TablesHoldTheSameKeys()
+    public void Tables_hold_the_same_keys()
     {
         var tables = Shipped().Select(l => (l, Keys: Table(l).Keys.ToHashSet())).ToArray();
         foreach (var (l, keys) in tables.Skip(1))
@@ -91,7 +91,7 @@ public partial class ShippedTablesTests
     }
 
     [Fact]
-    public void EveryCharacterHasARegularAndABoldGlyphInOurFonts()
+    public void Every_character_has_a_regular_and_a_bold_glyph_in_our_fonts()
     {
         var fonts = new FontLibrary(Path.Combine(Assets, "Fonts"));
         foreach (var l in Shipped())
@@ -106,7 +106,7 @@ public partial class ShippedTablesTests
     }
 
     [Fact]
-    public void CultureDataNamesTheMonthsInEveryLanguage()
+    public void Culture_data_names_the_months_in_every_language()
     {
         // Without the globalisation data every culture would answer with the invariant English names.
         Assert.False(AppContext.TryGetSwitch("System.Globalization.Invariant", out bool invariant) && invariant);

@@ -11,7 +11,7 @@ public class TextFitTests
     private const string Sentence = "本局得分+100分，继续加油";
 
     [Fact]
-    public void AMarkNeverStartsALine()
+    public void A_mark_never_starts_a_line()
     {
         using var host = new HeadlessHost(800, 600);
         var node = new Node("fit", host.Scene.Root);

@@ -154,7 +154,7 @@ public sealed class ResoucesManager : Component, ICardArt
             if (index >= bgSprites.Count) index = bgSprites.Count - 1;
         }
         var entry = bgSprites[index];
-        return (AdaptiveController.Instance?.CurrentLayout ?? 0) > 1 ? entry.Landscape : entry.Portrait;
+        return AdaptiveController.InLandscape ? entry.Landscape : entry.Portrait;
     }
 
     public void AddUserBackground(Sprite userSpirte, int id) => AddUserBackground(userSpirte, userSpirte, id);

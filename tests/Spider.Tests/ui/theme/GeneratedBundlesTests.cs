@@ -18,7 +18,7 @@ public class GeneratedBundlesTests
     [InlineData("bg5", "bg5L", 320, 180)]
     [InlineData("panelres", "Coin", 160, 160)]
     [InlineData("panelres", "SwitchOn", 288, 160)]
-    public void BuiltInBundlesDrawTheirPicturesAtTheSizesInUse(string bundle, string asset, int w, int h)
+    public void Built_in_bundles_draw_their_pictures_at_the_sizes_in_use(string bundle, string asset, int w, int h)
     {
         var open = Bundles.Open(bundle);
         Assert.NotNull(open);
@@ -38,7 +38,7 @@ public class GeneratedBundlesTests
     [InlineData("bg6")]
     [InlineData("bg-1")]
     [InlineData("settings")]
-    public void UnknownBundlesAreNotThere(string name) => Assert.Null(Bundles.Open(name));
+    public void Unknown_bundles_are_not_there(string name) => Assert.Null(Bundles.Open(name));
 
     [Theory]
     [InlineData("cardback", "cardback8")]
@@ -46,7 +46,7 @@ public class GeneratedBundlesTests
     [InlineData("cardfront1", "2_0")]
     [InlineData("bg2", "bg3")]
     [InlineData("panelres", "coin")]
-    public void UnknownAssetsAreNotThere(string bundle, string asset)
+    public void Unknown_assets_are_not_there(string bundle, string asset)
     {
         var open = Bundles.Open(bundle)!;
         Assert.False(open.Contains(asset));

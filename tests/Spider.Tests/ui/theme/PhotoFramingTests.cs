@@ -36,7 +36,7 @@ public class PhotoFramingTests
     [InlineData(40, 10)]   // wide: the middle band of its width
     [InlineData(66, 100)]  // almost the card's shape
     [InlineData(24, 36)]
-    public void TheWindowShowsTheMiddleBandOfThePhotoAndTheBorderStays(int w, int h)
+    public void The_window_shows_the_middle_band_of_the_photo_and_the_border_stays(int w, int h)
     {
         using var rim = Rim();
         using var photo = CoordinatePhoto(w, h);
@@ -62,7 +62,7 @@ public class PhotoFramingTests
     }
 
     [Fact]
-    public void LeftFourAndRightThreeColumnsComeFromTheFrameEvenWhereItIsTransparent()
+    public void Left_four_and_right_three_columns_come_from_the_frame_even_where_it_is_transparent()
     {
         using var rim = Rim();
         using var photo = CoordinatePhoto(30, 45);
@@ -78,7 +78,7 @@ public class PhotoFramingTests
     [InlineData(33023, 50000, 1.0, 0.0, true)]     // exactly the card's ratio 0.66046: used whole
     [InlineData(100, 200, 0.757047, 0.121477, true)]
     [InlineData(200, 100, 0.33023, 0.334885, false)]
-    public void BandOfThePhoto(int w, int h, double b, double d, bool tall)
+    public void Band_of_the_photo(int w, int h, double b, double d, bool tall)
     {
         var band = PhotoFraming.Band(w, h);
         Assert.Equal(b, band.B, 5);
@@ -89,7 +89,7 @@ public class PhotoFramingTests
     [Theory]
     [InlineData(100, 400)]
     [InlineData(400, 100)]
-    public void TheThumbnailIsTheSameCentredCropWithoutAFrame(int w, int h)
+    public void The_thumbnail_is_the_same_centred_crop_without_a_frame(int w, int h)
     {
         using var photo = CoordinatePhoto(w, h);
         using var thumb = PhotoFraming.Tailor(photo);

@@ -8,7 +8,7 @@ public class PhotoStretchTests
     private static SKColor Code(int x, int y) => new((byte)(x & 255), (byte)(y & 255), (byte)(((x >> 8) << 4) | (y >> 8)), 255);
 
     [Fact]
-    public void AWidePhotoIsStretchedIntoPortraitShapeByNearestSampling()
+    public void A_wide_photo_is_stretched_into_portrait_shape_by_nearest_sampling()
     {
         const int oldW = 1600, oldH = 900;
         using var photo = new SKBitmap(new SKImageInfo(oldW, oldH, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -36,7 +36,7 @@ public class PhotoStretchTests
     [Theory]
     [InlineData(900, 1600)]
     [InlineData(500, 500)]
-    public void UprightAndSquarePhotosAreLeftAlone(int w, int h)
+    public void Upright_and_square_photos_are_left_alone(int w, int h)
     {
         using var photo = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         Assert.Null(PhotoStretch.ToPortrait(photo));

@@ -71,7 +71,7 @@ public sealed class PictureDecoderTests : IDisposable
     [Theory]
     [InlineData(SKEncodedImageFormat.Png)]
     [InlineData(SKEncodedImageFormat.Jpeg)]
-    public void AGoodPictureDecodesAsPremultipliedRgba(SKEncodedImageFormat format)
+    public void A_good_picture_decodes_as_premultiplied_rgba(SKEncodedImageFormat format)
     {
         string path = Write("good", Encode(64, 48, format));
         using var picture = PictureDecoder.Decode(path, out string error);
@@ -93,7 +93,7 @@ public sealed class PictureDecoderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void BadFilesAreRefusedWithAReason(string kind, string reason)
+    public void Bad_files_are_refused_with_a_reason(string kind, string reason)
     {
         byte[] bytes = kind switch
         {
@@ -109,7 +109,7 @@ public sealed class PictureDecoderTests : IDisposable
     }
 
     [Fact]
-    public async Task APathThatIsNotARegularFileIsRefusedWithoutBlocking()
+    public async Task A_path_that_is_not_a_regular_file_is_refused_without_blocking()
     {
         Assert.Null(PictureDecoder.Decode(dir, out string error));
         Assert.Contains("not a regular", error);
@@ -126,7 +126,7 @@ public sealed class PictureDecoderTests : IDisposable
     }
 
     [Fact]
-    public void ALargePictureIsKeptAtABoundedSize()
+    public void A_large_picture_is_kept_at_a_bounded_size()
     {
         string path = Write("big.jpg", Encode(5000, 300, SKEncodedImageFormat.Jpeg));
         using var picture = PictureDecoder.Decode(path, out _);
@@ -135,7 +135,7 @@ public sealed class PictureDecoderTests : IDisposable
     }
 
     [Fact]
-    public void PlayerPictureStretchesWidePhotosAndLogsUnreadableOnes()
+    public void Player_picture_stretches_wide_photos_and_logs_unreadable_ones()
     {
         string wide = Write("wide.png", Encode(160, 90, SKEncodedImageFormat.Png));
         string bad = Write("bad.png", "nope"u8.ToArray());

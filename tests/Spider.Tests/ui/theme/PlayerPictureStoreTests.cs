@@ -11,7 +11,7 @@ public sealed class PlayerPictureStoreTests : IDisposable
     public void Dispose() => Directory.Delete(dir, true);
 
     [Fact]
-    public void APickedPictureReplacesTheStoredOneAndABadPickLeavesItAlone()
+    public void A_picked_picture_replaces_the_stored_one_and_a_bad_pick_leaves_it_alone()
     {
         string picked = Path.Combine(dir, "picked.jpg");
         using (var photo = new SKBitmap(new SKImageInfo(30, 20, SKColorType.Rgba8888, SKAlphaType.Premul)))

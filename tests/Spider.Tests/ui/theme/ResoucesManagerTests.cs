@@ -48,7 +48,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void CardBacksAreLoadedWhenTheManagerStarts()
+    public void Card_backs_are_loaded_when_the_manager_starts()
     {
         Assert.Same(manager, ResoucesManager.Instance);
         Assert.Equal(3, manager.CardBackCount);
@@ -60,7 +60,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFaceSetIsFilledInSuitTimesThirteenPlusRankOrderAndItsBundleGoesAfterThreeSeconds()
+    public void A_face_set_is_filled_in_suit_times_thirteen_plus_rank_order_and_its_bundle_goes_after_three_seconds()
     {
         manager.LoadCardFront(2);
         manager.LoadCardFront(2);
@@ -77,7 +77,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void ABackgroundWithoutALandscapePictureServesBothLayoutsAndOneWithItSwitches()
+    public void A_background_without_a_landscape_picture_serves_both_layouts_and_one_with_it_switches()
     {
         Assert.Same(layout, AdaptiveController.Instance);
         layout.layoutID = 0;
@@ -100,7 +100,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheCardBackBundleIsKeptUntilTheThemePanelIsMadeThenLetGoAfterOneSecond()
+    public void The_card_back_bundle_is_kept_until_the_theme_panel_is_made_then_let_go_after_one_second()
     {
         Directory.CreateDirectory(Path.Combine(root, "theme"));
         File.WriteAllText(Path.Combine(root, "theme", "theme.json"), """{ "name": "theme", "size": [300, 200] }""");
@@ -122,7 +122,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void APanelTemplateBundleIsLetGoAfterTenSeconds()
+    public void A_panel_template_bundle_is_let_go_after_ten_seconds()
     {
         Directory.CreateDirectory(Path.Combine(root, "settings"));
         File.WriteAllText(Path.Combine(root, "settings", "settings.json"), """{ "name": "settings" }""");
@@ -136,7 +136,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheUserCardBackIsFramedAndASecondPhotoReplacesTheFirst()
+    public void The_user_card_back_is_framed_and_a_second_photo_replaces_the_first()
     {
         using var photo = new SKBitmap(new SKImageInfo(40, 60, SKColorType.Rgba8888, SKAlphaType.Premul));
         photo.Erase(SKColors.Red);
@@ -155,7 +155,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheUserBackgroundIsAppendedThenReplaced()
+    public void The_user_background_is_appended_then_replaced()
     {
         string dir = Directory.CreateTempSubdirectory("spider-user-").FullName;
         try
@@ -191,7 +191,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void PicturesAreDrawnAgainOnlyWhenTheCardSizeChangesMaterially()
+    public void Pictures_are_drawn_again_only_when_the_card_size_changes_materially()
     {
         manager.LoadCardFront(0);
         var before = manager.GetCardFront(3, 0, 0);
@@ -216,7 +216,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheBuiltInCatalogueServesEveryPictureTheGameAsksFor()
+    public void The_built_in_catalogue_serves_every_picture_the_game_asks_for()
     {
         var builtIn = ResoucesManager.CreateBuiltIn(host.Scene.Root, atlas, new BundleManager(root), new ThemePixelSizes(40, 60, 200, 100));
         host.Frames(1);
@@ -244,7 +244,7 @@ public sealed class ResoucesManagerTests : IDisposable
     [InlineData(1920, 1080, 2100, 1080, true)]   // grew: would be stretched
     [InlineData(1920, 1080, 1400, 800, false)]   // a little smaller: drawn down, still sharp
     [InlineData(1920, 1080, 1100, 600, true)]    // far smaller
-    public void BackgroundsAreDrawnAgainWhenTheWindowGrowsOrShrinksFar(int w, int h, int w2, int h2, bool again) =>
+    public void Backgrounds_are_drawn_again_when_the_window_grows_or_shrinks_far(int w, int h, int w2, int h2, bool again) =>
         Assert.Equal(again, new ThemePixelSizes(138, 209, w, h).ScreenDiffers(new ThemePixelSizes(138, 209, w2, h2)));
 
     private sealed class CountingTextures(ITextureService inner) : ITextureService

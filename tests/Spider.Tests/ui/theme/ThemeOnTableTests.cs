@@ -9,7 +9,7 @@ namespace Spider.Tests.Ui.Theme;
 public class ThemeOnTableTests
 {
     [Fact]
-    public void ALayoutChangeDrawsTheCardsAgainAtTheirNewPixelSize()
+    public void A_layout_change_draws_the_cards_again_at_their_new_pixel_size()
     {
         using var table = new TableFixture(1920, 1080);
         using var atlas = new TextureAtlas(table.Host.Device);

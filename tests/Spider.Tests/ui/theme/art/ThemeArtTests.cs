@@ -16,7 +16,7 @@ public class ThemeArtTests
     }
 
     [Fact]
-    public void EveryFaceSetHoldsFiftyTwoFacesAndItsShadow()
+    public void Every_face_set_holds_fifty_two_faces_and_its_shadow()
     {
         Assert.True(ThemeArt.FaceSetCount >= 4);
         for (int set = 0; set < ThemeArt.FaceSetCount; set++)
@@ -44,7 +44,7 @@ public class ThemeArtTests
     [InlineData(2, 2, "red")]
     [InlineData(2, 1, "blue")]
     [InlineData(2, 0, "green")]
-    public void AcesCarryTheInkOfTheirSuit(int set, int suit, string ink)
+    public void Aces_carry_the_ink_of_their_suit(int set, int suit, string ink)
     {
         var pictures = ThemeArt.RenderFaceSet(set, W, H);
         var c = pictures[suit * 13].GetPixel(W / 2, H / 2);
@@ -60,7 +60,7 @@ public class ThemeArtTests
     }
 
     [Fact]
-    public void FaceSetsAndCardsAreVisiblyDifferent()
+    public void Face_sets_and_cards_are_visibly_different()
     {
         var sets = Enumerable.Range(0, ThemeArt.FaceSetCount).Select(s => ThemeArt.RenderFaceSet(s, W, H)).ToList();
         for (int a = 0; a < sets.Count; a++)
@@ -73,7 +73,7 @@ public class ThemeArtTests
     }
 
     [Fact]
-    public void CardBacksAreDistinctAndTheRimHasAnOpaqueBorderAroundATransparentWindow()
+    public void Card_backs_are_distinct_and_the_rim_has_an_opaque_border_around_a_transparent_window()
     {
         Assert.True(ThemeArt.CardBackCount >= 8);
         var backs = Enumerable.Range(0, ThemeArt.CardBackCount).Select(i => ThemeArt.RenderCardBack(i, W, H)).ToList();
@@ -100,7 +100,7 @@ public class ThemeArtTests
     }
 
     [Fact]
-    public void BackgroundsFillPortraitAndLandscapeWindowsOpaquely()
+    public void Backgrounds_fill_portrait_and_landscape_windows_opaquely()
     {
         Assert.True(ThemeArt.BackgroundCount >= 6);
         for (int i = 0; i < ThemeArt.BackgroundCount; i++)
@@ -115,7 +115,7 @@ public class ThemeArtTests
     }
 
     [Fact]
-    public void EveryInterfacePictureIsDrawnAtItsSize()
+    public void Every_interface_picture_is_drawn_at_its_size()
     {
         foreach (var art in Enum.GetValues<UiArt>())
         {
