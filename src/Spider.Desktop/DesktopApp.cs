@@ -24,7 +24,26 @@ public static class DesktopApp
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
         OnTableShown(window.Loop, options.ReportTable ? output : null);
+        if (options.PlayWinAnimation is { } number) return PlayWinAnimation(window, number, options);
         return window.Run(options.Screenshot, options.AfterFrames);
+    }
+
+    // A won table plays one animation; a screenshot counts its frames from the animation's start, 1/60 s each.
+    private static int PlayWinAnimation(DesktopWindow window, int number, DesktopOptions options)
+    {
+        ScreenshotTaker? taker = null;
+        WinAnimationAtStart.Install(window.Scene, number, options.Screenshot is not { } file ? null : () =>
+        {
+            window.Loop.FixedDelta = 1f / 60f;
+            taker = new ScreenshotTaker(window.Loop, window.Host.Device, file, options.AfterFrames ?? 2);
+        });
+        int result = window.Run(null, null);
+        if (taker is { Error: { } error })
+        {
+            Log.Error($"cannot write the screenshot {options.Screenshot}: {error}");
+            return 1;
+        }
+        return result;
     }
 
     // The first presented frame with a deal on the table ends the start-up: the time since the process started is

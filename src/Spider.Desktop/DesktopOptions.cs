@@ -22,11 +22,17 @@ public sealed class DesktopOptions
     public Spider.Ui.UIPanelType? OpenPanel { get; set; }
     public SdlRenderer Renderer { get; set; } = SdlRenderer.Auto;
     public bool OpenDaily { get; set; }
+    public int? PlayWinAnimation { get; set; }
+    public bool DataDirGiven { get; set; }
 
     public static CommandLineParser CreateParser(DesktopOptions o) =>
         new CommandLineParser("Usage: Spider.Desktop [options]\nSpider patience with two decks.")
             .Value("--data-dir", "DIR", "folder for settings, saved games and the log (default $XDG_DATA_HOME/spider, else ~/.local/share/spider)",
-                v => o.DataDir = v.Length > 0 ? v : throw new FormatException("empty folder name"))
+                v =>
+                {
+                    o.DataDir = v.Length > 0 ? v : throw new FormatException("empty folder name");
+                    o.DataDirGiven = true;
+                })
             .Value("--window", "WxH", "initial window size in points, for example 1280x720", v => o.Window = ParseSize(v))
             .Value("--renderer", "auto|gpu|software", "how the window draws: the GPU, or the CPU into the window surface (auto: the CPU where the GPU driver is itself software)",
                 v => o.Renderer = ParseRenderer(v))
@@ -51,6 +57,9 @@ public sealed class DesktopOptions
                     else o.OpenPanel = Enum.TryParse(v, out Spider.Ui.UIPanelType t) && Enum.IsDefined(t) && !char.IsDigit(v[0])
                         ? t : throw new FormatException($"no panel '{v}'");
                 })
+            .Value("--play-win-animation", "N", "lay a won table and play win animation N (0-29) at once (with --screenshot: frame K of it, 60 frames a second); without --data-dir in a fresh data folder",
+                v => o.PlayWinAnimation = int.TryParse(v, System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < Spider.Effects.WinAnimtionManage.Count
+                    ? n : throw new FormatException($"expected a number from 0 to {Spider.Effects.WinAnimtionManage.Count - 1}, got '{v}'"))
             .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true);
 
     /// <summary>Checks options that only make sense together.</summary>

@@ -23,6 +23,10 @@ if (options.Version)
     return 0;
 }
 
+// Looking at a win animation must not touch the player's data: a fresh folder unless one is given.
+if (options.PlayWinAnimation != null && !options.DataDirGiven)
+    options.DataDir = Path.Combine(Path.GetTempPath(), $"spider-win-animation-{Environment.ProcessId}");
+
 try
 {
     Directory.CreateDirectory(options.DataDir);

@@ -21,6 +21,9 @@ internal static class Figures
 
     private static List<Marker> Points(IEnumerable<P> points) => points.Select(p => Marker.At(p)).ToList();
 
+    /// <summary>Path points whose first marker also dresses the picture cards that run the path.</summary>
+    private static List<Marker> Track(IEnumerable<P> points, float cardScale) => points.Select(p => Marker.At(p, cardScale)).ToList();
+
     // ---------------------------------------------------------------- loop figures (real cards)
 
     private static IEnumerable<(string, List<Marker>)> Loops()
@@ -201,7 +204,7 @@ internal static class Figures
         yield return ("BallMovePos", ball);
         yield return ("BallMovePath", Points(Bounces()));
 
-        yield return ("CircleTurnBigPath", Points(Shapes.Circle(new P(0, 0), 400f, 48).Append(new P(0, 400))));
+        yield return ("CircleTurnBigPath", Track(Shapes.Circle(new P(0, 0), 400f, 48).Append(new P(0, 400)), 0.4f));
         P[] small = [new(-230, 300), new(230, 300), new(230, -300), new(-230, -300)];
         for (int k = 0; k < 4; k++)
             yield return ($"CircleTurnSmallPath{k}", Points(Shapes.Circle(small[k], 170f, 36).Append(small[k] + new P(0, 170))));
@@ -209,14 +212,14 @@ internal static class Figures
         for (int k = 0; k < 4; k++)
         {
             float y0 = 330f - 220f * k, phase = k * 0.9f;
-            yield return ($"WavePath{k}", Points(Shapes.Curve(x => new P(x, y0 + 110f * MathF.Sin(x / 1100f * 2f * MathF.PI * 1.5f + phase)), -1150f, 1150f, 80)));
+            yield return ($"WavePath{k}", Track(Shapes.Curve(x => new P(x, y0 + 110f * MathF.Sin(x / 1100f * 2f * MathF.PI * 1.5f + phase)), -1150f, 1150f, 80), 0.4f));
         }
 
         // The rocket, then the seven directions of its sparks (each card's up direction).
-        yield return ("FireworksPos", new[] { Marker.At(new(0, 0), 0.3f) }.Concat(Enumerable.Range(0, 7).Select(i => Marker.At(new(0, 0), 0.3f, 360f / 7f * i))).ToList());
+        yield return ("FireworksPos", new[] { Marker.At(new(0, 0), 0.45f) }.Concat(Enumerable.Range(0, 7).Select(i => Marker.At(new(0, 0), 0.4f, 360f / 7f * i))).ToList());
 
         // A rounded-square race track, driven clockwise.
-        yield return ("CarPath", Points(Shapes.Even(RoundedSquare(410f, 230f), 64, closed: true)));
+        yield return ("CarPath", Track(Shapes.Even(RoundedSquare(410f, 230f), 64, closed: true), 0.4f));
 
         yield return ("PacManPos",
         [

@@ -35,13 +35,20 @@ public sealed class GameWinState : StateBase
         {
             if (DataManager.Instance.SettingWinAnimation) WinAni(WinUI);
             else WinUI();
-            UIManager.Instance.uIMagicButton?.Show(false);
-            UIManager.Instance.uiAutonButton?.Show(false);
-            UIManager.Instance.uiBottomPanel?.HintButtonDisable(true);
-            UIManager.Instance.uiBottomPanel?.UndoButtonDisable(true);
-            UIManager.Instance.uiBottomPanel?.Show(false);
-            UIManager.ModeTip?.Show(false);
+            HideBars();
         });
+    }
+
+    /// <summary>The wand and finish buttons go, hint and undo are disabled, the bottom bar and the mode tip hide.</summary>
+    public static void HideBars()
+    {
+        var ui = UIManager.Instance;
+        ui.uIMagicButton?.Show(false);
+        ui.uiAutonButton?.Show(false);
+        ui.uiBottomPanel?.HintButtonDisable(true);
+        ui.uiBottomPanel?.UndoButtonDisable(true);
+        ui.uiBottomPanel?.Show(false);
+        UIManager.ModeTip?.Show(false);
     }
 
     /// <summary>Adds the won game to the statistics of its difficulty.</summary>
@@ -65,7 +72,10 @@ public sealed class GameWinState : StateBase
     }
 
     /// <summary>Plays the next card win animation with the shuffle sound; a press skips it. Without the animation's template the win goes straight on.</summary>
-    public void WinAni(Action callback)
+    public void WinAni(Action callback) => WinAni(callback, -1);
+
+    /// <summary>Plays win animation <paramref name="index"/> (the next of the rota when negative).</summary>
+    public void WinAni(Action callback, int index)
     {
         if (WinAnimtionManage.Instance is not { } director)
         {
@@ -74,7 +84,7 @@ public sealed class GameWinState : StateBase
         }
         var scene = director.Node.Scene;
         pressesAtStart = scene?.Events.PressCount ?? 0;
-        director.PlayAnition(callback, () => SkipOnPress(director, scene), -1);
+        director.PlayAnition(callback, () => SkipOnPress(director, scene), index);
         AndroidAutio.Play(AndroidAutio.ShuffleID);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spider.Effects;
 using Spider.Engine.Animation;
 using Spider.Engine.Scene;
 using Spider.Effects;

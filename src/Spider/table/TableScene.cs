@@ -63,6 +63,8 @@ public static class TableScene
         marks.Follow(game);
         game.GameFront = new Node("GameFront", gameNode).Stretch();
         game.GameFront1 = new Node("GameFront1", gameNode).Stretch();
+        // Score marks float over the cards, in the foundations' space.
+        Spider.Effects.ScoreEffectPool.Create(gameNode);
         game.AllCards = new Card[104];
         for (int i = 0; i < 104; i++) game.AllCards[i] = Card.Create(game.GameFront);
         return game;

@@ -79,7 +79,7 @@ public class StockAndCompletionTests
         Assert.Equal((599, 1), (f.Game.Scores, f.Game.Moves));
         Assert.True(f.Settle(), f.Describe());
         Assert.Equal(13, f.Game.CHS[0].list.Count);
-        Assert.Equal(1, Spider.Effects.ScoreEffectPool.Added);
+        Assert.True(Spider.Effects.ScoreEffectPool.Instance!.addEffect.timer > 0f, "the gain mark was shown at the foundation");
         Assert.Equal("9d", Show(f.Game.GHS[0]));
         Assert.Equal(["0-1 1 0 1", "3-0 0 1"], f.Game.Actions.Select(a => a.ToData()));
 
