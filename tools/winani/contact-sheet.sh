@@ -6,10 +6,11 @@ set -e
 out=${1:-docs/winani}
 size=${2:-1280x720}
 root=$(cd "$(dirname "$0")/../.." && pwd)
-dotnet build "$root/src/Spider.Desktop" -c Release -v q >/dev/null
-program="$root/src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+# A private build, so that the program does not change under the runs.
+dotnet publish "$root/src/Spider.Desktop" -c Release -o "$work/bin" -v q >/dev/null
+program="$work/bin/Spider.Desktop.dll"
 mkdir -p "$out"
 # Length of each animation in seconds, 0 to 29.
 lengths="2.667 2.667 2.667 2.667 2.667 2.667 2.667 1.103 6.5 3.053 3.302 3.053 3.053 3.302 3.053 3.053 3.4 3.4 3.4 3.901 3.201 5.001 5.601 4.25 5.325 4.26 4.92 3.72 5.875 3.676"

@@ -42,6 +42,10 @@ public sealed class UIWinPanel : UIScrollRectPanel
     public Node[] newRecordTfs = [];
     public float wordJumpDuration = 0.08f;
 
+    /// <summary>The light that sweeps across the new-best banner, and the sparkles of the celebration.</summary>
+    public Node? AdtiveLight;
+    public Node[] particleSystems = [];
+
     private Vector3[] origin = [];
     private readonly List<Tween> tweeners = new();
     private bool shortLayout;
@@ -72,6 +76,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
         go_newRecord = from.Ref("newRecord");
         newRecordTfs = from.Refs("letters");
         PointLight = from.Ref("rays");
+        AdtiveLight = from.Ref("sweep");
+        particleSystems = from.Refs("particles");
         CoinOrigin = from.Ref("coinOrigin");
         CoinTarget = from.Ref("coinTarget");
         flyingCoin = from.Ref("flyingCoin");
@@ -162,7 +168,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
         if (text != null) text.Value = value;
     }
 
-    // The rays turn, the new-best banner's letters jump in turn, the glow behind continue pulses.
+    // The rays turn, the new-best banner's letters jump in turn under a sweeping light, the glow behind continue
+    // pulses, the sparkles rise.
     private void ShowAni(int score)
     {
         if (PointLight != null)
@@ -189,6 +196,12 @@ public sealed class UIWinPanel : UIScrollRectPanel
                 jump.Insert(i * wordJumpDuration, Tweens.To(() => letter.LocalPosition, p => letter.LocalPosition = p, up, wordJumpDuration).From(rest));
                 jump.Insert((i + 1) * wordJumpDuration, Tweens.To(() => letter.LocalPosition, p => letter.LocalPosition = p, rest, wordJumpDuration).From(up));
             }
+            if (AdtiveLight is { } light)
+            {
+                var p = light.LocalPosition;
+                jump.Insert(0f, Tweens.To(() => light.LocalPosition, v => light.LocalPosition = v, p with { X = 540f }, 12 * wordJumpDuration)
+                    .From(p with { X = -540f }).SetEase(Ease.Linear));
+            }
             jump.AppendInterval(24 * wordJumpDuration).SetLoops(-1);
             tweeners.Add(jump);
         }
@@ -200,6 +213,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
             tweeners.Add(glow);
         }
         if (closeButton != null) closeButton.Interactable = true;
+        foreach (var particles in particleSystems) particles.SetActive(true);
     }
 
     public override void OnButtonClick(string buttonName)
@@ -291,6 +305,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
 
     public override void Close()
     {
+        foreach (var particles in particleSystems) particles.SetActive(false);
         foreach (var t in tweeners) t.Kill();
         tweeners.Clear();
         for (int i = 0; i < newRecordTfs.Length && i < origin.Length; i++) newRecordTfs[i].LocalPosition = origin[i];

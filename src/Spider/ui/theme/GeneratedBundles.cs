@@ -8,7 +8,7 @@ namespace Spider.Ui.Theme;
 /// "cardback" (pictures "cardback" + i, "shadow" and the frame "cardBackRim"), "cardfront" + N (pictures
 /// N + "_" + i, i = 0 to 52), "bg" + N (portrait "bg" + N and landscape "bg" + N + "L"), "panelres"
 /// (the interface pictures, named as <see cref="UiArt"/>) "noviceguide" (the guide's pages "guide" + i), "daily" (the calendar's help pages "guide" + i),
-/// "achievement" (the medals "medal" + i) and "win" (its "rays").
+/// "achievement" (the medals "medal" + i) and "win" (its "rays", "sweep" and "sparkle").
 /// </summary>
 public sealed class GeneratedBundles : IPictureBundles
 {
@@ -35,7 +35,13 @@ public sealed class GeneratedBundles : IPictureBundles
             return new Generated(asset => TryIndex(asset, "medal", DailyPainter.MedalCount, out int grade)
                 ? () => DailyPainter.Medal(grade, DailyPainter.MedalSize) : null);
         if (name == "win")
-            return new Generated(asset => asset == "rays" ? () => WinArt.Rays(WinArt.RaysSize) : null);
+            return new Generated(asset => asset switch
+            {
+                "rays" => () => WinArt.Rays(WinArt.RaysSize),
+                "sweep" => () => WinArt.Sweep(160, 96),
+                "sparkle" => () => WinArt.Sparkle(64),
+                _ => null,
+            });
         if (TryIndex(name, "cardfront", ThemeArt.FaceSetCount, out int set))
             return new Generated(asset => Face(asset, set, sizes()));
         if (TryIndex(name, "bg", ThemeArt.BackgroundCount, out int bg))
