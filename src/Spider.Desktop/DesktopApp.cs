@@ -32,8 +32,10 @@ public static class DesktopApp
     private static int PlayWinAnimation(DesktopWindow window, int number, DesktopOptions options)
     {
         ScreenshotTaker? taker = null;
-        WinAnimationAtStart.Install(window.Scene, number, options.Screenshot is not { } file ? null : () =>
+        WinAnimationAtStart.Install(window.Scene, () =>
         {
+            WinAnimationAtStart.PlayAsWon(number);
+            if (options.Screenshot is not { } file) return;
             window.Loop.FixedDelta = 1f / 60f;
             taker = new ScreenshotTaker(window.Loop, window.Host.Device, file, options.AfterFrames ?? 2);
         });

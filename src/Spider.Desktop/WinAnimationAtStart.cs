@@ -1,4 +1,3 @@
-using Spider.Effects;
 using Spider.Engine.Scene;
 using Spider.Flow;
 using Spider.Table;
@@ -7,24 +6,26 @@ using Spider.Ui;
 namespace Spider.Desktop;
 
 /// <summary>
-/// Plays one win animation over a won table once the first deal has ended (<c>--play-win-animation N</c>; the first launch's guide is closed), for
-/// looking at an animation without winning a game: any panel the launch opened is closed, all eight runs are
-/// laid on the foundations, the win state's own animation step plays number N (a tap skips it, a resize
-/// finishes it) and the win sequence follows.
+/// Lays a won table once the first deal has ended (<c>--play-win-animation N</c>, and the win-animation bench),
+/// for looking at an animation without winning a game: any panel the launch opened is closed (the first launch's
+/// guide holds the first deal until then), all eight runs lie on the foundations, the bars are put away as for a
+/// win, and then <c>play</c> starts the animation.
 /// </summary>
 public sealed class WinAnimationAtStart : IFrameSystem
 {
-    private readonly int number;
-    private readonly Action? started;
+    private readonly Action play;
     private bool done;
 
-    private WinAnimationAtStart(int number, Action? started)
-    {
-        this.number = number;
-        this.started = started;
-    }
+    private WinAnimationAtStart(Action play) => this.play = play;
 
-    public static void Install(SceneTree scene, int number, Action? started) => scene.AddSystem(new WinAnimationAtStart(number, started));
+    public static void Install(SceneTree scene, Action play) => scene.AddSystem(new WinAnimationAtStart(play));
+
+    /// <summary>Animation <paramref name="number"/> through the win state's own step: a tap skips it, a resize finishes it, the win panel follows.</summary>
+    public static void PlayAsWon(int number)
+    {
+        var win = GameController.Instance.GameStateMachine.GetState<GameWinState>((uint)GameState.GameWin)!;
+        win.WinAni(win.WinUI, number);
+    }
 
     public bool IsBusy => false;
 
@@ -32,7 +33,6 @@ public sealed class WinAnimationAtStart : IFrameSystem
     {
         if (done || !Game.HasInstance || !UIManager.HasInstance) return;
         var machine = GameController.Instance.GameStateMachine;
-        // The first launch's guide holds the first deal until it closes.
         if (machine.IsState((uint)GameState.FirstSendCardState)) UIManager.Instance.CloseAll();
         if (!machine.IsState((uint)GameState.Player)) return;
         done = true;
@@ -41,9 +41,7 @@ public sealed class WinAnimationAtStart : IFrameSystem
         WonTable.Lay(game);
         // A won table is never saved as a game in progress.
         game.Playing = false;
-        var win = machine.GetState<GameWinState>((uint)GameState.GameWin)!;
-        win.WinAni(win.WinUI, number);
         GameWinState.HideBars();
-        started?.Invoke();
+        play();
     }
 }

@@ -7,6 +7,7 @@ using Spider.Engine.Sdl;
 //   idle                         CPU use of a window where nothing moves
 //   startup                      the program started five times: time to the dealt table, memory at 5 s
 //   drag                         CPU of a run dragged in a circle for 10 s through real input
+//   winani [N ...]               frame cost and collections during win animations N (default all thirty) at 1920x1080
 string? command = args.Length > 0 ? args[0] : null;
 string? screenshot = args.Length == 3 && args[1] == "--screenshot" ? args[2] : null;
 Log.AddSink(new StandardErrorSink());
@@ -18,6 +19,7 @@ try
         "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
         "startup" when args.Length == 1 => StartupBench.Run(Console.Out),
         "drag" when args.Length == 1 => DragBench.Run(Console.Out),
+        "winani" when Numbers(args.Skip(1)) is { } numbers => WinAnimationBench.Start(Console.Out, numbers),
         _ => Usage(),
     };
 }
@@ -27,8 +29,16 @@ catch (SdlException e)
     return 1;
 }
 
+static int[]? Numbers(IEnumerable<string> args)
+{
+    var list = args.ToList();
+    if (list.Count == 0) return Enumerable.Range(0, Spider.Effects.WinAnimtionManage.Count).ToArray();
+    var numbers = list.Select(a => int.TryParse(a, out int n) && n >= 0 && n < Spider.Effects.WinAnimtionManage.Count ? n : -1).ToArray();
+    return numbers.Contains(-1) ? null : numbers;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup | drag");
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup | drag | winani [N ...]");
     return 2;
 }

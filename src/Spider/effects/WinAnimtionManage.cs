@@ -102,13 +102,15 @@ public sealed class WinAnimtionManage : Component, ITemplateBound
         Build();
         if (index < 0) index = DataManager.Instance.cardAniIndex;
         if (index >= Count) index = random.Next(0, 9);
+        Sequence? mine = null;
         Action done = () =>
         {
             onComplete?.Invoke();
-            Ani = null;
+            // A completion that started the next animation keeps that one.
+            if (Ani == mine) Ani = null;
         };
         Log.Info($"win animation {index}");
-        Ani = index switch
+        Ani = mine = index switch
         {
             <= 8 => figures.Play(index, done, onPlay),
             <= 15 => pictures.Play(index, done, onPlay),

@@ -2,7 +2,6 @@ using System.Numerics;
 using Spider.Effects;
 using Spider.Engine.Animation;
 using Spider.Engine.Scene;
-using Spider.Effects;
 
 namespace Spider.Table;
 
