@@ -37,7 +37,7 @@ public static class DesktopApp
             WinAnimationAtStart.PlayAsWon(number);
             if (options.Screenshot is not { } file) return;
             window.Loop.FixedDelta = 1f / 60f;
-            taker = new ScreenshotTaker(window.Loop, window.Host.Device, file, options.AfterFrames ?? 2);
+            taker = new ScreenshotTaker(window.Loop, window.Host.Graphics, file, options.AfterFrames ?? 2);
         });
         int result = window.Run(null, null);
         if (taker is { Error: { } error })

@@ -85,7 +85,7 @@ public static class WinAnimationBench
         window.Run(null, null);
 
         var (pw, ph) = window.Host.Graphics.DrawableSize;
-        output.WriteLine($"win animation bench: {pw}x{ph} pixels, renderer {window.Host.Device.RendererName}, no vsync, {Environment.ProcessorCount} cores, load {LoadAverage()}");
+        output.WriteLine($"win animation bench: {pw}x{ph} pixels, renderer {window.Host.RendererName}, no vsync, {Environment.ProcessorCount} cores, load {LoadAverage()}");
         output.WriteLine("  anim  frames  game thread ms p50 / p99   process cpu ms p50 / p99   wall ms p50 / p99   process cpu cores   gc   KiB allocated per frame");
         foreach (var (n, r) in runs.OrderBy(p => p.Key))
         {
