@@ -97,12 +97,14 @@ public sealed class CelebrationTests : IDisposable
         var king = ch.list[0];
         var ace = ch.list[12];
         var xs = new List<float>();
+        // Measured from the run's arrival: the frames the deal lists took to load come before it.
+        float start = t.Host.Scene.TimeSinceStart;
         for (int i = 0; i < 40; i++)
         {
             t.Host.Frames();
             xs.Add(king.rt.LocalPosition.X);
             xs.Add(ace.rt.LocalPosition.X);
-            if (t.Host.Scene.TimeSinceStart > 0.1f + 2.25f * 0.25f) break;
+            if (t.Host.Scene.TimeSinceStart - start > 0.1f + 2.25f * 0.25f) break;
         }
         Assert.All(xs, x => Assert.Equal(-300f, x, 2));
         Assert.NotEqual(-300f, ch.list[6].rt.LocalPosition.X);

@@ -86,7 +86,8 @@ public sealed class DamageRedrawTests
             host.Frames();
             if (i % 4 == 0) AssertSameAsWhole(host, $"{type} opening frame {i}", ref compared);
         }
-        AssertSettledAsRedrawn(host, $"{type} open");
+        // The win panel's sparkles and the light over its banner never come to rest: its frames are compared with whole redraws above.
+        if (type != UIPanelType.win) AssertSettledAsRedrawn(host, $"{type} open");
         g.UI.CloseAll();
         for (int i = 0; i < 40; i++)
         {
