@@ -1,7 +1,4 @@
-using System.Collections;
-using Spider.Engine.Hosting;
 using Spider.Engine.Rendering;
-using Spider.Engine.Routines;
 using Spider.Engine.Scene;
 using Spider.Engine.Templates;
 using Spider.Engine.Ui;
@@ -15,36 +12,26 @@ namespace Spider.Ui;
 /// </summary>
 public sealed class UIDailyGuide : Component, ITemplateBound
 {
-    public GuideInfo[] infos = [];
-    public Image? ContentImage, point;
-    public Text? ContentText;
-    public Button? leftButton, rightButton, closeButton;
-    public List<Image> points = new();
-    public ScrollRect? scrollRect;
-    public Color4 gray = new(0f, 0f, 0f, 0.5f);
+    public readonly GuidePages pages = new();
+    public Button? closeButton;
     public CanvasGroup cg = null!;
-    public int index, length;
-    private Routine? updating;
+
+    public GuideInfo[] infos => pages.infos;
+    public int index => pages.index;
+    public int length => pages.length;
+    public Image? ContentImage => pages.ContentImage;
+    public Text? ContentText => pages.ContentText;
+    public Button? leftButton => pages.leftButton;
+    public Button? rightButton => pages.rightButton;
 
     public bool IsShow => cg.Interactable;
 
-    /// <summary>"pages": [{"text": language key, "sprite": picture of the calendar's bundle}, ...], and the page's parts.</summary>
+    /// <summary>The pages and their parts (<see cref="GuidePages.Bind"/>), "close" and "scrollRect".</summary>
     public void Bind(TemplateBinding from)
     {
-        infos = from.Array("pages").Select(p => new GuideInfo
-        {
-            textKey = p.TryGetProperty("text", out var k) ? k.GetString() ?? "" : "",
-            sprite = p.TryGetProperty("sprite", out var s) && s.GetString() is { } name
-                ? Theme.ResoucesManager.Instance?.GetBundleSprite(UIDailyPanel.Bundle, name)
-                : null,
-        }).ToArray();
-        ContentImage = from.Get<Image>("image");
-        ContentText = from.Get<Text>("text");
-        leftButton = from.Get<Button>("left");
-        rightButton = from.Get<Button>("right");
+        pages.Bind(from, UIDailyPanel.Bundle);
         closeButton = from.Get<Button>("close");
-        point = from.Get<Image>("point");
-        scrollRect = from.Get<ScrollRect>("scrollRect");
+        pages.scrollRect = from.Get<ScrollRect>("scrollRect");
     }
 
     protected override void Awake()
@@ -56,26 +43,10 @@ public sealed class UIDailyGuide : Component, ITemplateBound
         closeButton?.OnClick.AddListener(Close);
     }
 
-    /// <summary>Counts the pages in use and makes a dot for each beside the first one.</summary>
+    /// <summary>Counts the pages in use and makes their dots.</summary>
     public void Init(bool HaveGps)
     {
-        length = HaveGps ? infos.Length : Math.Max(0, infos.Length - 1);
-        points.Clear();
-        if (point != null)
-        {
-            points.Add(point);
-            point.Color = Color4.White;
-            for (int i = 1; i < length; i++)
-            {
-                var copy = new Node(point.Node.Name + i, point.Node.Parent) { SizeDelta = point.Node.SizeDelta };
-                var dot = copy.AddComponent<Image>();
-                dot.Sprite = point.Sprite;
-                dot.PreserveAspect = point.PreserveAspect;
-                dot.RaycastTarget = false;
-                dot.Color = gray;
-                points.Add(dot);
-            }
-        }
+        pages.MakeDots(HaveGps ? pages.infos.Length : pages.infos.Length - 1);
         LanguageManager.Instance?.AddOnLanguageChange(UpdateContent);
     }
 
@@ -84,12 +55,7 @@ public sealed class UIDailyGuide : Component, ITemplateBound
         cg.Alpha = 1f;
         cg.Interactable = true;
         cg.BlocksRaycasts = true;
-        if (leftButton != null) leftButton.Interactable = false;
-        if (rightButton != null) rightButton.Interactable = length > 1;
-        Dot(index, gray);
-        index = 0;
-        Dot(index, Color4.White);
-        UpdateContent();
+        pages.First(this);
     }
 
     public void Close()
@@ -99,46 +65,9 @@ public sealed class UIDailyGuide : Component, ITemplateBound
         cg.BlocksRaycasts = false;
     }
 
-    public void Next()
-    {
-        if (index + 1 < length) Turn(index + 1);
-    }
+    public void Next() => pages.Next(this);
 
-    public void Previous()
-    {
-        if (index > 0) Turn(index - 1);
-    }
+    public void Previous() => pages.Previous(this);
 
-    private void Turn(int to)
-    {
-        Dot(index, gray);
-        index = to;
-        Dot(index, Color4.White);
-        if (leftButton != null) leftButton.Interactable = index > 0;
-        if (rightButton != null) rightButton.Interactable = index < length - 1;
-        UpdateContent();
-    }
-
-    private void Dot(int i, Color4 colour)
-    {
-        if (i >= 0 && i < points.Count) points[i].Color = colour;
-    }
-
-    /// <summary>Shows the current page once the language table holds data.</summary>
-    public void UpdateContent()
-    {
-        if (updating is { IsRunning: true } || Node.Scene is not { } scene) return;
-        updating = scene.Routines().Start(Content(), this);
-    }
-
-    private IEnumerator Content()
-    {
-        while (LanguageManager.Instance is not { HaveData: true })
-            yield return null;
-        if (index < 0 || index >= length) yield break;
-        var page = infos[index];
-        if (ContentImage != null) ContentImage.Sprite = page.sprite;
-        if (ContentText != null) ContentText.Value = LanguageManager.Instance.GetString(page.textKey);
-        if (scrollRect != null) scrollRect.VerticalNormalizedPosition = 1f;
-    }
+    public void UpdateContent() => pages.UpdateContent(this);
 }

@@ -15,12 +15,7 @@ public sealed class DailyGameTests
         f.Controller.NewDailyGame(day);
         Assert.True(f.Settle(), f.Describe());
         Assert.Equal(DataManager.GameMode.Daily, f.Data.Mode);
-        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-        FillFoundations(f.Game, 7);
-        f.Game.UpdateHints(false);
-        f.Run(1f);
-        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
-        f.Run(4f);
+        WinWithOneDrag(f);
         Assert.True(f.Machine.IsState((uint)GameState.GameWin), f.Describe());
     }
 

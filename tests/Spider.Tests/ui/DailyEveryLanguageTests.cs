@@ -21,13 +21,7 @@ public sealed class DailyEveryLanguageTests
         records.ReportProgress("bronze", 100, _ => { });
         foreach (var language in lm.languagelist)
         {
-            if (lm.UpdateLoadLanguae(language))
-                for (int i = 0; i < 500 && lm.IsLoading; i++)
-                {
-                    g.Game.Run(0.02f);
-                    Thread.Sleep(1);
-                }
-            Assert.Equal(language, lm.CurrentLanguage);
+            EveryLanguageFitTests.Switch(g, language);
             g.Wait(0.2f);
             g.UI.ShowDaily();
             g.Wait(0.2f);

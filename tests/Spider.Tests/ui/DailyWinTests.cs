@@ -38,12 +38,7 @@ public sealed class DailyWinTests
             daily.Play();
             Assert.True(f.Settle(), f.Describe());
 
-            Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-            FillFoundations(f.Game, 7);
-            f.Game.UpdateHints(false);
-            f.Run(1f);
-            f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
-            f.Run(4f);
+            WinWithOneDrag(f);
             int score = f.Game.Scores;
             Assert.True(f.Machine.IsState((uint)GameState.GameWin), f.Describe());
             // Past the win animation to the win panel, then continue.

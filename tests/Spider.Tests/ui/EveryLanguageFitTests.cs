@@ -35,9 +35,7 @@ public sealed class EveryLanguageFitTests
         {
             foreach (var language in lm.languagelist)
             {
-                if (lm.UpdateLoadLanguae(language))
-                    Background.Await(() => !lm.IsLoading, () => g.Game.Run(0.02f));
-                Assert.Equal(language, lm.CurrentLanguage);
+                Switch(g, language);
                 g.Wait(0.2f);
                 var shots = new List<SKBitmap>();
                 var bar = g.UI.UICanvas!.Find(portrait ? "Bottom/BottomPanel/Row" : "LanMenu/Row")!;
@@ -68,6 +66,15 @@ public sealed class EveryLanguageFitTests
             foreach (var (_, shots) in sheet)
                 foreach (var s in shots) s.Dispose();
         }
+    }
+
+    /// <summary>Loads the table of <paramref name="language"/> and lets the game take it.</summary>
+    internal static void Switch(PanelGame g, MySystemLanguage language)
+    {
+        var lm = LanguageManager.Instance!;
+        if (lm.UpdateLoadLanguae(language))
+            Background.Await(() => !lm.IsLoading, () => g.Game.Run(0.02f));
+        Assert.Equal(language, lm.CurrentLanguage);
     }
 
     private static void CheckGuidePages(List<string> faults, PanelGame g, MySystemLanguage language)

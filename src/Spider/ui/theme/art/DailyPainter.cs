@@ -95,23 +95,19 @@ internal static class DailyPainter
         var metal = Metals[Math.Clamp(grade, 0, MedalCount - 1)];
         var jewel = Jewels[Math.Clamp(grade, 0, MedalCount - 1)];
         float s = size;
+        // Two crossed ribbon strips, mirrored about the middle.
         using (var ribbon = ArtPaint.Fill(ArtPaint.Darker(jewel, 0.1f)))
-        {
-            using var left = new SKPath();
-            left.MoveTo(s * 0.30f, s * 0.02f);
-            left.LineTo(s * 0.46f, s * 0.02f);
-            left.LineTo(s * 0.56f, s * 0.40f);
-            left.LineTo(s * 0.40f, s * 0.44f);
-            left.Close();
-            c.DrawPath(left, ribbon);
-            using var right = new SKPath();
-            right.MoveTo(s * 0.70f, s * 0.02f);
-            right.LineTo(s * 0.54f, s * 0.02f);
-            right.LineTo(s * 0.44f, s * 0.40f);
-            right.LineTo(s * 0.60f, s * 0.44f);
-            right.Close();
-            c.DrawPath(right, ribbon);
-        }
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float X(float fromMiddle) => s * (0.5f + side * fromMiddle);
+                using var strip = new SKPath();
+                strip.MoveTo(X(-0.20f), s * 0.02f);
+                strip.LineTo(X(-0.04f), s * 0.02f);
+                strip.LineTo(X(0.06f), s * 0.40f);
+                strip.LineTo(X(-0.10f), s * 0.44f);
+                strip.Close();
+                c.DrawPath(strip, ribbon);
+            }
         var centre = new SKPoint(s * 0.5f, s * 0.62f);
         float r = s * 0.34f;
         using (var shade = ArtPaint.Shadow(SKColors.Black.WithAlpha(0x70), s * 0.03f))
