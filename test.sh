@@ -28,4 +28,14 @@ awk '/(Passed|Failed)! +- +Failed: /{
          if ($i == "Failed:") f += v; if ($i == "Passed:") p += v; if ($i == "Skipped:") s += v } }
      END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
 rm -f "$log"
+
+# A short fuzzing run of every reader of outside or stored data (SPIDER_FUZZ_SECONDS each, 20 by default;
+# 0 skips it); the seed is printed so that a finding can be run again.
+fuzz_seconds=${SPIDER_FUZZ_SECONDS:-20}
+if [ "$fuzz_seconds" != 0 ]; then
+  seed=$(date +%s)
+  echo "fuzzing: seed $seed, $fuzz_seconds s a reader"
+  dotnet tools/fuzz/Spider.Fuzz/bin/Release/net10.0/Spider.Fuzz.dll --seconds "$fuzz_seconds" --seed "$seed" --findings "${TMPDIR:-/tmp}/spider-fuzz-findings" \
+    || { echo "fuzzing found crashes or hangs (inputs in ${TMPDIR:-/tmp}/spider-fuzz-findings)"; status=1; }
+fi
 exit "$status"

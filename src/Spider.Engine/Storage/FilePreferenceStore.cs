@@ -95,17 +95,18 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     }
 
     // Entries that did not read are dropped; the file as it was is kept beside the one the next save writes.
-    private void KeepCopyAside(byte[] bytes, List<string> problems)
+    private void KeepCopyAside(byte[] bytes, List<string> found)
     {
+        string problems = string.Join("; ", found.Take(5)) + (found.Count > 5 ? $"; and {found.Count - 5} more" : "");
         string aside = AsidePath();
         try
         {
             File.WriteAllBytes(aside, bytes);
-            Log.Error($"Preference file {FilePath}: {string.Join("; ", problems)}; the rest is kept, the file as it was is kept as {aside}");
+            Log.Error($"Preference file {FilePath}: {problems}; the rest is kept, the file as it was is kept as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preference file {FilePath}: {string.Join("; ", problems)}; the rest is kept (no copy aside: {e.Message})");
+            Log.Error($"Preference file {FilePath}: {problems}; the rest is kept (no copy aside: {e.Message})");
         }
     }
 

@@ -70,36 +70,76 @@ internal static class PreferenceFileFormat
 
         using (document)
         {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("format", out JsonElement format) || format.ValueKind != JsonValueKind.String
-                || format.GetString() != FormatName)
+            try
             {
-                throw new FormatException("not a preference file");
+                return ReadEntries(document.RootElement, problems);
             }
-
-            if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v) || v != Version)
+            catch (InvalidOperationException e)
             {
-                problems.Add("unknown version " + (version.ValueKind == JsonValueKind.Undefined ? "(none)" : version.GetRawText()));
+                // Text that is not valid UTF-8 (or UTF-16) inside a name or a string.
+                throw new FormatException("damaged text: " + e.Message, e);
             }
+        }
+    }
 
-            if (!root.TryGetProperty("entries", out JsonElement entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("no entries");
-            }
+    private static Dictionary<string, PreferenceValue> ReadEntries(JsonElement root, List<string> problems)
+    {
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("format", out JsonElement format) || format.ValueKind != JsonValueKind.String
+            || format.GetString() != FormatName)
+        {
+            throw new FormatException("not a preference file");
+        }
 
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (JsonProperty entry in entries.EnumerateObject())
-            {
-                if (ReadEntry(entry) is { } value) values[entry.Name] = value;
-                else problems.Add($"entry \"{entry.Name}\" has no valid typed value");
-            }
+        if (!root.TryGetProperty("version", out JsonElement version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out int v) || v != Version)
+        {
+            string seen = version.ValueKind == JsonValueKind.Undefined ? "(none)" : version.GetRawText();
+            problems.Add("unknown version " + (seen.Length > 40 ? seen[..40] + "..." : seen));
+        }
 
-            return values;
+        if (!root.TryGetProperty("entries", out JsonElement entries) || entries.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("no entries");
+        }
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (JsonProperty entry in entries.EnumerateObject())
+        {
+            if (ReadEntry(entry) is { } value && NameOf(entry) is { } name) values[name] = value;
+            else problems.Add($"entry \"{NameOf(entry) ?? "(damaged name)"}\" has no valid typed value");
+        }
+
+        return values;
+    }
+
+    // An entry's name; null when its text is damaged.
+    private static string? NameOf(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
     private static PreferenceValue? ReadEntry(JsonProperty entry)
+    {
+        try
+        {
+            return ReadValue(entry);
+        }
+        catch (InvalidOperationException)
+        {
+            // A damaged name or text: the entry alone is dropped.
+            return null;
+        }
+    }
+
+    private static PreferenceValue? ReadValue(JsonProperty entry)
     {
         if (entry.Value.ValueKind != JsonValueKind.Object)
         {

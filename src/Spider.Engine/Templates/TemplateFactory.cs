@@ -55,8 +55,21 @@ public sealed class TemplateFactory
         var later = new List<Action>();
         foreach (var (node, c) in pending)
         {
-            if (readers.TryGetValue(c.Type, out var read)) read(new TemplateBinding(this, node, c, later));
-            else Log.Error($"template component type unknown: {c.Type} on {node.Name}");
+            if (!readers.TryGetValue(c.Type, out var read))
+            {
+                Log.Error($"template component type unknown: {c.Type} on {node.Name}");
+                continue;
+            }
+            try
+            {
+                read(new TemplateBinding(this, node, c, later));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidOperationException
+                                          or KeyNotFoundException or System.Text.Json.JsonException)
+            {
+                // A value of the wrong kind or out of range: the component keeps what it read before it.
+                Log.Error($"template component {c.Type} on {node.Name} is not valid: {e.Message}");
+            }
         }
         for (int i = 0; i < later.Count; i++) later[i]();
         if (parent != null) root.SetParent(parent, false);

@@ -42,37 +42,10 @@ public sealed partial class Board
             yield break;
         }
 
-        RequsetBoard? answer;
-        try
-        {
-            answer = JsonSerializer.Deserialize<RequsetBoard>(request.Result);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("Board: " + e.Message);
-            yield break;
-        }
-        if (answer?.version is { } v && !IsVersion(v))
-        {
-            Log.Error($"Board {type}{suitCount}: the answer's version is not a version ({Math.Min(v.Length, 40)} characters: {v[..Math.Min(v.Length, 40)]}); the local list stays");
-            yield break;
-        }
-        bool hasContent = !string.IsNullOrEmpty(answer?.content);
-        bool typeOk = answer?.type == type, suitOk = answer?.suit == suitCount;
-        if (!hasContent || !typeOk || !suitOk)
-        {
-            Log.Info($"Board {type}{suitCount}:{hasContent} {typeOk} {suitOk}");
-            yield break;
-        }
-        var lines = answer!.content!.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).ToList();
-        if (lines.Count == 0 || !lines.All(l => IsValidBoardString(l)))
-        {
-            Log.Error($"Board {type}{suitCount}: the answer is not a list of valid deals; the local list stays");
-            yield break;
-        }
+        if (ReadAnswer(request.Result, type, suitCount) is not var (newVersion, content, lines)) yield break;
 
         var path = Path.Combine(DataPath_W, file);
-        var write = Task.Run(() => Spider.Engine.Storage.DurableFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(answer.content!)));
+        var write = Task.Run(() => Spider.Engine.Storage.DurableFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(content)));
         yield return new WaitUntil(() => write.IsCompleted);
         if (write.IsFaulted)
         {
@@ -80,11 +53,48 @@ public sealed partial class Board
             yield break;
         }
         int index = suitCount switch { "1" => 0, "2" => 1, _ => 2 };
-        SetVersion(file, answer.version ?? "0");
+        SetVersion(file, newVersion);
         var list = type == "w" ? winSuit[index] : randomSuit[index];
         list.Clear();
         list.AddRange(lines);
         RandomIndex(file, index, list);
+    }
+
+    /// <summary>
+    /// An update host's answer checked against its request: its version, its text and its deals, or null
+    /// (logged) when it cannot replace the list.
+    /// </summary>
+    public static (string Version, string Content, List<string> Lines)? ReadAnswer(string text, string type, string suitCount)
+    {
+        RequsetBoard? answer;
+        try
+        {
+            answer = JsonSerializer.Deserialize<RequsetBoard>(text);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Board: " + e.Message);
+            return null;
+        }
+        if (answer?.version is { } v && !IsVersion(v))
+        {
+            Log.Error($"Board {type}{suitCount}: the answer's version is not a version ({Math.Min(v.Length, 40)} characters: {v[..Math.Min(v.Length, 40)]}); the local list stays");
+            return null;
+        }
+        bool hasContent = !string.IsNullOrEmpty(answer?.content);
+        bool typeOk = answer?.type == type, suitOk = answer?.suit == suitCount;
+        if (!hasContent || !typeOk || !suitOk)
+        {
+            Log.Info($"Board {type}{suitCount}:{hasContent} {typeOk} {suitOk}");
+            return null;
+        }
+        var lines = answer!.content!.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).ToList();
+        if (lines.Count == 0 || !lines.All(l => IsValidBoardString(l)))
+        {
+            Log.Error($"Board {type}{suitCount}: the answer is not a list of valid deals; the local list stays");
+            return null;
+        }
+        return (answer.version ?? "0", answer.content, lines);
     }
 
     /// <summary>The longest version text stored.</summary>

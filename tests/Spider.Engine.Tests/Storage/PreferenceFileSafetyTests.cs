@@ -33,6 +33,8 @@ public class PreferenceFileSafetyTests : IDisposable
         "\"version\":1,\"entries\":{\"A\":5,\"B\":{\"int\":7}}",
         "\"version\":1,\"entries\":{\"A\":{\"int\":\"12\"},\"B\":{\"int\":7}}",
         "\"version\":99,\"entries\":{\"A\":{\"list\":[1]},\"B\":{\"int\":7}}",
+        "\"version\":{\"v\":1},\"entries\":{\"A\":{\"string\":\"\\ud800\"},\"B\":{\"int\":7}}",
+        "\"version\":1,\"entries\":{\"A\":{\"string\":\"x\\udc00y\"},\"B\":{\"int\":7}}",
     };
 
     [Theory]

@@ -70,4 +70,18 @@ public class TemplateFactoryTests
         Assert.Empty(root.Components);
         Assert.Contains(log.Messages, m => m.Contains("Nope"));
     }
+
+    [Theory]
+    [InlineData("{ \"type\": \"Image\", \"color\": \"#-1\" }")]
+    [InlineData("{ \"type\": \"Image\", \"color\": \"#FFFFFFFFFF\" }")]
+    [InlineData("{ \"type\": \"Image\", \"color\": \"#GG0000\" }")]
+    public void AComponentWithAValueOfTheWrongKindIsLoggedAndTheRestIsBuilt(string component)
+    {
+        var scene = new SceneTree(400, 300);
+        using var log = Log.Capture();
+        var root = new TemplateFactory().Instantiate(NodeTemplate.Parse(
+            $$"""{ "name": "p", "components": [ {{component}} ], "children": [ { "name": "c" } ] }"""), scene.Root);
+        Assert.NotNull(root.Find("c"));
+        Assert.Contains(log.Messages, m => m.StartsWith("template component Image on p is not valid", StringComparison.Ordinal));
+    }
 }
