@@ -137,6 +137,59 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
+    [SkippableFact]
+    public void One_click_whose_press_and_release_arrive_together_acts_once_on_a_button_and_a_switch()
+    {
+        using var display = TestDisplay.Open();
+        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+        Skip.If(Tools.Find("import") == null, "ImageMagick's import is not installed");
+        var data = Directory.CreateTempSubdirectory("spider-click").FullName;
+        var program = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data);
+        var window = ReadyWindow(display, program);
+        using var twin = new GameTwin(W, H);
+        var prefs = Path.Combine(data, FilePreferenceStore.DefaultFileName);
+        twin.Settle();
+        Thread.Sleep(3000);
+
+        // xdotool's click sends the press and the release at once.
+        var guide = UIManager.Instance.GetPanel<UINoviceGuide>(UIPanelType.noviceguide)!;
+        var next = twin.Host.ScreenPointOf(guide.Node.Find("Window/" + UINoviceGuide.RightButtonName)!);
+        RealClick(display, window, next);
+        twin.Click(next);
+        Assert.Equal(1, guide.index);
+        Thread.Sleep(800);
+        using (var shot = WindowShot(display, window))
+        {
+            // The dot of the page shown is white, the others grey.
+            var dots = guide.points.Select(d => shot.GetPixel((int)twin.Host.ScreenPointOf(d.Node).X, (int)twin.Host.ScreenPointOf(d.Node).Y)).ToList();
+            int brightest = dots.IndexOf(dots.MaxBy(c => c.Red + c.Green + c.Blue));
+            Assert.Equal(1, brightest);
+        }
+
+        // The settings panel, opened at start, and one click on its sound switch.
+        program.Dispose();
+        using var second = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data, "--open-panel", "settings");
+        window = ReadyWindow(display, second);
+        Thread.Sleep(2500);
+        UIManager.Instance.Open(UIPanelType.settings);
+        twin.Settle();
+        var panel = UIManager.Instance.GetPanel<UISettingsPanel>(UIPanelType.settings)!;
+        var sound = panel.Node.GetComponentsInChildren<Spider.Engine.Ui.Toggle>().First(t => t.Node.Name == UISettingsPanel.sound);
+        Assert.Equal("1", Read(prefs, "SETTING_SOUND_CONTROL") ?? "1");
+        RealClick(display, window, twin.Host.ScreenPointOf(sound.Node));
+        var clock = Stopwatch.StartNew();
+        while (Read(prefs, "SETTING_SOUND_CONTROL") != "0" && clock.Elapsed.TotalSeconds < 10) Thread.Sleep(100);
+        Thread.Sleep(500);
+        Assert.Equal("0", Read(prefs, "SETTING_SOUND_CONTROL"));
+    }
+
+    private static SkiaSharp.SKBitmap WindowShot(TestDisplay display, string window)
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("spider-shot").FullName, "window.png");
+        display.Run("import", "-window", window, file);
+        return SkiaSharp.SKBitmap.Decode(file);
+    }
+
     private static void Kill(DesktopProcess program)
     {
         var pid = program.ProcessId;
