@@ -205,7 +205,8 @@ public sealed partial class Game
     public void AutoHintOnUpdate()
     {
         var data = DataManager.Instance;
-        if (!Playing || !CanPlay || UIManager.Instance.WhetherWindowDisplay) return;
+        // With automatic hints switched off nothing blinks by itself, not even the first game's guidance.
+        if (!Playing || !CanPlay || UIManager.Instance.WhetherWindowDisplay || !data.SettingAutoHint) return;
         float dt = Time.DeltaTime;
         if (data.FirstRoundAutoHint)
         {
@@ -224,7 +225,7 @@ public sealed partial class Game
                 ShowText(Text(121));
             }
         }
-        else if (data.SettingAutoHint)
+        else
         {
             if (autoHintTimer < 15) autoHintTimer += dt;
             if (autoHintTimer < 15 || autoHintTimer >= 16) return;

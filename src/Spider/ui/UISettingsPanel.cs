@@ -169,6 +169,8 @@ public sealed class UISettingsPanel : UIScrollRectPanel
                 break;
             case autoHint:
                 data.SettingAutoHint = b;
+                // A hint blinking by itself (the first game's guidance too) stops with the switch.
+                if (!b && Game.HasInstance) Game.Instance.StopHint();
                 break;
             case winnable:
                 data.SettingShowWinnable = b;

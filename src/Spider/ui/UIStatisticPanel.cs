@@ -97,7 +97,7 @@ public sealed class UIStatisticPanel : UIScrollRectPanel
     public void UpdateStatisticText(int difficulty)
     {
         var s = DataManager.Instance.statistics[difficulty];
-        Set(wonTexts, difficulty, string.Format(CultureInfo.InvariantCulture, "{0}({1}%)", s.GameWon, s.GameWonRate.ToString("0.00", CultureInfo.InvariantCulture)));
+        Set(wonTexts, difficulty, string.Format(CultureInfo.InvariantCulture, "{0} ({1}%)", s.GameWon, s.GameWonRate.ToString("0.00", CultureInfo.InvariantCulture)));
         Set(lostTexts, difficulty, Whole(s.GameLost));
         Set(wstTexts, difficulty, Time(s.GameSWT));
         Set(wltTexts, difficulty, Time(s.GameLWT));

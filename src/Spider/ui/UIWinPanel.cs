@@ -127,7 +127,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
         Set(hightScoreText, hightScore.ToString(CultureInfo.InvariantCulture));
         Set(SWTText, Clock(st.GameSWT));
         Set(FWMText, st.GameFWM.ToString(CultureInfo.InvariantCulture));
-        Set(WCText, string.Format(CultureInfo.InvariantCulture, "{0}({1}%)", st.GameWon, st.GameWonRate.ToString("0.00", CultureInfo.InvariantCulture)));
+        Set(WCText, string.Format(CultureInfo.InvariantCulture, "{0} ({1}%)", st.GameWon, st.GameWonRate.ToString("0.00", CultureInfo.InvariantCulture)));
         Set(CWSText, st.CWS.ToString(CultureInfo.InvariantCulture));
         Set(HWSText, st.HWS.ToString(CultureInfo.InvariantCulture));
         Set(coinText, "+" + AwardCoins[difficulty].ToString(CultureInfo.InvariantCulture));

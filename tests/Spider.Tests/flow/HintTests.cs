@@ -194,6 +194,43 @@ public class HintTests
         Assert.Equal(0, HintCard.InUse);
     }
 
+    [Fact]
+    public void WithAutomaticHintsOffTheFirstGamesGuidanceDoesNotBlinkAndSwitchingThemOffStopsABlink()
+    {
+        using (var f = GameFixture.Launched(d =>
+               {
+                   d.FirstRoundAutoHint = true;
+                   d.SettingAutoHint = false;
+               }))
+        {
+            Arrange(f, 1, "~Kd 9h", "~Kd 8c", "3d", "3d", "3c", "3c", "3s", "3s", "4d", "Qd");
+            f.Game.StopHint();
+            f.Run(20f);
+            Assert.False(f.Game.Hinting);
+            Assert.Equal(0, HintCard.InUse);
+        }
+
+        using var g = new GameFixture(shippedPanels: true, prepare: d =>
+        {
+            d.LaunchCount = 1;
+            d.FirstInTime = Spider.Data.Utility.DateTime2Str(DateTime.Now);
+            d.SettingDifficulty = 2;
+        }).Start();
+        Arrange(g, 1, "~Kd 9h", "~Kd 8c", "3d", "3d", "3c", "3c", "3s", "3s", "4d", "Qd");
+        g.Game.StopHint();
+        g.Run(5.5f);
+        Assert.True(HintCard.InUse > 0);
+        // The settings panel's switch, as the player turns it off.
+        g.UI.Open(UIPanelType.settings);
+        g.UI.GetPanel<UISettingsPanel>(UIPanelType.settings)!.OnToggleChange(UISettingsPanel.autoHint, false);
+        g.UI.Close();
+        g.Run(0.1f);
+        Assert.False(g.Game.Hinting);
+        Assert.Equal(0, HintCard.InUse);
+        g.Run(20f);
+        Assert.Equal(0, HintCard.InUse);
+    }
+
     private static void Press(GameFixture f, string key)
     {
         if (key == "ctrl+z") f.Host.Key(Key.Z, KeyModifiers.Control);

@@ -44,9 +44,9 @@ public sealed class StatisticPanelTests : IDisposable
         (two.GameFWM, two.GameMWM, two.GameWWU, two.HightestScore, two.AverageScore, two.CWS, two.HWS) = (88, 240, 2, 1234, 987, 2, 3);
         f.Data.statistics[2].GameLost = 5;
         var p = Open();
-        Assert.Equal(["0(0.00%)", "0", "0:00", "0:00", "0:00", "0", "0", "0", "0", "0", "0", "0"], Values(p, 0));
-        Assert.Equal(["3(75.00%)", "1", "1:05", "62:05", "10:00", "88", "240", "2", "1234", "987", "2", "3"], Values(p, 1));
-        Assert.Equal("0(0.00%)", Values(p, 2)[0]);
+        Assert.Equal(["0 (0.00%)", "0", "0:00", "0:00", "0:00", "0", "0", "0", "0", "0", "0", "0"], Values(p, 0));
+        Assert.Equal(["3 (75.00%)", "1", "1:05", "62:05", "10:00", "88", "240", "2", "1234", "987", "2", "3"], Values(p, 1));
+        Assert.Equal("0 (0.00%)", Values(p, 2)[0]);
         Assert.Equal("5", Values(p, 2)[1]);
     }
 
@@ -70,7 +70,7 @@ public sealed class StatisticPanelTests : IDisposable
         foreach (var s in f.Data.statistics)
             Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0],
                 [s.GameWon, s.GameLost, s.GameSWT, s.GameLWT, s.GameAWT, s.GameFWM, s.GameMWM, s.GameWWU, s.HightestScore, s.AverageScore, s.CWS, s.HWS]);
-        for (int d = 0; d < 3; d++) Assert.Equal("0(0.00%)", Values(p, d)[0]);
+        for (int d = 0; d < 3; d++) Assert.Equal("0 (0.00%)", Values(p, d)[0]);
     }
 
     [Fact]

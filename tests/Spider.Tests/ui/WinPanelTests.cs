@@ -56,7 +56,7 @@ public sealed class WinPanelTests : IDisposable
         Assert.Equal("1120", w.hightScoreText!.Value);
         Assert.Equal("62:05", w.SWTText!.Value);
         Assert.Equal("131", w.FWMText!.Value);
-        Assert.Equal("3(37.50%)", w.WCText!.Value);
+        Assert.Equal("3 (37.50%)", w.WCText!.Value);
         Assert.Equal("2", w.CWSText!.Value);
         Assert.Equal("6", w.HWSText!.Value);
         Assert.Equal("+40", w.coinText!.Value);
@@ -143,7 +143,7 @@ public sealed class WinPanelTests : IDisposable
         var win = w.Panel<UIWinPanel>(UIPanelType.win);
         Assert.Equal("700", win.hightScoreText!.Value);
         Assert.Equal(f.Game.Scores.ToString(), win.socreText!.Value);
-        Assert.Equal("1(100.00%)", win.WCText!.Value);
+        Assert.Equal("1 (100.00%)", win.WCText!.Value);
         Assert.Equal("+40", win.coinText!.Value);
         Assert.Equal(0f, w.UI.uiModeTip!.cg!.Alpha);
 
