@@ -192,9 +192,6 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         return new Vector2(x * pw, y * ph);
     }
 
-    /// <summary>Sends the window to the background.</summary>
-    public void Minimize() => SDL3.SDL_MinimizeWindow(window);
-
     public void Dispose()
     {
         if (disposed) return;

@@ -20,6 +20,6 @@ public interface IDeviceBridge
 
     void SetClipboard(string text);
 
-    /// <summary>Sends the window to the background (the home screen).</summary>
-    void Minimize();
+    /// <summary>Ends the program the way closing its window does: the game is saved first. On a desktop, leaving is quitting.</summary>
+    void Quit();
 }

@@ -56,7 +56,7 @@ public class MyAndroidJava
     /// <summary>Where toasts go (the in-game toast sets it).</summary>
     public static Action<string>? Toast { get; set; }
 
-    public void HomeQuit() => Bridge?.Minimize();
+    public void HomeQuit() => Bridge?.Quit();
 
     public void CopyBoard(string str) => Bridge?.SetClipboard(str.Trim());
 

@@ -183,6 +183,36 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         Assert.Equal("0", Read(prefs, "SETTING_SOUND_CONTROL"));
     }
 
+    [SkippableFact]
+    public void Yes_to_the_quit_question_saves_the_game_and_ends_the_program()
+    {
+        using var display = TestDisplay.Open();
+        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
+        var window = ReadyWindow(display, program);
+        using var twin = new GameTwin(W, H);
+        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
+        twin.Settle();
+        Thread.Sleep(3000);
+        CloseGuide(display, window, twin);
+        var (card, to) = GameTwin.LegalMove();
+        var from = twin.PointOf(card);
+        var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
+        RealDrag(display, window, from, target);
+        twin.Drag(from, target, 10);
+        AssertStored(prefs, 1);
+
+        display.Run("xdotool", "windowfocus", "--sync", window);
+        display.Run("xdotool", "key", "Escape");
+        twin.Key(Key.Escape);
+        Thread.Sleep(800);
+        var confirm = UIManager.Instance.GetPanel<UIConfirmPanel>(UIPanelType.confirm)!;
+        RealClick(display, window, twin.Host.ScreenPointOf(confirm.Node.Find("Window/yes")!));
+        Assert.Equal(0, program.WaitForExit(20));
+        Assert.Equal("1", Read(prefs, "HAVE_DATA"));
+        Assert.Equal(GameTwin.Game.GetUndoInfoStr(), Read(prefs, "UNDO_INFO"));
+    }
+
     private static SkiaSharp.SKBitmap WindowShot(TestDisplay display, string window)
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("spider-shot").FullName, "window.png");

@@ -53,7 +53,7 @@ public sealed class DeviceBridgeTests : IDisposable
         Java.CopyBoard("  12 34 \n");
         Assert.Equal("12 34", device.Clipboard);
         Java.HomeQuit();
-        Assert.Equal(1, device.Minimized);
+        Assert.Equal(1, device.Quits);
     }
 
     [Fact]

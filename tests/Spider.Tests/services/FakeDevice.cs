@@ -11,7 +11,7 @@ internal sealed class FakeDevice(string dataFolder) : IDeviceBridge
     public string DataFolder { get; } = dataFolder;
     public List<string> Opened { get; } = new();
     public string? Clipboard { get; private set; }
-    public int Minimized { get; private set; }
+    public int Quits { get; private set; }
 
     public bool OpenUrl(string url)
     {
@@ -21,5 +21,5 @@ internal sealed class FakeDevice(string dataFolder) : IDeviceBridge
 
     public void SetClipboard(string text) => Clipboard = text;
 
-    public void Minimize() => Minimized++;
+    public void Quit() => Quits++;
 }

@@ -23,7 +23,7 @@ public sealed class BackKeyAndMaskTests : IDisposable
     private UIManager UI => f.UI;
 
     [Fact]
-    public void With_no_panel_the_back_key_asks_the_quit_question_and_yes_sends_the_game_to_the_background()
+    public void With_no_panel_the_back_key_asks_the_quit_question_and_yes_quits()
     {
         UI.BackKey();
         Assert.Equal(UIPanelType.confirm, UI.GetTop());
@@ -34,7 +34,7 @@ public sealed class BackKeyAndMaskTests : IDisposable
 
         f.Host.Click(f.Host.ScreenPointOf(confirm.Node.Find("Window/yes")!));
         Assert.False(UI.WhetherWindowDisplay);
-        Assert.Equal(1, f.Bridge.Minimized);
+        Assert.Equal(1, f.Bridge.Quits);
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class BackKeyAndMaskTests : IDisposable
         UI.BackKey();
         f.Panel<UIConfirmPanel>(UIPanelType.confirm).OnButtonClick(button);
         Assert.False(UI.WhetherWindowDisplay);
-        Assert.Equal(0, f.Bridge.Minimized);
+        Assert.Equal(0, f.Bridge.Quits);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class BackKeyAndMaskTests : IDisposable
         UI.BackKey();
         UI.BackKey();
         Assert.False(UI.WhetherWindowDisplay);
-        Assert.Equal(0, f.Bridge.Minimized);
+        Assert.Equal(0, f.Bridge.Quits);
     }
 
     [Theory]

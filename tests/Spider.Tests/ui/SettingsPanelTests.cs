@@ -271,6 +271,6 @@ public sealed class SettingsPanelTests : IDisposable
             return true;
         }
         public void SetClipboard(string text) { }
-        public void Minimize() { }
+        public void Quit() { }
     }
 }

@@ -75,7 +75,7 @@ internal sealed class ShellFixture : IDisposable
             return new FakeBridge(parts[0], parts.Length > 1 ? parts[1] : "");
         }
 
-        public int Minimized;
+        public int Quits;
         public (string Language, string Country) Locale => (language, country);
         public bool IsNetworkUp => false;
         public bool IsLargeDisplay => false;
@@ -83,6 +83,6 @@ internal sealed class ShellFixture : IDisposable
         public string DataFolder => GameServices.Current.DataFolder;
         public bool OpenUrl(string url) => false;
         public void SetClipboard(string text) { }
-        public void Minimize() => Minimized++;
+        public void Quit() => Quits++;
     }
 }
