@@ -35,6 +35,9 @@ public sealed class UISettingsPanel : UIScrollRectPanel
     /// <summary>The link rows, hidden when their address is not configured.</summary>
     public Node? privacyRow, emailRow;
 
+    /// <summary>The switches that mean something only on a phone.</summary>
+    public static readonly IReadOnlySet<string> PhoneOnly = new HashSet<string> { lockOrientation, autoHideMenu };
+
     public override UIPanelType Type => UIPanelType.settings;
 
     public override void Bind(TemplateBinding from)
@@ -59,6 +62,8 @@ public sealed class UISettingsPanel : UIScrollRectPanel
                 continue;
             }
             toggle.OnValueChanged.AddListener(b => OnToggleChange(name, b));
+            // A desktop has no screen to turn and keeps its bars: these rows are not shown, their stored values stay.
+            if (PhoneOnly.Contains(name)) toggle.Node.Parent?.SetActive(false);
         }
         privacyRow?.SetActive(GameServices.Current.Links.PrivacyPolicy != null);
         emailRow?.SetActive(GameServices.Current.Links.SupportEmail != null);

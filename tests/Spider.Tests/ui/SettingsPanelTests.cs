@@ -63,9 +63,21 @@ public sealed class SettingsPanelTests : IDisposable
         { UISettingsPanel.winnable, MyString.SETTING_SHOW_WINNABLE, false },
         { UISettingsPanel.leftHand, MyString.SETTING_LEFTHANDMODE, false },
         { UISettingsPanel.unrestrictedDeal, MyString.SETTING_UNRESTRICTEDDEAL, false },
-        { UISettingsPanel.autoHideMenu, MyString.SETTING_AUTOHIDEMENU, true },
-        { UISettingsPanel.lockOrientation, MyString.SETTING_LOCK_ORIENTATION, false },
     };
+
+    [Fact]
+    public void The_phone_only_switches_are_not_shown_and_their_stored_values_stay()
+    {
+        Start(more: d => d.Store.SetInt(MyString.SETTING_AUTOHIDEMENU, 0));
+        var panel = OpenSettings();
+        foreach (var name in new[] { UISettingsPanel.lockOrientation, UISettingsPanel.autoHideMenu })
+            Assert.False(panel.toggleDic[name].Node.ActiveInHierarchy, name);
+        Assert.All(panel.toggleDic.Where(t => !UISettingsPanel.PhoneOnly.Contains(t.Key)), t => Assert.True(t.Value.Node.ActiveInHierarchy, t.Key));
+        f.UI.Close();
+        f.Run(0.5f);
+        Assert.Equal(0, f.Store.GetInt(MyString.SETTING_AUTOHIDEMENU, -1));
+        Assert.False(f.Store.HasKey(MyString.SETTING_LOCK_ORIENTATION) && f.Store.GetInt(MyString.SETTING_LOCK_ORIENTATION, 0) != 0);
+    }
 
     [Theory]
     [MemberData(nameof(Stored))]
