@@ -27,6 +27,12 @@ public sealed class GuidePages
 
     public bool IsLastIndex => index + 1 == length;
 
+    /// <summary>The right button's label before the last page.</summary>
+    public const string NextKey = "下一页";
+
+    /// <summary>When set, the right button stays on at the last page and reads this key there.</summary>
+    public string? LastPageKey;
+
     /// <summary>
     /// "pages": [{"text": language key, "sprite": picture of <paramref name="bundle"/>}, ...], and the page's
     /// "image", "text", "left" and "right" buttons and first dot "point".
@@ -70,10 +76,11 @@ public sealed class GuidePages
     public void First(Component host)
     {
         if (leftButton != null) leftButton.Interactable = false;
-        if (rightButton != null) rightButton.Interactable = length > 1;
+        if (rightButton != null) rightButton.Interactable = length > 1 || LastPageKey != null;
         Dot(index, gray);
         index = 0;
         Dot(index, Color4.White);
+        LabelRightButton();
         UpdateContent(host);
     }
 
@@ -93,8 +100,16 @@ public sealed class GuidePages
         index = to;
         Dot(index, Color4.White);
         if (leftButton != null) leftButton.Interactable = index > 0;
-        if (rightButton != null) rightButton.Interactable = index < length - 1;
+        if (rightButton != null) rightButton.Interactable = index < length - 1 || LastPageKey != null;
+        LabelRightButton();
         UpdateContent(host);
+    }
+
+    private void LabelRightButton()
+    {
+        if (LastPageKey == null || rightButton?.Node.GetComponentInChildren<LanguageText>() is not { } label) return;
+        label.key = IsLastIndex || length == 0 ? LastPageKey : NextKey;
+        label.OnLanguageChange();
     }
 
     private void Dot(int i, Color4 colour)

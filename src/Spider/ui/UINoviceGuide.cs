@@ -15,6 +15,9 @@ public sealed class UINoviceGuide : UIScrollRectPanel
     public const string LeftButtonName = "leftButton";
     public const string RightButtonName = "rightButton";
 
+    /// <summary>The right button's label on the last page: the way into the game.</summary>
+    public const string PlayKey = "开始游戏";
+
     public readonly GuidePages pages = new();
 
     public GuideInfo[] infos => pages.infos;
@@ -43,6 +46,7 @@ public sealed class UINoviceGuide : UIScrollRectPanel
     public override void Init()
     {
         pages.scrollRect = scrollRect;
+        pages.LastPageKey = PlayKey;
         pages.MakeDots(pages.infos.Length);
         LanguageManager.Instance?.AddOnLanguageChange(UpdateContent);
     }
@@ -69,7 +73,12 @@ public sealed class UINoviceGuide : UIScrollRectPanel
         }
     }
 
-    public void Next() => pages.Next(this);
+    /// <summary>The next page; on the last page the guide closes and the game begins.</summary>
+    public void Next()
+    {
+        if (IsLastIndex || length == 0) UIManager.Instance.Close();
+        else pages.Next(this);
+    }
 
     public void Previous() => pages.Previous(this);
 

@@ -39,20 +39,23 @@ public sealed class NoviceGuideTests
         {
             g.Click(guide, "Window/" + UINoviceGuide.RightButtonName);
             Assert.Equal(i, guide.index);
-            Assert.Equal((i, true, i < guide.length - 1), Shown(guide));
+            Assert.Equal((i, true, true), Shown(guide));
             Assert.Equal(lm.GetString(guide.infos[i].textKey), guide.ContentText.Value);
             Assert.Same(guide.infos[i].sprite, guide.ContentImage!.Sprite);
         }
         Assert.True(guide.IsLastIndex);
-        // On the last page "next" is inert.
-        g.Click(guide, "Window/" + UINoviceGuide.RightButtonName);
-        Assert.Equal(guide.length - 1, guide.index);
-
+        // On the last page the right button says Play.
+        var label = guide.rightButton!.Node.GetComponentInChildren<Spider.Engine.Ui.Text>()!;
+        Assert.Equal(lm.GetString(UINoviceGuide.PlayKey), label.Value);
         g.Click(guide, "Window/" + UINoviceGuide.LeftButtonName);
         Assert.Equal((guide.length - 2, true, true), Shown(guide));
+        Assert.Equal(lm.GetString(GuidePages.NextKey), label.Value);
 
-        g.UI.Close();
+        // Play closes the guide.
+        g.Click(guide, "Window/" + UINoviceGuide.RightButtonName);
+        g.Click(guide, "Window/" + UINoviceGuide.RightButtonName);
         g.Wait();
+        Assert.NotEqual(UIPanelType.noviceguide, g.UI.GetTop());
         g.Open(UIPanelType.noviceguide);
         Assert.Equal(0, guide.index);
         Assert.Equal((0, false, true), Shown(guide));
