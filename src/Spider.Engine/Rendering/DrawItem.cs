@@ -37,7 +37,10 @@ public readonly record struct DrawItem
     public Vector2 UvBottomRight { get; }
     public Color4 Color { get; }
 
-    /// <summary>The whole pixels the quad can change, with a pixel to spare for filtering, inside its clip.</summary>
+    /// <summary>
+    /// The whole pixels the quad can change, with two to spare (filtering, and a picture copied to whole pixels
+    /// at its own size where it is shown within a pixel of it), inside its clip.
+    /// </summary>
     public PixelRect Bounds { get; }
 
     /// <summary>Whether the texels under the quad were replaced since the last frame.</summary>
@@ -52,13 +55,15 @@ public readonly record struct DrawItem
         }
     }
 
+    private const int Margin = 2;
+
     private static PixelRect Cover(PixelRect? clip, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         if (!float.IsFinite(minX + maxX + minY + maxY)) return clip ?? new PixelRect(-1 << 20, -1 << 20, 1 << 21, 1 << 21);
-        int x = (int)MathF.Floor(Math.Clamp(minX, -1e6f, 1e6f)) - 1, y = (int)MathF.Floor(Math.Clamp(minY, -1e6f, 1e6f)) - 1;
-        int r = (int)MathF.Ceiling(Math.Clamp(maxX, -1e6f, 1e6f)) + 1, bo = (int)MathF.Ceiling(Math.Clamp(maxY, -1e6f, 1e6f)) + 1;
+        int x = (int)MathF.Floor(Math.Clamp(minX, -1e6f, 1e6f)) - Margin, y = (int)MathF.Floor(Math.Clamp(minY, -1e6f, 1e6f)) - Margin;
+        int r = (int)MathF.Ceiling(Math.Clamp(maxX, -1e6f, 1e6f)) + Margin, bo = (int)MathF.Ceiling(Math.Clamp(maxY, -1e6f, 1e6f)) + Margin;
         var box = new PixelRect(x, y, r - x, bo - y);
         return clip is { } k ? box.Intersect(k) : box;
     }

@@ -116,9 +116,10 @@ public sealed class SkiaRasterizer : IDisposable
         float tx = tl.X - sx * u0 - kx * v0, ty = tl.Y - ky * u0 - sy * v0;
         if (texture != null)
         {
-            if (MathF.Abs(sx - 1) > 2e-3f || MathF.Abs(sy - 1) > 2e-3f || MathF.Abs(kx) > 1e-4f || MathF.Abs(ky) > 1e-4f) return false;
-            // A picture at its own size lands on whole pixels: a plain copy, no filtering.
-            (sx, sy, tx, ty) = (1, 1, MathF.Round(tx), MathF.Round(ty));
+            // A picture upright and within a pixel of its own size is copied to whole pixels, unfiltered (its
+            // picture was made at the size it is shown, rounded).
+            if (MathF.Abs((sx - 1) * du) > 1f || MathF.Abs((sy - 1) * dv) > 1f || MathF.Abs(kx) > 1e-4f || MathF.Abs(ky) > 1e-4f) return false;
+            (sx, sy, tx, ty) = (1, 1, MathF.Round(tl.X - u0), MathF.Round(tl.Y - v0));
         }
         m = new SKMatrix(sx, kx, tx, ky, sy, ty, 0, 0, 1);
         return true;
