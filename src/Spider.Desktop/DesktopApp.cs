@@ -20,10 +20,10 @@ public static class DesktopApp
             window.Host.RequestRaise();
         };
         using var audio = SdlAudioOutput.Open();
-        GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options);
+        var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options);
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
-        OnTableShown(window.Loop, options.ReportTable ? output : null);
+        OnTableShown(window.Loop, controller, options.ReportTable ? output : null);
         if (options.PlayWinAnimation is { } number) return PlayWinAnimation(window, number, options);
         return window.Run(options.Screenshot, options.AfterFrames);
     }
@@ -48,15 +48,18 @@ public static class DesktopApp
         return result;
     }
 
-    // The first presented frame with a deal on the table ends the start-up: the time since the process started is
+    // The first presented frame with the dealt table (the first game's laid at once, or a deal that has landed and
+    // waits for the player) ends the start-up: the time since the process started is
     // printed in milliseconds when asked for, and the start-up's garbage (the deal-list texts, decoded pictures and
     // sounds) is collected at once and its memory handed back, managed and native, where it would otherwise stay.
-    private static void OnTableShown(EngineLoop loop, TextWriter? report)
+    private static void OnTableShown(EngineLoop loop, Spider.Flow.GameController controller, TextWriter? report)
     {
         bool done = false;
         loop.FramePresented += () =>
         {
             if (done || !Spider.Game.HasInstance || !Spider.Game.Instance.Playing) return;
+            var machine = controller.GameStateMachine;
+            if (!machine.IsState((uint)Spider.Flow.GameState.FirstSendCardState) && !machine.IsState((uint)Spider.Flow.GameState.Player)) return;
             done = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             if (report != null)
