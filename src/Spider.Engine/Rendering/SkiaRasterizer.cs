@@ -118,8 +118,9 @@ public sealed class SkiaRasterizer : IDisposable
         {
             // A picture upright and within a pixel of its own size is copied to whole pixels, unfiltered (its
             // picture was made at the size it is shown, rounded).
-            if (MathF.Abs((sx - 1) * du) > 1f || MathF.Abs((sy - 1) * dv) > 1f || MathF.Abs(kx) > 1e-4f || MathF.Abs(ky) > 1e-4f) return false;
-            (sx, sy, tx, ty) = (1, 1, MathF.Round(tl.X - u0), MathF.Round(tl.Y - v0));
+            if (MathF.Abs(kx) > 1e-4f || MathF.Abs(ky) > 1e-4f || sx <= 0 || sy <= 0) return false;
+            if (MathF.Abs((sx - 1) * du) <= 1f && MathF.Abs((sy - 1) * dv) <= 1f)
+                (sx, sy, tx, ty) = (1, 1, MathF.Round(tl.X - u0), MathF.Round(tl.Y - v0));
         }
         m = new SKMatrix(sx, kx, tx, ky, sy, ty, 0, 0, 1);
         return true;
@@ -140,9 +141,19 @@ public sealed class SkiaRasterizer : IDisposable
             bool plain = color.R == color.A && color.G == color.A && color.B == color.A;
             picture.Color = SKColors.White.WithAlpha(Byte(color.A));
             picture.ColorFilter = plain ? null : FilterFor(color);
-            picture.Shader = ShaderOf(texture);
-            canvas.DrawRect(rect, picture);
-            picture.Shader = null;
+            if (m.ScaleX == 1 && m.ScaleY == 1)
+            {
+                picture.Shader = ShaderOf(texture);
+                canvas.DrawRect(rect, picture);
+                picture.Shader = null;
+            }
+            else
+            {
+                canvas.Restore();
+                canvas.Save();
+                var dst = m.MapRect(rect);
+                canvas.DrawImage(Wrap(texture).Image, rect, dst, picture);
+            }
         }
         canvas.Restore();
     }
@@ -169,6 +180,7 @@ public sealed class SkiaRasterizer : IDisposable
         var positions = new SKPoint[n];
         var uvs = texture != null ? new SKPoint[n] : null;
         var colors = new SKColor[n];
+        bool oneColour = true;
         for (int i = 0; i < n; i++)
         {
             var v = vertices[indices[i]];
@@ -176,6 +188,20 @@ public sealed class SkiaRasterizer : IDisposable
             if (uvs != null) uvs[i] = new SKPoint(v.Uv.X * texture!.Width, v.Uv.Y * texture.Height);
             // Skia takes unpremultiplied vertex colours.
             colors[i] = Unpremultiplied(v.Color);
+            oneColour &= colors[i] == colors[0];
+        }
+        if (oneColour && texture != null)
+        {
+            // One tint for all: the paint's alpha and a colour filter, far quicker than colours blended per pixel.
+            var c = vertices[indices[0]].Color;
+            if (c.A <= 0) return;
+            picture.Color = SKColors.White.WithAlpha(Byte(c.A));
+            picture.ColorFilter = c.R == c.A && c.G == c.A && c.B == c.A ? null : FilterFor(c);
+            picture.Shader = ShaderOf(texture);
+            using var plain = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, uvs, null);
+            canvas.DrawVertices(plain, SKBlendMode.Modulate, picture);
+            picture.Shader = null;
+            return;
         }
         paint.Shader = texture != null ? ShaderOf(texture) : null;
         using var verts = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, uvs, colors);
