@@ -44,6 +44,27 @@ public sealed class HintCard : Component
         return ghost;
     }
 
+    // The glow's picture, drawn once per table for the card size of the moment; it spills past the card's edge.
+    private static readonly FlowLocal<(Sprite Sprite, Vector2 Size)?> glowSlot = new(() => null);
+
+    private void SetGlow(Vector2 card)
+    {
+        if (glowSlot.Value is not { } glow || glow.Size != card)
+        {
+            var textures = rect.Scene?.Textures;
+            if (textures == null || card.X < 1 || card.Y < 1) return;
+            using var picture = Spider.Ui.Theme.Art.HintGlowPainter.Glow((int)card.X, (int)card.Y);
+            // A layout change stops the hints first, so no ghost still shows the glow drawn for the old size.
+            if (glowSlot.Value is { } old) textures.Release(old.Sprite);
+            glow = (textures.Add(picture, "hint-glow"), card);
+            glowSlot.Value = glow;
+        }
+        lightImage.Sprite = glow.Sprite;
+        float m = MathF.Ceiling(card.X * Spider.Ui.Theme.Art.HintGlowPainter.Margin);
+        lightImage.Node.Stretch();
+        lightImage.Node.SizeDelta = new Vector2(2 * m, 2 * m);
+    }
+
     /// <summary>Returns every ghost in use to the pool.</summary>
     public static void Recycle()
     {
@@ -55,6 +76,7 @@ public sealed class HintCard : Component
     {
         idelPool.Clear();
         runPool.Clear();
+        glowSlot.Value = null;
     }
 
     private void Return()
@@ -84,6 +106,7 @@ public sealed class HintCard : Component
         var size = Game.Instance!.CardSize;
         rect.SetParent(Game.Instance!.GameFront, false);
         rect.SizeDelta = size;
+        SetGlow(size);
         rect.LocalScale = Vector3.One;
         rect.LocalPosition = pos;
         rect.SetActive(true);

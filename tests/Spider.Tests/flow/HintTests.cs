@@ -50,6 +50,10 @@ public class HintTests
         Assert.True(f.Game.Hinting);
         Assert.Equal(LanguageManager.Instance!.GetString(Spider.Game.hintStr), f.Game.HintText);
         Assert.True(HintCard.InUse > 0);
+        // The glow is a picture of a rim, reaching past the card, not a plain white face.
+        var ghost = f.Host.Scene.Root.GetComponentsInChildren<HintCard>().First(h => h.Node.ActiveInHierarchy);
+        Assert.NotNull(ghost.lightImage.Sprite);
+        Assert.True(ghost.lightImage.Node.Size.X > ghost.rect.Size.X);
         f.Run(Spider.Game.hintCardMoveTime * 2 + 0.2f);
         Assert.False(f.Game.Hinting);
         Assert.Equal("", f.Game.HintText);
