@@ -12,7 +12,7 @@ public sealed class Node
     private readonly List<Node> children = new();
     private readonly List<Component> components = new();
     private Node? parent;
-    private bool activeSelf = true;
+    private bool activeSelf = true, mirrorChildren;
     private Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f);
     private Vector2 anchoredPosition, sizeDelta = new(100, 100);
     private float z;
@@ -241,6 +241,30 @@ public sealed class Node
 
     private Vector2 ParentSize => parent?.Size ?? Vector2.Zero;
 
+    /// <summary>
+    /// Lays out everything below this node mirrored left to right, as a right-to-left reader expects: each
+    /// rectangle takes the mirror place in its parent. Pictures and texts themselves are not flipped.
+    /// </summary>
+    public bool MirrorChildren { get => mirrorChildren; set { mirrorChildren = value; SceneTree.Invalidate(); } }
+
+    /// <summary>This node lies in a mirrored layout (an ancestor mirrors its children).</summary>
+    public bool Mirrored
+    {
+        get
+        {
+            for (var p = parent; p != null; p = p.parent)
+                if (p.mirrorChildren) return true;
+            return false;
+        }
+    }
+
+    // The pivot's x when the rectangle takes its mirror place about the parent's centre line (its own inverse).
+    private float MirrorX(float x)
+    {
+        var pr = parent!.Rect;
+        return 2 * pr.X + pr.Width - x + (2 * pivot.X - 1) * Size.X;
+    }
+
     /// <summary>The rectangle's size in its own units.</summary>
     public Vector2 Size
     {
@@ -293,11 +317,11 @@ public sealed class Node
         get
         {
             var r = AnchorReference + anchoredPosition;
-            return new Vector3(r.X, r.Y, z);
+            return new Vector3(Mirrored ? MirrorX(r.X) : r.X, r.Y, z);
         }
         set
         {
-            var p = new Vector2(value.X, value.Y) - AnchorReference;
+            var p = new Vector2(Mirrored ? MirrorX(value.X) : value.X, value.Y) - AnchorReference;
             anchoredPosition = p;
             z = value.Z;
             SceneTree.Invalidate();

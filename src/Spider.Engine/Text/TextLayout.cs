@@ -45,10 +45,7 @@ public sealed class TextLayout
     public int MaxLines { get => maxLines; set => Set(ref maxLines, Math.Max(0, value)); }
     public bool Ellipsis { get => ellipsis; set => Set(ref ellipsis, value); }
 
-    /// <summary>
-    /// Lines are aligned inside <see cref="MaxWidth"/>, or inside the widest line when there is none. Left is the
-    /// paragraph's start: a paragraph that reads from the right is mirrored.
-    /// </summary>
+    /// <summary>Lines are aligned inside <see cref="MaxWidth"/>, or inside the widest line when there is none.</summary>
     public HorizontalAlign Alignment { get => alignment; set => Set(ref alignment, value); }
 
     public SKColor Color { get => color; set => Set(ref color, value); }
@@ -156,15 +153,13 @@ public sealed class TextLayout
         block.MaxWidth = maxWidth;
         block.MaxLines = maxLines > 0 ? maxLines : null;
         block.EllipsisEnabled = ellipsis;
-        // Left and right mean start and end: a right-to-left paragraph starts at the right.
-        bool rtl = FirstStrongIsRtl(text);
         block.Alignment = alignment switch
         {
             HorizontalAlign.Center => TextAlignment.Center,
-            HorizontalAlign.Right => rtl ? TextAlignment.Left : TextAlignment.Right,
-            _ => rtl ? TextAlignment.Right : TextAlignment.Left,
+            HorizontalAlign.Right => TextAlignment.Right,
+            _ => TextAlignment.Left,
         };
-        block.BaseDirection = rtl ? TextDirection.RTL : TextDirection.LTR;
+        block.BaseDirection = FirstStrongIsRtl(text) ? TextDirection.RTL : TextDirection.LTR;
         if (text.Length > 0) block.AddText(text, Style());
     }
 

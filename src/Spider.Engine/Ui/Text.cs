@@ -26,6 +26,8 @@ public class Text : Graphic
     private Vector2 shadowOffset = new(1.5f, -1.5f);
     private bool changed = true;
     private (float W, float H) fittedFor = (-1, -1);
+    private bool fittedMirrored;
+    private float shownAlign;
     private float shownSize;
 
     private Sprite? sprite;
@@ -83,15 +85,24 @@ public class Text : Graphic
         var size = Node.Size;
         // Only what the layout depends on: the width when wrapping or fitting, the height when fitting.
         var key = (wrap || bestFit ? size.X : 0f, bestFit ? size.Y : 0f);
-        if (!changed && key == fittedFor) return;
+        bool mirrored = Node.Mirrored;
+        if (!changed && key == fittedFor && mirrored == fittedMirrored) return;
         changed = false;
         fittedFor = key;
+        fittedMirrored = mirrored;
         layout.Text = value;
         layout.Bold = bold;
         layout.LineSpacing = lineSpacing;
         layout.MaxLines = maxLines;
         layout.MaxWidth = wrap ? Math.Max(1f, size.X) : null;
-        layout.Alignment = alignment.Horizontal() switch { 0f => HorizontalAlign.Left, 1f => HorizontalAlign.Right, _ => HorizontalAlign.Center };
+        // In a mirrored layout a text keeps to the same side of its row: left and right swap.
+        shownAlign = mirrored ? 1f - alignment.Horizontal() : alignment.Horizontal();
+        layout.Alignment = shownAlign switch
+        {
+            0f => HorizontalAlign.Left,
+            1f => HorizontalAlign.Right,
+            _ => HorizontalAlign.Center,
+        };
         layout.OutlineWidth = outline != null ? outlineWidth : 0f;
         shownSize = bestFit ? FitSize(size) : fontSize;
         layout.FontSize = shownSize;
@@ -142,7 +153,7 @@ public class Text : Graphic
 
         var (x, y, w, h) = Node.Rect;
         float boxW = layout.BoxWidth, boxH = layout.Height;
-        float left = wrap ? x : x + (w - boxW) * alignment.Horizontal();
+        float left = wrap ? x : x + (w - boxW) * shownAlign;
         float top = y + h - (h - boxH) * alignment.Vertical();
         float pad = padUnits;
         left -= pad;

@@ -60,4 +60,7 @@ public static class LanguageCodes
         MySystemLanguage.ChineseTraditional => "zh-Hant",
         _ => Codes.FirstOrDefault(c => c.Value == l).Key ?? "",
     };
+
+    /// <summary>Languages written from right to left.</summary>
+    public static bool IsRightToLeft(MySystemLanguage l) => l is MySystemLanguage.Arabic or MySystemLanguage.Hebrew;
 }

@@ -36,7 +36,8 @@ public class MyAndroidJava
 
     public string GetLanguage() => Bridge?.Locale.Language ?? "en";
     public string GetCountry() => Bridge?.Locale.Country ?? "";
-    public string GetLanguageCountry() => GetLanguage() + "-" + GetCountry();
+    /// <summary>"zh-CN"; the language alone when the desktop names no country ("pt" from --language pt).</summary>
+    public string GetLanguageCountry() => GetCountry() is { Length: > 0 } country ? GetLanguage() + "-" + country : GetLanguage();
 
     /// <summary>The desktop's stand-in for Wi-Fi: an update host is set and the network is up.</summary>
     public bool IsWifiConnected() => Bridge != null && Bridge.IsNetworkUp && GameServices.Current.UpdateHost != null;

@@ -2,6 +2,7 @@ using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 using Spider.Engine.Templates;
 using Spider.Layout;
+using Spider.Localisation;
 using Spider.Sound;
 using Spider.Ui.Theme;
 
@@ -105,6 +106,10 @@ public sealed partial class UIManager : Component, ITemplateBound
     /// <summary>Sets up the bars once the table is ready.</summary>
     public void Init()
     {
+        LanguageManager.Instance?.AddOnLanguageChange(() =>
+        {
+            foreach (var panel in dicPanel.Values) MirrorForLanguage(panel);
+        });
         uiTopPanel?.Init();
         uiBottomPanel?.Init();
         if (AdaptiveController.Instance is { } adaptive)
@@ -115,6 +120,13 @@ public sealed partial class UIManager : Component, ITemplateBound
     }
 
     public bool WhetherWindowDisplay => stack.Count > 0 || uiDaily is { IsShow: true };
+
+    // A right-to-left reader finds a panel's window mirrored: labels at the right, switches and the close button at the left.
+    private static void MirrorForLanguage(UIPanelBase panel)
+    {
+        if (panel.Node.Find("Window") is { } window)
+            window.MirrorChildren = LanguageManager.Instance is { } lm && LanguageCodes.IsRightToLeft(lm.CurrentLanguage);
+    }
 
     /// <summary>The type of the panel on top; <see cref="UIPanelType.mask"/> when none is open.</summary>
     public UIPanelType GetTop() => stack.Count == 0 ? UIPanelType.mask : stack.Peek().Type;
@@ -153,6 +165,7 @@ public sealed partial class UIManager : Component, ITemplateBound
             element.SetRectTransform(layout, 0f);
         panel.Init();
         dicPanel[type] = panel;
+        MirrorForLanguage(panel);
         return panel;
     }
 

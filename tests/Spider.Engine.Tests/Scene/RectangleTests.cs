@@ -25,6 +25,19 @@ public class RectangleTests
                 var p = Place(r, Centre, Centre, Centre, new(100, 50), new(400, 200));   // spans 400..800, 350..550
                 return Place(p, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(50, 50));
             }, [410, 360, 410, 410, 460, 410, 460, 360] },
+        { "mirrored parent", r =>
+            {
+                var p = Place(r, Centre, Centre, Centre, new(100, 50), new(400, 200));   // spans 400..800
+                p.MirrorChildren = true;
+                return Place(p, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(50, 50));
+            }, [740, 360, 740, 410, 790, 410, 790, 360] },
+        { "mirrored grandchild", r =>
+            {
+                var p = Place(r, Centre, Centre, Centre, new(100, 50), new(400, 200));
+                p.MirrorChildren = true;
+                var c = Place(p, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(50, 50)); // 740..790
+                return Place(c, Vector2.Zero, Vector2.Zero, new(0.25f, 0), new(5, 0), new(10, 10));   // 2.5..12.5 of c unmirrored
+            }, [777.5f, 360, 777.5f, 370, 787.5f, 370, 787.5f, 360] },
         { "nested stretch", r =>
             {
                 var p = Place(r, Centre, Centre, Centre, new(100, 50), new(400, 200));
