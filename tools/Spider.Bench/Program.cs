@@ -7,7 +7,7 @@ using Spider.Engine.Sdl;
 //   idle                         CPU use of a window where nothing moves
 //   startup                      the program started five times: time to the dealt table, memory at 5 s
 //   drag                         CPU of a run dragged in a circle for 10 s through real input
-//   winani [N ...]               frame cost and collections during win animations N (default all thirty) at 1920x1080
+//   winani [--gpu] [N ...]       frame cost and collections during win animations N (default all thirty) at 1920x1080
 string? command = args.Length > 0 ? args[0] : null;
 string? screenshot = args.Length == 3 && args[1] == "--screenshot" ? args[2] : null;
 Log.AddSink(new StandardErrorSink());
@@ -19,7 +19,8 @@ try
         "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
         "startup" when args.Length == 1 => StartupBench.Run(Console.Out),
         "drag" when args.Length == 1 => DragBench.Run(Console.Out),
-        "winani" when Numbers(args.Skip(1)) is { } numbers => WinAnimationBench.Start(Console.Out, numbers),
+        "winani" when Numbers(args.Skip(1).Where(a => a != "--gpu")) is { } numbers =>
+            WinAnimationBench.Start(Console.Out, numbers, args.Contains("--gpu") ? SdlRenderer.Gpu : SdlRenderer.Auto),
         _ => Usage(),
     };
 }
@@ -39,6 +40,6 @@ static int[]? Numbers(IEnumerable<string> args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup | drag | winani [N ...]");
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup | drag | winani [--gpu] [N ...]");
     return 2;
 }

@@ -24,12 +24,12 @@ public static class WinAnimationBench
         public double Seconds;
     }
 
-    public static int Start(TextWriter output, int[] numbers)
+    public static int Start(TextWriter output, int[] numbers, SdlRenderer renderer)
     {
         var data = Directory.CreateTempSubdirectory("spider-winani-bench-").FullName;
         try
         {
-            return Measure(output, numbers, data);
+            return Measure(output, numbers, data, renderer);
         }
         finally
         {
@@ -37,9 +37,9 @@ public static class WinAnimationBench
         }
     }
 
-    private static int Measure(TextWriter output, int[] numbers, string data)
+    private static int Measure(TextWriter output, int[] numbers, string data, SdlRenderer renderer)
     {
-        using var window = new DesktopWindow(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false });
+        using var window = new DesktopWindow(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false, Renderer = renderer });
         using var audio = new NullAudioOutput();
         GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, new DesktopOptions { DataDir = data });
         var runs = new Dictionary<int, Run>();

@@ -17,14 +17,6 @@ internal sealed class ArcadeScenes
     private static MoveAnimation Move(Vector3 from, Vector3 to, float time, Ease ease = Ease.Linear) =>
         new MoveAnimation().Setting([from], [from, to], time, ease);
 
-    private Node[] Dress(Func<int, Node> markerOf)
-    {
-        var cards = director.AniCards;
-        director.SetAniCardSprite(Enumerable.Range(0, cards.Length).Select(markerOf).ToArray());
-        director.ShowPicture();
-        return cards;
-    }
-
     public Sequence Play(int index, Action onComplete, Action? onPlay)
     {
         Action end = () => director.EndPicture(onComplete);
@@ -41,7 +33,7 @@ internal sealed class ArcadeScenes
     private Sequence PacMan(Action end, Action? onPlay)
     {
         var marks = Markers["PacManPos"];
-        var cards = Dress(i => marks[i == 50 ? 0 : i == 51 ? 1 : 2]);
+        var cards = director.DressPictures(i => marks[i == 50 ? 0 : i == 51 ? 1 : 2]);
         Node jaw0 = cards[50], jaw1 = cards[51];
         jaw0.Pivot = new Vector2(0.1f, 0.1f);
         jaw1.Pivot = new Vector2(0.9f, 0.1f);
@@ -78,7 +70,7 @@ internal sealed class ArcadeScenes
     private Sequence Heartbeat(Action end, Action? onPlay)
     {
         var marks = Markers["HeartbeatPos"];
-        var cards = Dress(i => marks[Math.Min(i, marks.Length - 1)]);
+        var cards = director.DressPictures(i => marks[Math.Min(i, marks.Length - 1)]);
         var script = new SceneScript();
         int n = Math.Min(51, marks.Length);
         for (int j = 0; j < n; j++)
@@ -96,7 +88,7 @@ internal sealed class ArcadeScenes
     private Sequence SpaceShooter(Action end, Action? onPlay)
     {
         var marks = Markers["GalaxianPos"];
-        var cards = Dress(i => marks[i == 50 ? 8 : 9]);
+        var cards = director.DressPictures(i => marks[i == 50 ? 8 : 9]);
         var size = WinAnimtionManage.Interface;
         float w = size.X, h = size.Y, f = MathF.Min(w, h);
         const float playT = 4.2f;
@@ -157,7 +149,7 @@ internal sealed class ArcadeScenes
     private Sequence FourRhombus(Action end, Action? onPlay)
     {
         var marks = Markers["Four_RhombusPos"];
-        var cards = Dress(i => marks[Math.Min(i, marks.Length - 1)]);
+        var cards = director.DressPictures(i => marks[Math.Min(i, marks.Length - 1)]);
         var size = WinAnimtionManage.Interface;
         var corner = new Vector3(-size.X / 2, size.Y, 0);
         var script = new SceneScript();

@@ -29,18 +29,10 @@ internal sealed class FlightScenes
         };
     }
 
-    private Node[] Dress(Func<int, Node> markerOf)
-    {
-        var cards = director.AniCards;
-        director.SetAniCardSprite(Enumerable.Range(0, cards.Length).Select(markerOf).ToArray());
-        director.ShowPicture();
-        return cards;
-    }
-
     private Sequence BallMove(Action end, Action? onPlay)
     {
         var ball = Markers["BallMovePos"];
-        var cards = Dress(i => ball[i % ball.Length]);
+        var cards = director.DressPictures(i => ball[i % ball.Length]);
         var pos = Markers.Positions("BallMovePos");
         var path = Markers.Positions("BallMovePath");
         var ani = new CompositeAnimation(Enumerable.Range(0, 4)
@@ -52,7 +44,7 @@ internal sealed class FlightScenes
     {
         var big = Markers.Positions("CircleTurnBigPath");
         var first = Markers["CircleTurnBigPath"][0];
-        var cards = Dress(_ => first);
+        var cards = director.DressPictures(_ => first);
         var groups = Quarters(cards);
         var script = new SceneScript();
         script.At(0f, new DelayPathAnimation().Setting(big, 1.2f, 0.6f, Ease.Linear, 1), cards);
@@ -75,7 +67,7 @@ internal sealed class FlightScenes
     private Sequence Wave(Action end, Action? onPlay)
     {
         var firsts = Enumerable.Range(0, 4).Select(k => Markers[$"WavePath{k}"][0]).ToArray();
-        var cards = Dress(i => firsts[Math.Min(i / 13, 3)]);
+        var cards = director.DressPictures(i => firsts[Math.Min(i / 13, 3)]);
         var ani = new CompositeAnimation(Enumerable.Range(0, 4)
             .Select(k => (BaseWinAnimation)new DelayPathAnimation().Setting(Markers.Positions($"WavePath{k}"), 5f, 1f, Ease.Linear, 1)).ToArray());
         return ani.Play(0f, end, onPlay, director, Quarters(cards));
@@ -85,7 +77,7 @@ internal sealed class FlightScenes
     private Sequence Fireworks(Action end, Action? onPlay)
     {
         var marks = Markers["FireworksPos"];
-        var cards = Dress(k => marks[k < 48 ? k % 8 : 0]);
+        var cards = director.DressPictures(k => marks[k < 48 ? k % 8 : 0]);
         var screen = WinAnimtionManage.Interface;
         float m = MathF.Min(screen.X, screen.Y), h = screen.Y;
         var random = director.random;
@@ -114,7 +106,7 @@ internal sealed class FlightScenes
     private Sequence Car(Action end, Action? onPlay)
     {
         var start = Markers["CarPath"][0];
-        var cards = Dress(_ => start);
+        var cards = director.DressPictures(_ => start);
         var screen = director.Node.Scene;
         float radius = ((screen?.Width ?? 1080) + (screen?.Height ?? 1920)) / 2f;
         foreach (var card in cards)

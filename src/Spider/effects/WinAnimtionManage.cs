@@ -167,6 +167,15 @@ public sealed class WinAnimtionManage : Component, ITemplateBound
 
     public Node[] AniCards => aniCard.Select(c => c.Node).ToArray();
 
+    /// <summary>Dresses picture card i from marker <paramref name="markerOf"/>(i), shows the picture layer and returns the picture cards.</summary>
+    public Node[] DressPictures(Func<int, Node> markerOf)
+    {
+        var cards = AniCards;
+        SetAniCardSprite(Enumerable.Range(0, cards.Length).Select(markerOf).ToArray());
+        ShowPicture();
+        return cards;
+    }
+
     public void ShowPicture()
     {
         svgAni.SetActive(true);

@@ -13,7 +13,7 @@ public class ScoreEffectTests
         pool.Node.GetComponentsInChildren<AddScoreEffect>().Where(e => e.Node.ActiveSelf).ToList();
 
     [Fact]
-    public void TwoGainsAtOnceEachRunThenTheLastReturnedIsReusedFromItsStart()
+    public void Two_gains_at_once_each_run_then_the_last_returned_is_reused_from_its_start()
     {
         using var f = GameFixture.Launched();
         var pool = ScoreEffectPool.Instance!;
@@ -41,7 +41,7 @@ public class ScoreEffectTests
     }
 
     [Fact]
-    public void TheGainRisesFadesAndItsWebSpreadsAndDissolves()
+    public void The_gain_rises_fades_and_its_web_spreads_and_dissolves()
     {
         using var f = GameFixture.Launched();
         ScoreEffectPool.PlayAdd(0, 0, 0, 3);
@@ -65,7 +65,7 @@ public class ScoreEffectTests
     }
 
     [Fact]
-    public void ACompletedRunShowsTheGainAtItsFoundationAndUndoingItShowsTheLoss()
+    public void A_completed_run_shows_the_gain_at_its_foundation_and_undoing_it_shows_the_loss()
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As", "9h");

@@ -50,6 +50,18 @@ internal static class CardTweens
         return (c, p);
     }
 
+    /// <summary>
+    /// The cards placed on their positions and paired with them, ordered by y, and the time d of each card's
+    /// flight when they leave k·d apart and the last one arrives at <paramref name="time"/>.
+    /// </summary>
+    public static (Node[] Cards, Vector3[] Positions, float D) Wave(IReadOnlyList<Node> transforms, Vector3[] pos, bool ascending, float k, float time)
+    {
+        int n = Math.Min(transforms.Count, pos.Length);
+        for (int i = 0; i < n; i++) transforms[i].LocalPosition = pos[i];
+        var (cards, places) = SortByY(transforms.Take(n).ToArray(), pos, ascending);
+        return (cards, places, time / (k * (n - 1) + 1));
+    }
+
     public static void InsertionSort<T>(T[] items, Func<T, float> key, bool ascending)
     {
         for (int i = 1; i < items.Length; i++)

@@ -23,13 +23,10 @@ public sealed class CenterToUpAnimation : BaseWinAnimation
     public override Sequence SetUp(IReadOnlyList<Node> transforms)
     {
         var (_, h) = Screen(transforms);
-        int n = Math.Min(transforms.Count, pos.Length);
-        for (int i = 0; i < n; i++) transforms[i].LocalPosition = pos[i];
-        var (cards, places) = CardTweens.SortByY(transforms.Take(n).ToArray(), pos, down2up);
         float k = delayMultipleOfOneTime;
-        float d = time / (k * (n - 1) + 1);
+        var (cards, places, d) = CardTweens.Wave(transforms, pos, down2up, k, time);
         var s = Tweens.Sequence();
-        for (int j = 0; j < n; j++)
+        for (int j = 0; j < cards.Length; j++)
         {
             cards[j].LocalPosition = places[j];
             s.Insert(0f, CardTweens.Move(cards[j], places[j], CardTweens.Snap));
