@@ -60,7 +60,8 @@ internal sealed class ArcadeScenes
                 script.At(row + (2 * d + 1) * 0.085f, Turn(-50f), jaw1);
             }
             float side = even ? 1f : -1f;
-            script.At(row, Move(new Vector3(-side * w / 2, y, 0), new Vector3(side * w / 2, y, 0), 0.85f), jaw0, jaw1);
+            var from = new Vector3(-side * w / 2, y, 0);
+            script.At(row, new MoveAnimation().Setting([from, from], [from, new Vector3(side * w / 2, y, 0)], 0.85f, Ease.Linear), jaw0, jaw1);
             script.At(row, new _ScaleAnimation().Setting(even ? Vector3.One : new Vector3(-1, -1, 1), 0f, Ease.Linear), jaw0, jaw1);
         }
         return script.Play(end, onPlay, director);
