@@ -227,7 +227,12 @@ public sealed class GameController : Component
 
     public void NewWinGame() => NewGame(g => g.NewWinGame(), DataManager.GameMode.Win);
     public void NewRandomGame() => NewGame(g => g.NewRandom(), DataManager.GameMode.Random);
-    public void NewDailyGame(int index) => NewGame(g => g.NewWinGame(index), DataManager.GameMode.Daily);
+    /// <summary>The challenge of day <paramref name="index"/>, which also becomes the daily game a win crowns.</summary>
+    public void NewDailyGame(int index)
+    {
+        DataManager.Instance.DailyGameID = index;
+        NewGame(g => g.NewWinGame(index), DataManager.GameMode.Daily);
+    }
     public void Replay() => NewGame(g => g.Replay(), null);
 
     private void NewGame(Action<Game> setUp, DataManager.GameMode? mode)

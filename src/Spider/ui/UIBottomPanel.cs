@@ -69,6 +69,12 @@ public sealed class UIBottomPanel : Component, ITemplateBound
         ShowSetting_redPoint(DataManager.Instance.IsShowSettingRedPoint);
     }
 
+    // Back from the background it may be another day, whose challenge has no crown yet.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) ShowRedPoint(!DailyData.IsTodayChange);
+    }
+
     protected override void Update()
     {
         if (tweenerNewgame == null) return;

@@ -25,7 +25,8 @@ public sealed class UIDailyPanel : Component, ITemplateBound
     public Image? headLogo, background;
     public Text[] weekTexts = [];
     public UIDailyGuide? uiGuide;
-    public Node? mask, dayRect;
+    public Node? mask, dayRect, board;
+    private float boardHeight, gridHeight;
     public ScrollRect? scrollRect;
 
     public CanvasGroup cg = null!;
@@ -37,7 +38,7 @@ public sealed class UIDailyPanel : Component, ITemplateBound
 
     public bool IsShow => cg.Interactable;
 
-    /// <summary>"days" (the grid whose children are the cells), the buttons, texts, "weekTexts", "guide", "mask" and "background".</summary>
+    /// <summary>"days" (the grid whose children are the cells), the buttons, texts, "weekTexts", "guide", "mask", "board" and "background".</summary>
     public void Bind(TemplateBinding from)
     {
         dayRect = from.Ref("days");
@@ -59,6 +60,10 @@ public sealed class UIDailyPanel : Component, ITemplateBound
         weekTexts = from.GetAll<Text>("weekTexts");
         uiGuide = from.Get<UIDailyGuide>("guide");
         mask = from.Ref("mask");
+        // The board behind the grid is drawn for six rows and follows the month's rows.
+        board = from.Ref("board");
+        boardHeight = board?.SizeDelta.Y ?? 0f;
+        gridHeight = dayRect?.SizeDelta.Y ?? 0f;
         scrollRect = mask?.GetComponent<ScrollRect>();
         background = from.Get<Image>("background");
     }
@@ -160,6 +165,7 @@ public sealed class UIDailyPanel : Component, ITemplateBound
             dayItems[i].Init(c.Day, c.Disabled, c.Complete, c.SameDay);
         }
         if (dayRect != null) dayRect.SizeDelta = new Vector2(dayRect.SizeDelta.X, month.GridHeight);
+        if (board != null) board.SizeDelta = new Vector2(board.SizeDelta.X, boardHeight - gridHeight + month.GridHeight);
         if (scrollRect != null) scrollRect.VerticalNormalizedPosition = 1f;
         monthCount = month.MonthCount;
         UpdateToalText();

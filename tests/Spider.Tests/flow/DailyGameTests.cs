@@ -48,6 +48,23 @@ public sealed class DailyGameTests
     }
 
     [Fact]
+    public void The_daily_dot_comes_back_when_the_game_returns_on_a_day_without_a_crown()
+    {
+        using var clock = new FixedClock(Christmas);
+        using var f = GameFixture.Launched();
+        WinDaily(f, DailyData.GetID(Christmas));
+        var dots = f.UI.uiBottomPanel!.cg_redPoints;
+        Assert.All(dots, d => Assert.Equal(0f, d.Alpha));
+        f.Host.Send(new Spider.Engine.Hosting.HostEvent.FocusChanged(false));
+        f.Run(0.1f);
+        clock.Now = Christmas.AddDays(1);
+        f.Host.Send(new Spider.Engine.Hosting.HostEvent.FocusChanged(true));
+        f.Run(0.1f);
+        Assert.NotEmpty(dots);
+        Assert.All(dots, d => Assert.Equal(1f, d.Alpha));
+    }
+
+    [Fact]
     public void A_later_win_of_an_earlier_day_gets_the_later_crown()
     {
         using var clock = new FixedClock(Christmas);
