@@ -64,6 +64,8 @@ public class WinAnimationTests
         Assert.Equal(Quaternion.Identity, director.svgAni.LocalRotation);
         Assert.All(director.aniCard, c => Assert.Equal((Color4.White, new Vector2(0.5f, 0.5f)), (c.Color, c.Node.Pivot)));
         Assert.All(director.spiderCardAni.sf_0.Concat(director.spiderCardAni.sf_1), leg => Assert.Equal(0f, leg.Stretch));
+        Assert.All(director.spiderCardAni.allCards, c => Assert.Equal((Vector3.Zero, Vector3.Zero), (c.Node.LocalPosition, c.Node.LocalScale)));
+        Assert.Equal(Vector3.Zero, director.spiderCardAni.spdier.LocalPosition);
         for (int k = 0; k < 8; k++)
         {
             var ch = game.CHS[k];
@@ -125,6 +127,19 @@ public class WinAnimationTests
         Assert.InRange(elapsed, 0.2f, limit);
         Assert.NotEqual(early, later);
         AssertRestored(f);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(99)]
+    public void A_number_above_29_plays_one_of_the_real_card_figures(int number)
+    {
+        using var f = Won();
+        using var log = Spider.Engine.Logging.Log.Capture();
+        WinAnimtionManage.Instance!.PlayAnition(null, null, number);
+        var line = Assert.Single(log.Messages, m => m.StartsWith("win animation "));
+        Assert.InRange(int.Parse(line["win animation ".Length..]), 0, 8);
+        Assert.Contains(f.Game.AllCards, c => c.Node.Parent == f.Game.GameFront);
     }
 
     [Theory]
