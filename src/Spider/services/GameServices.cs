@@ -1,6 +1,5 @@
 using Spider.Engine.Hosting;
 using Spider.Engine.Storage;
-using Spider.Table;
 
 namespace Spider.Services;
 

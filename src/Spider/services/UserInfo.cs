@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text.Json;
 using Spider.Engine.Routines;
 using Spider.Engine.Scene;
-using Spider.Flow;
 
 namespace Spider.Services;
 
@@ -26,7 +25,7 @@ public sealed class UserInfo : Component
         get
         {
             if (instacne != null) return instacne.isDevelopedRegions;
-            var root = GameController.Instance.Node.Scene!.Root;
+            var root = (SceneTree.Current ?? throw new InvalidOperationException("no scene for the region check")).Root;
             new Node("UserInfo", root).AddComponent<UserInfo>().UpdateRegion();
             return true;
         }

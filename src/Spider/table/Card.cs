@@ -5,6 +5,7 @@ using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Layout;
 using Spider.Rules;
+using Spider.Services;
 
 namespace Spider.Table;
 
@@ -26,7 +27,7 @@ public sealed partial class Card : Component, IRunCard
     private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The theme's card pictures (the resource manager); without them cards have no pictures.</summary>
-    public static ICardArt? Art => Services.GameServices.Current.CardArt;
+    public static ICardArt? Art => GameServices.Current.CardArt;
 
     public int id;
     public int suit = 3;

@@ -6,6 +6,7 @@ using Spider.Engine.Scene;
 using Spider.Engine.Templates;
 using Spider.Flow;
 using Spider.Layout;
+using Spider.Services;
 using Spider.Table;
 using Spider.Ui.Theme.Art;
 

@@ -6,9 +6,10 @@ using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
 using Spider.Flow;
 using Spider.Layout;
+using Spider.Services;
 using Spider.Table;
-using Spider.Ui;
 using Spider.Ui.Theme;
+using Spider.Ui;
 
 namespace Spider.Tests.Ui.Theme;
 

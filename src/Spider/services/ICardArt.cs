@@ -1,6 +1,6 @@
 using Spider.Engine.Rendering;
 
-namespace Spider.Table;
+namespace Spider.Services;
 
 /// <summary>The card pictures of the current theme: face sets, backs and their shadows.</summary>
 public interface ICardArt
