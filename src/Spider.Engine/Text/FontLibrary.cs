@@ -77,8 +77,10 @@ public sealed class FontLibrary : FontMapper, ICharacterMatcher
 
     public IReadOnlyList<SKTypeface> Faces => faces;
 
-    /// <summary>Regional forms for ideographs (set from the game's language).</summary>
-    public CjkRegion CjkPreference { get; set; } = CjkRegion.Simplified;
+    private readonly Scene.FlowLocal<CjkRegion> cjkPreference = new(CjkRegion.Simplified);
+
+    /// <summary>Regional forms for ideographs (set from the game's language; like the game, per flow).</summary>
+    public CjkRegion CjkPreference { get => cjkPreference.Value; set => cjkPreference.Value = value; }
 
     public SKTypeface Main(bool isBold) => isBold ? bold : regular;
 

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Spider.Engine.Animation;
 using Spider.Layout;
+using Spider.Engine.Scene;
 
 namespace Spider.Table;
 
 // The five celebrations of a run arriving. Step i moves list[n − 1 − i] (the Ace first); times count from the start.
 public sealed partial class CompleteHeap
 {
-    internal static Random random = new();
+    private static readonly FlowLocal<Random> randomSlot = new(() => new Random());
+    internal static Random random { get => randomSlot.Value; set => randomSlot.Value = value; }
 
     private float T => Card.moveTime;
     private int N => list.Count;
