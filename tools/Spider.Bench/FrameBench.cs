@@ -1,16 +1,22 @@
 using System.Diagnostics;
 using Spider.Desktop;
 using Spider.Engine.Sdl;
+using Spider.Solving.Deals;
+using Spider.Solving.Search;
+using Spider.Table;
 
 namespace Spider.Bench;
 
-/// <summary>Frame times (wall and process CPU, frame to frame) of a busy 1920x1080 table, without vsync; optionally one more frame kept as PNG.</summary>
+/// <summary>Frame times (wall and process CPU, frame to frame) of a busy 1920x1080 table, without vsync; optionally one more frame kept as PNG.
+/// With the solver, the game's background solver searches four-suit deals with the game's budget the whole time, one after another.</summary>
 public static class FrameBench
 {
     private const int WarmUp = 60, Measured = 600;
 
-    public static int Run(TextWriter output, string? screenshot)
+    public static int Run(TextWriter output, string? screenshot, bool solver = false)
     {
+        using var worker = solver ? new BackgroundSolver(WinAdvisor.Limits) : null;
+        int searched = 0;
         using var window = new DesktopWindow(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false });
         var (host, loop) = (window.Host, window.Loop);
         _ = new BenchScene(window.Scene);
@@ -24,6 +30,7 @@ public static class FrameBench
         long drawCalls = 0;
         loop.FramePresented += () =>
         {
+            if (worker is { IsSearching: false }) worker.Submit(Position.FromDeal(DealGenerator.Deal(11, searched++), 2));
             double nowWall = clock.Elapsed.TotalSeconds, nowCpu = CpuClock.Process(), nowThread = CpuClock.Thread();
             if (frames >= WarmUp && frames < WarmUp + Measured)
             {
@@ -50,6 +57,7 @@ public static class FrameBench
         output.WriteLine($"  wall ms: median {Percentiles.Of(wall, 50):0.00}  p99 {Percentiles.Of(wall, 99):0.00}  ({1000 / Percentiles.Of(wall, 50):0} frames/s at the median)");
         output.WriteLine($"  cpu ms (process, all threads): median {Percentiles.Of(cpu, 50):0.00}  p99 {Percentiles.Of(cpu, 99):0.00}");
         output.WriteLine($"  cpu ms (game thread: scene, batching, submission): median {Percentiles.Of(thread, 50):0.00}  p99 {Percentiles.Of(thread, 99):0.00}");
+        if (worker != null) output.WriteLine($"  the solver searched all along: {searched} positions submitted, {worker.Searches} searched");
         output.WriteLine($"  machine: {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         return 0;
     }

@@ -4,6 +4,7 @@ using Spider.Engine.Sdl;
 
 // Benches of the program's window (run them under X, for example xvfb-run -s "-screen 0 1920x1080x24"):
 //   frames [--screenshot FILE]   frame times of a busy 1920x1080 table
+//   frames --solver              the same while the game's background solver searches all along
 //   idle                         CPU use of a window where nothing moves
 //   startup                      the program started five times: time to the dealt table, memory at 5 s
 //   drag                         CPU of a run dragged in a circle for 10 s through real input
@@ -16,6 +17,7 @@ try
     return command switch
     {
         "frames" when args.Length == 1 || screenshot != null => FrameBench.Run(Console.Out, screenshot),
+        "frames" when args is [_, "--solver"] => FrameBench.Run(Console.Out, null, solver: true),
         "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
         "startup" when args.Length == 1 => StartupBench.Run(Console.Out),
         "drag" when args.Length == 1 => DragBench.Run(Console.Out),
@@ -40,6 +42,6 @@ static int[]? Numbers(IEnumerable<string> args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE] | idle | startup | drag | winani [--gpu] [N ...]");
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE | --solver] | idle | startup | drag | winani [--gpu] [N ...]");
     return 2;
 }

@@ -4,8 +4,8 @@ const string usage = """
     Spider.Solver generate --suits 1|2|4 --mode win|random|daily --seed S --count N --out FILE.board
                            [--budget SEC] [--threads T] [--exclude A.board,B.board]
     Spider.Solver verify FILE.board | FOLDER
-    Spider.Solver solve --suits 1|2|4 [--budget SEC] "DEAL STRING"
-    Spider.Solver bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--nodes N] [--played K] [--threads T]
+    Spider.Solver solve --suits 1|2|4 [--budget SEC] [--threads T] "DEAL STRING"
+    Spider.Solver bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--nodes N] [--played K] [--threads T] [--deal-threads P]
     """;
 
 if (args.Length == 0)

@@ -4,8 +4,9 @@ using Spider.Solving.Search;
 namespace Spider.Solver.Cli;
 
 /// <summary>
-/// bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--nodes N] [--threads T]: solves
-/// deals I..I+N-1 of the seed at each suit count, one deal per thread, and prints one table of verdicts, of
+/// bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--nodes N] [--played K] [--threads T]
+/// [--deal-threads P]: solves deals I..I+N-1 of the seed at each suit count, T deals at a time, each on P
+/// threads (its variants side by side), and prints one table of verdicts, of
 /// the time per deal (median, 90th percentile, maximum) and of the peak resident memory of each row.
 /// With the game's budget (--budget 3 --nodes 600000 --threads 1) the memory is that of one search.
 /// With --played K each deal is first played K random legal moves on (or until none is left), so that the
@@ -22,6 +23,7 @@ public static class BenchCommand
         long nodes = o.Number("nodes", long.MaxValue);
         var budget = Budget.Seconds(seconds) with { Nodes = nodes };
         int threads = o.Threads();
+        int dealThreads = (int)Math.Clamp(o.Number("deal-threads", 1), 1, Environment.ProcessorCount);
         var suitCounts = o.Text("suits", "1,2,4").Split(',').Select(s => int.TryParse(s, out int v) && v is 1 or 2 or 4
             ? v : throw new UsageException($"--suits: \"{s}\" is not 1, 2 or 4")).ToList();
         int played = (int)o.Number("played", 0);
@@ -29,7 +31,7 @@ public static class BenchCommand
         var rows = new List<string>
         {
             $"seed {seed}, deals {from}..{from + count - 1}, budget {seconds} s" + (nodes < long.MaxValue ? $" and {nodes} positions" : "") +
-            $" per deal, {threads} threads" + (played > 0 ? $", after {played} random moves" : ""),
+            $" per deal, {threads} deal(s) at a time on {dealThreads} thread(s) each" + (played > 0 ? $", after {played} random moves" : ""),
             "",
             "| suits | deals | solved | unwinnable | undecided | median s | p90 s | max s | peak MiB |",
             "|---|---|---|---|---|---|---|---|---|",
@@ -40,7 +42,7 @@ public static class BenchCommand
             PeakMemory.Reset();
             int difficulty = Suits.DifficultyOfSuitCount(suits);
             var starts = deals.Select((d, i) => Played(Position.FromDeal(d, difficulty), played, new Random((int)(from + i)))).ToList();
-            var results = BatchSolver.Solve(starts, budget, threads, progress);
+            var results = BatchSolver.Solve(starts, budget, threads, progress, dealThreads);
             progress.Finish();
             var times = results.Select(r => r.Elapsed.TotalSeconds).Order().ToArray();
             rows.Add($"| {suits} | {count} | {results.Count(r => r.Verdict == Verdict.Solved)} | " +

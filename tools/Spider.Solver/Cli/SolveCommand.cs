@@ -13,7 +13,7 @@ public static class SolveCommand
         int difficulty = o.Difficulty();
         var text = string.Join(' ', o.Words);
         var deal = DealString.TryParse(text, out var error) ?? throw new UsageException("not a deal string: " + error);
-        var result = new Spider.Solving.Search.Solver().Solve(Position.FromDeal(deal, difficulty), Budget.Seconds(o.Seconds("budget", 30)));
+        var result = new Spider.Solving.Search.Solver((int)Math.Clamp(o.Number("threads", 1), 1, Environment.ProcessorCount)).Solve(Position.FromDeal(deal, difficulty), Budget.Seconds(o.Seconds("budget", 30)));
         Console.WriteLine($"{result.Verdict.ToString().ToLowerInvariant()} in {result.Elapsed.TotalSeconds:F2} s, {result.Expanded} positions expanded");
         if (result.Verdict != Verdict.Solved) return 0;
         Console.WriteLine($"{result.Line.Count} moves:");
