@@ -44,6 +44,8 @@ public static class BenchCommand
             var starts = deals.Select((d, i) => Played(Position.FromDeal(d, difficulty), played, new Random((int)(from + i)))).ToList();
             var results = BatchSolver.Solve(starts, budget, threads, progress, dealThreads);
             progress.Finish();
+            int wrong = results.Where((r, i) => r.Verdict == Verdict.Solved && !Wins(starts[i], r.Line)).Count();
+            if (wrong > 0) Console.Error.WriteLine($"{suits} suits: {wrong} solved lines do not replay to a win");
             var times = results.Select(r => r.Elapsed.TotalSeconds).Order().ToArray();
             rows.Add($"| {suits} | {count} | {results.Count(r => r.Verdict == Verdict.Solved)} | " +
                      $"{results.Count(r => r.Verdict == Verdict.Unwinnable)} | {results.Count(r => r.Verdict == Verdict.Undecided)} | " +
@@ -51,6 +53,17 @@ public static class BenchCommand
         }
         foreach (var row in rows) Console.WriteLine(row);
         return 0;
+    }
+
+    private static bool Wins(Position start, IReadOnlyList<Move> line)
+    {
+        var p = start.Clone();
+        foreach (var m in line)
+        {
+            if (!p.IsLegal(m)) return false;
+            p.Apply(m);
+        }
+        return p.IsWon;
     }
 
     private static Position Played(Position p, int moves, Random random)
