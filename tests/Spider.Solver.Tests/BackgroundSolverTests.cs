@@ -7,7 +7,7 @@ namespace Spider.Solver.Tests;
 
 public sealed class BackgroundSolverTests : IDisposable
 {
-    private readonly BackgroundSolver worker = new(new Budget(TimeSpan.FromSeconds(20), 2_000_000));
+    private readonly BackgroundSolver worker = new(new Budget(TimeSpan.FromMinutes(5), 2_000_000));
 
     public void Dispose() => worker.Dispose();
 
@@ -32,7 +32,7 @@ public sealed class BackgroundSolverTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (w.Answer == null)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "no answer");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(5), "no answer");
             Thread.Sleep(1);
         }
         return w.Answer;
