@@ -55,16 +55,31 @@ public sealed class GameController : Component
     public bool LordBgOver => lordBgOver;
     public bool LordCBOver => lordCBOver;
 
+    /// <summary>The wands held; writing stores them and shows the stored count on the wand counter and the wand button.</summary>
     public int MagicCount
     {
         get => DataManager.Instance.MagicCount;
-        set => DataManager.Instance.MagicCount = value;
+        set
+        {
+            var data = DataManager.Instance;
+            data.MagicCount = value;
+            if (!UIManager.HasInstance) return;
+            var ui = UIManager.Instance;
+            ui.Made<UIMagicCount>(UIPanelType.magiccount)?.UpdateText(data.MagicCount);
+            ui.uIMagicButton?.SetMagicCount(data.MagicCount);
+        }
     }
 
+    /// <summary>The coins held; writing stores them and shows the stored balance on the coin counter.</summary>
     public int CoinsCount
     {
         get => DataManager.Instance.CoinCount;
-        set => DataManager.Instance.CoinCount = value;
+        set
+        {
+            var data = DataManager.Instance;
+            data.CoinCount = value;
+            if (UIManager.HasInstance) UIManager.Instance.Made<UICoinCount>(UIPanelType.coincount)?.UpdateText(data.CoinCount);
+        }
     }
 
     public bool OverSpaceOfTime_1h_FB => GameClock.Now >= FirstInTime_FB + SpaceOfTime_1h;

@@ -67,12 +67,14 @@ public sealed class UIHintNewGamePanel : UIScrollRectPanel
         UpdateStyle();
         AndroidAutio.Play(AndroidAutio.DeadID);
         UIManager.Instance.uiBottomPanel?.Show(true);
+        UIManager.Instance.GetPanel<UIMagicCount>(UIPanelType.magiccount)?.Open();
         base.Open();
     }
 
     public override void Close()
     {
         formAuto = false;
+        UIManager.Instance.GetPanel<UIMagicCount>(UIPanelType.magiccount)?.Close();
         base.Close();
     }
 

@@ -39,6 +39,11 @@ public sealed partial class UIManager
             GetPanel<UIWinPanel>(UIPanelType.win)?.OnComClick();
             return;
         }
+        if (top == UIPanelType.getcoin)
+        {
+            GetPanel<UIGetCoinPanel>(UIPanelType.getcoin)?.OnClick();
+            return;
+        }
         DismissTop(top);
     }
 

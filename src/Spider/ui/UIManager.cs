@@ -144,6 +144,9 @@ public sealed partial class UIManager : Component, ITemplateBound
         return panel as T;
     }
 
+    /// <summary>The panel of a type if it has been made (none is made for asking).</summary>
+    public T? Made<T>(UIPanelType type) where T : UIPanelBase => dicPanel.GetValueOrDefault(type) as T;
+
     private UIPanelBase? CreatePanel(UIPanelType type)
     {
         var template = ResoucesManager.Instance?.PanelPfb(type);

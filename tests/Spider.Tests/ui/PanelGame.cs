@@ -49,6 +49,9 @@ internal sealed class PanelGame : IDisposable
         Game.Run(0.05f);
     }
 
+    /// <summary>The toast's text while it shows, else empty.</summary>
+    public string Toast() => UI.LayerMessge!.GetComponentInChildren<UIMessage>() is { cg.Alpha: > 0 } toast ? toast.text!.Value : "";
+
     public void Screenshot(string name)
     {
         using var shot = Game.Host.Screenshot();

@@ -1,0 +1,199 @@
+using Spider.Engine.Input;
+using Spider.Flow;
+using Spider.Ui;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>The coin and wand counters, the coins notice, the wand shop and the wand question in the running game.</summary>
+public sealed class CoinsAndWandsTests : IDisposable
+{
+    private PanelGame g = null!;
+
+    private PanelGame Start(int coins = 0, int wands = 5)
+    {
+        g = new PanelGame(prepare: d =>
+        {
+            d.CoinCount = coins;
+            d.MagicCount = wands;
+        });
+        return g;
+    }
+
+    public void Dispose() => g?.Dispose();
+
+    private static float X(UICounterPanel counter) => counter.root!.AnchoredPosition.X;
+
+    [Theory]
+    [InlineData(UIPanelType.coincount, 1f)]
+    [InlineData(UIPanelType.magiccount, -1f)]
+    public void ACounterStaysWhileAnyPanelHoldsItAndSlidesAwayWhenTheLastLetsGo(UIPanelType type, float side)
+    {
+        Start();
+        var counter = g.Panel<UICounterPanel>(type);
+
+        counter.Open();
+        Assert.Equal(side * 319f, X(counter), 0.5f);
+        counter.Open();
+        g.Wait();
+        Assert.Equal((0f, 1f), (X(counter), counter.canvasGroup.Alpha));
+
+        counter.Close();
+        g.Wait();
+        Assert.Equal(0f, X(counter));
+        Assert.True(counter.IsOpen);
+
+        counter.Close();
+        Assert.False(counter.IsOpen);
+        Assert.Equal(1f, counter.canvasGroup.Alpha);
+        g.Wait();
+        Assert.Equal((side * 320f, 0f), (X(counter), counter.canvasGroup.Alpha));
+        Assert.Equal(0, counter.references);
+    }
+
+    [Fact]
+    public void ACloseDuringTheOpeningSlideTurnsItRound()
+    {
+        Start();
+        var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
+        counter.Open();
+        g.Game.Run(0.1f);
+        float halfway = X(counter);
+        Assert.InRange(halfway, 1f, 318f);
+
+        counter.Close();
+        g.Game.Run(0.05f);
+        Assert.True(X(counter) > halfway, "the counter kept coming in after its close");
+        g.Wait();
+        Assert.Equal(320f, X(counter));
+    }
+
+    [Theory]
+    [InlineData(UIMagicShop.buy1, 99, 99, 0, 1)]
+    [InlineData(UIMagicShop.buy6, 500, 499, 1, 6)]
+    [InlineData(UIMagicShop.buy12, 1000, 899, 101, 12)]
+    public void APackIsPaidForAndOneOfItsWandsIsUsedAtOnce(string pack, int coins, int price, int left, int wands)
+    {
+        Start(coins, wands: 0);
+        g.Open(UIPanelType.magicshop);
+        var shop = g.Panel<UIMagicShop>(UIPanelType.magicshop);
+        Assert.Contains(price.ToString(), shop.Node.Find($"Window/View/Content/Pack{wands}/{pack}/Price")!.GetComponent<Engine.Ui.Text>()!.Value);
+
+        g.Click(shop, $"Window/View/Content/Pack{wands}/{pack}");
+        g.Wait();
+        var confirm = g.Panel<UIConfirmPanel>(UIPanelType.confirm);
+        Assert.Equal($"Buy it for {price} coins?", confirm.text!.Value);
+        g.Click(confirm, "Window/yes");
+
+        Assert.Equal(left, g.Data.CoinCount);
+        Assert.False(g.UI.WhetherWindowDisplay);
+        Assert.True(g.Game.Settle(), g.Game.Describe());
+        Assert.Equal(wands - 1, g.Data.MagicCount);
+        Assert.Equal(1, g.Data.UsedMagicCount);
+    }
+
+    [Fact]
+    public void TooFewCoinsOnlySaySo()
+    {
+        Start(coins: 98, wands: 0);
+        g.Open(UIPanelType.magicshop);
+        var shop = g.Panel<UIMagicShop>(UIPanelType.magicshop);
+        g.Click(shop, "Window/View/Content/Pack1/buy1");
+        g.Wait();
+        g.Click(g.Panel<UIConfirmPanel>(UIPanelType.confirm), "Window/yes");
+
+        Assert.Equal("Not enough coins", g.Toast());
+        Assert.Equal((98, 0), (g.Data.CoinCount, g.Data.MagicCount));
+        Assert.Equal(UIPanelType.magicshop, g.UI.GetTop());
+    }
+
+    [Fact]
+    public void TheWandQuestionUsesAWandOrLeadsToTheShop()
+    {
+        Start(wands: 2);
+        g.UI.uIMagicButton!.OnClick();
+        g.Wait();
+        var question = g.Panel<UIUseMagicPanel>(UIPanelType.usemagic);
+        Assert.Equal("Use the magic wand(2)", question.title!.Value);
+
+        g.Click(question, "Window/yes");
+        Assert.False(g.UI.WhetherWindowDisplay);
+        Assert.True(g.Game.Settle(), g.Game.Describe());
+        Assert.Equal((1, 1), (g.Data.MagicCount, g.Data.UsedMagicCount4Desktop));
+        Assert.Equal("1", g.UI.uIMagicButton.magicCount!.Value);
+
+        g.Data.MagicCount = 0;
+        g.UI.uIMagicButton.OnClick();
+        g.Wait();
+        g.Click(question, "Window/yes");
+        g.Wait();
+        Assert.Equal(UIPanelType.magicshop, g.UI.GetTop());
+        Assert.Equal(1, g.Data.UsedMagicCount4Desktop);
+
+        // Closing the shop brings the question back.
+        g.Click(g.Panel<UIMagicShop>(UIPanelType.magicshop), "Window/CloseButton");
+        g.Wait();
+        Assert.Equal(UIPanelType.usemagic, g.UI.GetTop());
+    }
+
+    [Fact]
+    public void WritingTheBalancesShowsThemOnEveryCounterAndTheWandButtonAtOnce()
+    {
+        Start(coins: 10, wands: 5);
+        var coins = g.Panel<UICoinCount>(UIPanelType.coincount);
+        var wands = g.Panel<UIMagicCount>(UIPanelType.magiccount);
+        Assert.Equal(("10", "5"), (coins.text!.Value, wands.text!.Value));
+
+        GameController.Instance.CoinsCount = 250;
+        GameController.Instance.MagicCount = 3;
+        var button = g.UI.uIMagicButton!;
+        Assert.Equal(("250", "3", "3", "3"), (coins.text.Value, wands.text.Value, button.magicCount!.Value, button.magicCount_lan!.Value));
+
+        GameController.Instance.MagicCount = 0;
+        Assert.Equal(("0", "+"), (wands.text.Value, button.magicCount.Value));
+    }
+
+    [Fact]
+    public void TheCoinsNoticePaysItsCoinsSpreadOverEveryCoinAndOnlyOnce()
+    {
+        Start(coins: 5);
+        var notice = g.Panel<UIGetCoinPanel>(UIPanelType.getcoin);
+        var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
+        Assert.Equal(8, counter.coins.Length);
+        notice.Count = 60;
+        g.UI.Open(UIPanelType.getcoin);
+        g.Wait();
+        Assert.Equal("+60", notice.coinCountText!.Value);
+        Assert.True(counter.IsOpen);
+
+        g.Click(notice, "Collect");
+        g.Click(notice, "Collect");
+        // The first coin lands after its half-second flight with 60 / 8 = 7 coins (the second 0.1 s later); the last carries 7 + 4.
+        g.Game.Run(0.42f);
+        Assert.Equal(5 + 7, g.Data.CoinCount);
+        Assert.Equal("12", counter.text!.Value);
+        g.Game.Run(0.8f);
+        Assert.Equal(65, g.Data.CoinCount);
+        g.Game.Run(0.5f);
+        Assert.False(g.UI.WhetherWindowDisplay);
+        Assert.Equal(65, g.Data.CoinCount);
+        g.Wait();
+        Assert.False(counter.IsOpen);
+    }
+
+    [Fact]
+    public void TheBackKeyCollectsTheCoinsAndAMaskTapDoesNothing()
+    {
+        Start(coins: 0);
+        var notice = g.Panel<UIGetCoinPanel>(UIPanelType.getcoin);
+        notice.Count = 100;
+        g.UI.Open(UIPanelType.getcoin);
+        g.Wait();
+
+        g.UI.MaskTap();
+        Assert.Equal(UIPanelType.getcoin, g.UI.GetTop());
+        g.Game.Host.Key(Key.Escape);
+        g.Game.Run(2f);
+        Assert.Equal(100, g.Data.CoinCount);
+        Assert.False(g.UI.WhetherWindowDisplay);
+    }
+}
