@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public Uri? PrivacyUrl { get; set; }
     public string? SupportEmail { get; set; }
     public (string Language, string Country)? Language { get; set; }
+    public Uri? RateUrl { get; set; }
+    public bool NoUsageLog { get; set; }
     public Uri? RegionUrl { get; set; }
     public Spider.Ui.UIPanelType? OpenPanel { get; set; }
     public SdlRenderer Renderer { get; set; } = SdlRenderer.Auto;
@@ -50,6 +52,9 @@ public sealed class DesktopOptions
                 v => o.SupportEmail = Spider.Services.SupportLinks.IsMailAddress(v) ? v : throw new FormatException($"expected a mail address, got '{v}'"))
             .Value("--region-url", "URL", "an IP-geolocation service answering {\"countryCode\":\"..\"} (http or https; by default nothing is sent and the system locale's country serves)",
                 v => o.RegionUrl = ParseHost(v))
+            .Value("--rate-url", "URL", "the store or project page where a pleased player rates the game (http or https; without it and --support-email the rating request is not offered)",
+                v => o.RateUrl = ParseHost(v))
+            .Flag("--no-usage-log", "keep no usage events (by default they are written to usage.jsonl in the data folder, never sent)", () => o.NoUsageLog = true)
             .Value("--open-panel", "NAME", "open that panel over the table at start (daily, settings, theme, rank, achievement, magicshop, update ...)",
                 v =>
                 {

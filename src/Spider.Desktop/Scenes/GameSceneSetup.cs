@@ -33,7 +33,8 @@ public static class GameSceneSetup
             ImagePicker = new SdlFileDialog(host),
             UpdateHost = options.UpdateHost,
             Region = options.RegionUrl is { } region ? new RegionService(region) : null,
-            Links = new SupportLinks { PrivacyPolicy = options.PrivacyUrl?.AbsoluteUri, SupportEmail = options.SupportEmail },
+            Links = new SupportLinks { PrivacyPolicy = options.PrivacyUrl?.AbsoluteUri, SupportEmail = options.SupportEmail, RateUrl = options.RateUrl?.AbsoluteUri },
+            Usage = options.NoUsageLog ? null : new UsageLog(Path.Combine(options.DataDir, "usage.jsonl")),
             DataFolder = options.DataDir,
         };
         new Node("Sound", scene.Root).AddComponent(new AndroidAutio(audio, Path.Combine(AppContext.BaseDirectory, "assets", "Sound"),

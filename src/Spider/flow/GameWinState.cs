@@ -2,6 +2,7 @@ using Spider.Data;
 using Spider.Effects;
 using Spider.Engine.Scene;
 using Spider.Layout;
+using Spider.Services;
 using Spider.Sound;
 using Spider.Ui;
 
@@ -26,13 +27,17 @@ public sealed class GameWinState : StateBase
         DailyData.GameWin();
         data.RealWinCount += 1;
         data.RealWinCount_FB += 1;
+        MyAnalytics.OnWinEvent();
         UIWinPanel.hightScore = data.statistics[data.GameDifficult].HightestScore;
         Statistic();
         game.Playing = false;
         GameController.Instance.SaveProgress();
 
+        int won = GameController.Instance.GameCount;
         DelayManager.Instance.DelayCallBack(1.2f, () =>
         {
+            // A new game started during the pause: this win has nothing more to show.
+            if (GameController.Instance.GameCount != won) return;
             if (DataManager.Instance.SettingWinAnimation) WinAni(WinUI);
             else WinUI();
             HideBars();

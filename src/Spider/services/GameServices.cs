@@ -46,7 +46,10 @@ public sealed record GameServices
     /// <summary>The IP-geolocation service; none: nothing is sent and the device's country serves.</summary>
     public RegionService? Region { get; init; }
 
-    /// <summary>Where the settings' link rows lead; rows without an address are hidden.</summary>
+    /// <summary>Where the usage events are kept; none: no usage events.</summary>
+    public UsageLog? Usage { get; init; }
+
+    /// <summary>Where the settings' link rows and the rating request lead; rows without an address are hidden.</summary>
     public SupportLinks Links { get; init; } = SupportLinks.None;
 
     /// <summary>The player's files and the writable deal lists when there is no device to ask.</summary>

@@ -65,6 +65,11 @@ public sealed partial class UIManager
                 data.NeedDeadCount = 4;
                 Close();
                 break;
+            // A dismissed rating request still leads to the win panel, whose coins would otherwise be lost.
+            case UIPanelType.feedback:
+                Close();
+                Open(UIPanelType.win);
+                break;
             case UIPanelType.newthemtip:
                 Close();
                 if (!data.OpenedTheme && data.RealPlayCount == 4) Open(UIPanelType.themtip);

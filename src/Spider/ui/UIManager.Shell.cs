@@ -62,11 +62,11 @@ public sealed partial class UIManager
         winAni.GetComponent<WinAniCallBack>()?.callBack.AddListener(WinUI);
     }
 
-    /// <summary>After the win animation: the win panel opens and the bottom bar shows again.</summary>
+    /// <summary>After the win animation: the rating request when it is due, else the win panel, opens and the bottom bar shows again.</summary>
     public void WinUI()
     {
         go_winAni?.SetActive(false);
-        Open(UIPanelType.win);
+        Open(UIFeedbackPanel.CanShowFB() ? UIPanelType.feedback : UIPanelType.win);
         uiBottomPanel?.Show(true);
     }
 

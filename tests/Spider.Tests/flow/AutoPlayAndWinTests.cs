@@ -76,6 +76,29 @@ public class AutoPlayAndWinTests
     }
 
     [Fact]
+    public void A_new_game_started_in_the_pause_after_a_win_is_left_alone()
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        for (int i = 0; i < 600 && !f.Machine.IsState((uint)GameState.GameWin); i++) f.Run(GameFixture.Frame);
+        Assert.True(f.Machine.IsState((uint)GameState.GameWin), f.Describe());
+
+        f.Controller.NewWinGame();
+        Assert.True(f.Settle(), f.Describe());
+        f.Run(3f);
+
+        Assert.Equal(0, f.Opens(UIPanelType.win));
+        Assert.False(f.UI.IsWinAni);
+        Assert.True(f.UI.uiBottomPanel!.IsShow);
+        Assert.False(f.HintDimmed);
+        Assert.True(f.Game.Playing);
+    }
+
+    [Fact]
     public void Negative_stored_win_count_still_lets_the_eighth_run_win()
     {
         using var f = GameFixture.Launched(d => d.Store.SetInt("GAMES_WON2", -1));

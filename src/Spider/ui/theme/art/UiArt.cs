@@ -31,4 +31,7 @@ public enum UiArt
     ButtonGrey,
     PageDot,
     Lock,
+    // The rating stars: a gold one, and the empty place it fills.
+    Star,
+    StarEmpty,
 }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Spider.Ui.Theme.Art;
 
-/// <summary>The coloured interface pictures: coin, wand, crowns, calendar cells, switches, panels, buttons, dots and the lock.</summary>
+/// <summary>The coloured interface pictures: coin, wand, crowns, calendar cells, switches, panels, buttons, dots, the lock and the stars.</summary>
 internal static class WidgetPainter
 {
     private static readonly SKColor Gold = new(0xF0, 0xB8, 0x30);
@@ -28,6 +28,8 @@ internal static class WidgetPainter
             case UiArt.ButtonBlue: Button(canvas, box, new SKColor(0x4F, 0xA8, 0xF0), new SKColor(0x1F, 0x64, 0xC0)); break;
             case UiArt.ButtonGrey: Button(canvas, box, new SKColor(0xC8, 0xCE, 0xD6), new SKColor(0x86, 0x90, 0x9C)); break;
             case UiArt.PageDot: Dot(canvas, box); break;
+            case UiArt.Star: Star(canvas, box, filled: true); break;
+            case UiArt.StarEmpty: Star(canvas, box, filled: false); break;
             default: Lock(canvas, box); break;
         }
     });
@@ -184,5 +186,25 @@ internal static class WidgetPainter
         using var hole = ArtPaint.Fill(new SKColor(0x6A, 0x3C, 0x06));
         canvas.DrawCircle(body.MidX, body.MidY - s * 0.03f, s * 0.06f, hole);
         canvas.DrawRect(new SKRect(body.MidX - s * 0.025f, body.MidY - s * 0.02f, body.MidX + s * 0.025f, body.MidY + s * 0.12f), hole);
+    }
+
+    private static void Star(SKCanvas canvas, SKRect b, bool filled)
+    {
+        float r = Math.Min(b.Width, b.Height) * 0.47f;
+        using var star = CardBackPainter.Star(b.MidX, b.MidY + r * 0.06f, r, 5, 0.48f);
+        if (!filled)
+        {
+            using var hollow = ArtPaint.Fill(new SKColor(0x8D, 0x6E, 0x63, 0x40));
+            canvas.DrawPath(star, hollow);
+            using var rim = ArtPaint.Stroke(new SKColor(0x8D, 0x6E, 0x63, 0xA0), Math.Max(0.75f, r * 0.05f));
+            canvas.DrawPath(star, rim);
+            return;
+        }
+        using (var shade = ArtPaint.Shadow(SKColors.Black.WithAlpha(0x50), r * 0.05f))
+            canvas.DrawPath(star, shade);
+        using (var fill = ArtPaint.Vertical(new SKRect(b.MidX - r, b.MidY - r, b.MidX + r, b.MidY + r), new SKColor(0xFF, 0xF1, 0x9A), Gold))
+            canvas.DrawPath(star, fill);
+        using var edge = ArtPaint.Stroke(new SKColor(0xC0, 0x80, 0x10), Math.Max(0.75f, r * 0.04f));
+        canvas.DrawPath(star, edge);
     }
 }
