@@ -14,6 +14,12 @@ public sealed partial class DataManager
     public bool OpenedStatistic { get => GetFlag(MyString.OPENEDSTATISTIC, false); set => SetFlag(MyString.OPENEDSTATISTIC, value); }
     public bool OpenedTheme { get => GetFlag(MyString.OPENEDTHEME, false); set => SetFlag(MyString.OPENEDTHEME, value); }
     public bool OpenedNewThemeTip { get => GetFlag(MyString.OPENED_NEWTHEMETIP, false); set => SetFlag(MyString.OPENED_NEWTHEMETIP, value); }
+
+    /// <summary>The version the last update notice announced; empty before any.</summary>
+    public string UpdateNoticeVersion { get => GetString(MyString.UPDATE_NOTICE_VERSION, ""); set => SetString(MyString.UPDATE_NOTICE_VERSION, value); }
+
+    /// <summary>The announced version whose update reward has been paid.</summary>
+    public string UpdateRewardPaid { get => GetString(MyString.UPDATE_REWARD_PAID, ""); set => SetString(MyString.UPDATE_REWARD_PAID, value); }
     public bool OpenedNewGameTip { get => GetFlag(MyString.OPENED_NEWGAMETIP, false); set => SetFlag(MyString.OPENED_NEWGAMETIP, value); }
 
     /// <summary>True only the first time it is read.</summary>

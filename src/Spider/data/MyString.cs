@@ -88,6 +88,8 @@ public static class MyString
     public const string OPENEDSTATISTIC = "OPENEDSTATISTIC";
     public const string OPENEDTHEME = "OPENEDTHEME";
     public const string OPENED_NEWTHEMETIP = "OPENED_NEWTHEMETIP";
+    public const string UPDATE_NOTICE_VERSION = "UPDATE_NOTICE_VERSION";
+    public const string UPDATE_REWARD_PAID = "UPDATE_REWARD_PAID";
     public const string OPENED_NEWGAMETIP = "OPENED_NEWGAMETIP";
     public const string IS_FIRST_IN_DALIY = "IS_FIRST_IN_DALIY";
     public const string IS_FIRST_OPEN_WINPANEL = "IS_FIRST_OPEN_WINPANEL";

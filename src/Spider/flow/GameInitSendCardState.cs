@@ -1,3 +1,4 @@
+using Spider.Data;
 using Spider.Engine.Scene;
 using Spider.Layout;
 using Spider.Sound;
@@ -82,5 +83,6 @@ public sealed class GameInitSendCardState : GamePlayStateBase
     {
         UIManager.Instance.uiBottomPanel?.HintButtonDisable(false);
         ToPlayState(true);
+        StartNotices.AtDeal(DataManager.Instance, GameController.Instance.GameCount);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Spider.Data;
+using Spider.Services;
 using Spider.Localisation;
 using Spider.Sound;
 using Spider.Table;
@@ -25,6 +26,7 @@ public sealed class GameInitState : StateBase
             controller.languageLinser_System = new LanguageLinser_System(lm);
             controller.languageLinser_System.InitLoadLanguange();
         }
+        UpdateChecker.Ask(GameServices.Current.Device?.Locale.Language ?? "en");
         DailyData.Init();
         AndroidAutio.SetMasterVolume(data.SettingSoundControl);
         game.Init();
@@ -50,6 +52,7 @@ public sealed class GameInitState : StateBase
 
         controller.ChangeLayout();
         StartGame(data);
+        StartNotices.AtLaunch(data);
     }
 
     /// <summary>The saved game when there is one, the fixed first deal on the very first launch, else a new deal.</summary>

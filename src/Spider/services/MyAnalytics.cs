@@ -23,6 +23,9 @@ public static class MyAnalytics
 
     public static void StatisticsPopups(bool b) => Event("StatisticsPopups", ("tryit_button", b));
 
+    /// <summary>The update notice was shown, accepted ("ok"), dismissed ("cancel") or left ("exit"); at start-up or at a new deal.</summary>
+    public static void UpdateNotice(string action, bool launch) => Event("UpdateNotice", ("action", action), ("launch", launch));
+
     private static void Event(string name, params (string, object?)[] parameters) => Log?.Write(name, parameters);
 
     private static void GameEnd(bool win)

@@ -70,9 +70,18 @@ public sealed partial class UIManager
                 Close();
                 Open(UIPanelType.win);
                 break;
-            case UIPanelType.newthemtip:
+            case UIPanelType.statisticstip:
+                MyAnalytics.StatisticsPopups(false);
                 Close();
-                if (!data.OpenedTheme && data.RealPlayCount == 4) Open(UIPanelType.themtip);
+                break;
+            case UIPanelType.themtip:
+                MyAnalytics.SetThemePopups(false);
+                Close();
+                break;
+            case UIPanelType.newthemtip:
+                MyAnalytics.NewThemePopups(false);
+                Close();
+                UIPreviewThemPanel.OfferThemeTip();
                 break;
             default:
                 Close();

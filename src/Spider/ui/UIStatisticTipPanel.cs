@@ -1,4 +1,5 @@
 using Spider.Data;
+using Spider.Services;
 
 namespace Spider.Ui;
 
@@ -20,9 +21,11 @@ public sealed class UIStatisticTipPanel : UIPanel
     {
         if (buttonName != btnName)
         {
+            MyAnalytics.StatisticsPopups(false);
             base.OnButtonClick(buttonName);
             return;
         }
+        MyAnalytics.StatisticsPopups(true);
         var ui = UIManager.Instance;
         ui.CloseAll();
         ui.Open(UIPanelType.newgame);

@@ -36,6 +36,8 @@ internal sealed class GameFixture : IDisposable
         Store = store ?? new MemoryPreferenceStore();
         Services = (services ?? GameServices.Current) with { Store = Store, DataFolder = Path.Combine(this.folder, "data"), BoardFolder = boards };
         GameScene.Use(Services);
+        // A player who has seen the featured-theme tip, which would otherwise open at every later launch.
+        if (store == null) DataManager.Instance.OpenedNewThemeTip = true;
         prepare?.Invoke(DataManager.Instance);
         GameCardPushAllState.ClearLastCard();
         HintCard.ForgetAll();

@@ -15,9 +15,9 @@ internal sealed class PanelGame : IDisposable
     public readonly GameFixture Game;
 
     public PanelGame(MySystemLanguage language = MySystemLanguage.English, int width = 1080, int height = 1920,
-        Action<DataManager>? prepare = null, bool start = true, bool pictures = false)
+        Action<DataManager>? prepare = null, bool start = true, bool pictures = false, GameServices? services = null)
     {
-        var services = GameServices.Current with { Device = ShellFixture.FakeBridge.For(language) };
+        services = (services ?? GameServices.Current) with { Device = ShellFixture.FakeBridge.For(language) };
         Game = new GameFixture(width: width, height: height, pictures: pictures, shippedPanels: true, services: services, prepare: d =>
         {
             d.LaunchCount = 1;

@@ -144,6 +144,7 @@ public sealed class PanelStackTests : IDisposable
     [Fact]
     public void A_panel_type_without_a_template_is_logged_and_opens_nothing()
     {
+        f.RemoveTemplate(UIPanelType.magicshop);
         UI.Open(UIPanelType.magicshop);
         Assert.False(UI.WhetherWindowDisplay);
         Assert.Null(UI.GetPanel<UIPanelBase>(UIPanelType.magicshop));

@@ -58,6 +58,9 @@ internal sealed class ShellFixture : IDisposable
 
     public T Panel<T>(UIPanelType type) where T : UIPanelBase => UI.GetPanel<T>(type) ?? throw new InvalidOperationException($"no {type} panel");
 
+    /// <summary>Takes a panel's template out of the bundle folder, as if it had not been shipped.</summary>
+    public void RemoveTemplate(UIPanelType type) => Directory.Delete(Path.Combine(bundles.Folder, type.ToString()), true);
+
     public ITestPanel Test(UIPanelType type) => (ITestPanel)Panel<UIPanelBase>(type);
 
     public void Dispose()
@@ -81,7 +84,13 @@ internal sealed class ShellFixture : IDisposable
         public bool IsLargeDisplay => false;
         // The folder of the game being tested, so that files written there (the game service's records) stay with it.
         public string DataFolder => GameServices.Current.DataFolder;
-        public bool OpenUrl(string url) => false;
+        public readonly List<string> Opened = new();
+
+        public bool OpenUrl(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
         public void SetClipboard(string text) { }
         public void Quit() => Quits++;
     }

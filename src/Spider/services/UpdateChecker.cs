@@ -1,0 +1,97 @@
+using Spider.Data;
+using Spider.Engine.Logging;
+
+namespace Spider.Services;
+
+/// <summary>
+/// Asks the update host once per run, at start, whether a newer version is out ("/spider/notice?version=..&lang=..");
+/// with no host set nothing is asked and there is never a notice. The answer is used once it has arrived. When a
+/// notice has been shown, the announced version is kept; running that version (or a later one) later earns the
+/// thank-you reward once.
+/// </summary>
+public static class UpdateChecker
+{
+    private const long MaxAnswerBytes = 64 * 1024;
+
+    private static Task<string>? request;
+    private static UpdateNotice? notice;
+    private static bool read;
+
+    /// <summary>The version of the program, compared with the announced one.</summary>
+    public static Version Running { get; set; } = typeof(UpdateChecker).Assembly.GetName().Version ?? new Version(1, 0);
+
+    /// <summary>Sends the question to the update host, if one is set.</summary>
+    public static void Ask(string language)
+    {
+        notice = null;
+        read = false;
+        request = null;
+        var services = GameServices.Current;
+        if (services.UpdateHost is not { } host) return;
+        var address = new Uri(host, "/spider/notice?version=" + Uri.EscapeDataString(Running.ToString()) + "&lang=" + Uri.EscapeDataString(language));
+        request = Task.Run(() => HttpText.Fetch(address, services.UpdateTimeout, MaxAnswerBytes));
+    }
+
+    /// <summary>The notice, once the answer has arrived (a failed or unreadable answer is logged once and means none).</summary>
+    public static UpdateNotice? Notice
+    {
+        get
+        {
+            if (read || request is not { IsCompleted: true } done) return notice;
+            read = true;
+            if (done.IsCompletedSuccessfully)
+            {
+                try
+                {
+                    notice = UpdateNotice.Parse(done.Result);
+                }
+                catch (System.Text.Json.JsonException e)
+                {
+                    Log.Error("update notice: " + e.Message);
+                }
+            }
+            else
+            {
+                Log.Error("update notice: " + (done.Exception?.GetBaseException().Message ?? "timed out"));
+            }
+            return notice;
+        }
+    }
+
+    /// <summary>The kind of notice due: 1 to 3, or 0 (none, or the program is already that version or newer).</summary>
+    public static int GetUpdateType() => Notice is { Kind: > 0, Version: { } v } n && v > Running ? n.Kind : 0;
+
+    public static int GetInterval() => Notice?.Interval ?? 0;
+    public static string GetUpdateTitle() => Notice?.Title ?? "";
+    public static string GetUpdateContent() => Notice?.Content ?? "";
+    public static string GetUpdatePositiveBtnText() => Notice?.UpdateText ?? "";
+    public static string GetUpdateNegativeBtnText() => Notice?.ExitText ?? "";
+
+    /// <summary>The page the update is had from.</summary>
+    public static string? GetUpdatePage() => Notice?.Page;
+
+    /// <summary>The notice was shown: its version is remembered for the reward.</summary>
+    public static void SetUpdatePushShow(bool launch)
+    {
+        if (Notice?.Version is { } v) DataManager.Instance.UpdateNoticeVersion = v.ToString();
+        MyAnalytics.UpdateNotice("show", launch);
+    }
+
+    public static void SetUpdatePushOk(bool launch) => MyAnalytics.UpdateNotice("ok", launch);
+    public static void SetUpdatePushCancel(bool launch) => MyAnalytics.UpdateNotice("cancel", launch);
+    public static void SetUpdatePushExit(bool launch) => MyAnalytics.UpdateNotice("exit", launch);
+
+    /// <summary>A notice was shown for a version this program now is (or passes), the host offers a reward, and it is not yet paid.</summary>
+    public static bool HasReward()
+    {
+        var data = DataManager.Instance;
+        if (Notice is not { RewardTitle: not null } || !Version.TryParse(data.UpdateNoticeVersion, out var announced)) return false;
+        return Running >= announced && data.UpdateRewardPaid != announced.ToString();
+    }
+
+    public static void ConsumeReward() => DataManager.Instance.UpdateRewardPaid = DataManager.Instance.UpdateNoticeVersion;
+
+    public static string GetRewardTitle() => Notice?.RewardTitle ?? "";
+    public static string GetRewardContent(int coinCount) => (Notice?.RewardContent ?? "").Replace("{0}", coinCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public static string GetRewardBtnText() => Notice?.RewardButton ?? "";
+}
