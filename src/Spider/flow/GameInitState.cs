@@ -36,6 +36,9 @@ public sealed class GameInitState : StateBase
         controller.LoadUserBg();
         controller.LoadUserCB();
         while (!controller.LordBgOver || !controller.LordCBOver) yield return null;
+        // The update host's answer, for a notice with the first table; never long.
+        var asked = System.Diagnostics.Stopwatch.StartNew();
+        while (!UpdateChecker.Answered && asked.Elapsed < UpdateChecker.StartWait) yield return null;
 
         var ui = UIManager.Instance;
         ui.Init();

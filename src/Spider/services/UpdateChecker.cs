@@ -20,6 +20,12 @@ public static class UpdateChecker
     /// <summary>The version of the program, compared with the announced one.</summary>
     public static Version Running { get; set; } = typeof(UpdateChecker).Assembly.GetName().Version ?? new Version(1, 0);
 
+    /// <summary>How long start-up waits for the answer, so that a notice can open with the first table.</summary>
+    public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>No question is out, or its answer (or failure) is in.</summary>
+    public static bool Answered => request is not { IsCompleted: false };
+
     /// <summary>Sends the question to the update host, if one is set.</summary>
     public static void Ask(string language)
     {

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Spider.Ui;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>Every panel the game can open is shipped: a template in its own bundle whose root is the panel's own class.</summary>
+public sealed class PanelCoverageTests
+{
+    private static readonly string Bundles = Path.Combine(AppContext.BaseDirectory, "assets", "Bundle");
+
+    // The local game service's two screens come with the daily calendar.
+    private static readonly UIPanelType[] ComingWithTheCalendar = [UIPanelType.rank, UIPanelType.achievement];
+
+    private static IEnumerable<UIPanelType> Shipped => Enum.GetValues<UIPanelType>().Except(ComingWithTheCalendar);
+
+    public static TheoryData<UIPanelType> Types => new(Shipped);
+
+    // The panel classes of the game, by the type each reports.
+    private static readonly Dictionary<UIPanelType, Type> Classes = typeof(UIPanelBase).Assembly.GetExportedTypes()
+        .Where(t => t.IsSubclassOf(typeof(UIPanelBase)) && !t.IsAbstract)
+        .ToDictionary(t => ((UIPanelBase)Activator.CreateInstance(t)!).Type);
+
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void EveryPanelTypeHasAShippedTemplateWhoseRootIsItsClass(UIPanelType type)
+    {
+        Assert.True(Classes.TryGetValue(type, out var panelClass), $"no panel class reports {type}");
+        var file = Path.Combine(Bundles, type.ToString(), type + ".json");
+        Assert.True(File.Exists(file), $"no template {file}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var types = doc.RootElement.GetProperty("components").EnumerateArray().Select(c => c.GetProperty("type").GetString()).ToArray();
+        Assert.Contains(panelClass.Name, types);
+    }
+
+    [Fact]
+    public void EveryPanelIsMadeInTheRunningGameWithoutAnUnknownPart()
+    {
+        using var g = new PanelGame();
+        using var log = Spider.Engine.Logging.Log.Capture();
+        foreach (var type in Shipped)
+        {
+            var panel = g.UI.GetPanel<UIPanelBase>(type);
+            Assert.True(panel != null, $"{type} was not made");
+            Assert.Equal(type, panel.Type);
+            Assert.Equal(Classes[type], panel.GetType());
+        }
+        Assert.DoesNotContain(log.Messages, m => m.Contains("template component type unknown") || m.Contains("cannot be made"));
+    }
+}
