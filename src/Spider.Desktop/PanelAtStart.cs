@@ -6,14 +6,28 @@ namespace Spider.Desktop;
 /// <summary>
 /// Opens one panel over the table once the first deal lies there (<c>--open-panel NAME</c>), for looking at
 /// a panel alone: any panel the first launch opened is closed first. The two counters, which panels hold
-/// open rather than stack, are opened directly.
+/// open rather than stack, are opened directly; the update notice is set up from the update host's answer and
+/// the coins notice shows the coins of a rewarded video, as when the game opens them.
 /// </summary>
 public static class PanelAtStart
 {
+    private const int VideoCoins = 60;
+
     public static void Install(EngineLoop loop, UIPanelType type) => Once(loop, ui =>
     {
-        if (type is UIPanelType.coincount or UIPanelType.magiccount) ui.GetPanel<UIPanelBase>(type)?.Open();
-        else ui.Open(type);
+        switch (ui.GetPanel<UIPanelBase>(type))
+        {
+            case UICounterPanel counter:
+                counter.Open();
+                return;
+            case UIUpdatePanel update:
+                update.Setup(true);
+                break;
+            case UIGetCoinPanel coins:
+                coins.Count = VideoCoins;
+                break;
+        }
+        ui.Open(type);
     });
 
     /// <summary>The daily calendar, which lives in its own layer rather than on the panel stack.</summary>

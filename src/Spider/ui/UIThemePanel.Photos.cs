@@ -51,7 +51,9 @@ public sealed partial class UIThemePanel
     /// </summary>
     public bool UsePhoto(string file, bool background)
     {
-        if (!PlayerPictureStore.Save(file, path, background ? USER_BG : USER_CB, StoredSide(background)))
+        // A background is cut to the window's shape, as a phone's picker cuts it to the screen's.
+        float? shape = background && Node.Scene is { Width: > 0, Height: > 0 } scene ? (float)scene.Width / scene.Height : null;
+        if (!PlayerPictureStore.Save(file, path, background ? USER_BG : USER_CB, StoredSide(background), shape))
         {
             UIManager.Instance.ShowMessage(LanguageManager.Instance?.GetString("这张图片无法使用") ?? "");
             return false;

@@ -62,17 +62,18 @@ public sealed class ThemePhotoTests : IDisposable
         Assert.True(panel.bgToggles[6].IsOn);
         Assert.Equal(6, panel.bgToggles[6].Node.GetSiblingIndex());
         var shown = g.Background!;
-        Assert.Equal((600, 900), (shown.Width, shown.Height));
+        // Cut to the window's shape (1080 × 1920) around its centre.
+        Assert.Equal((506, 900), (shown.Width, shown.Height));
         Assert.Equal((170, 258), (ThemeGame.Picture(panel.bgToggles[6])!.Width, ThemeGame.Picture(panel.bgToggles[6])!.Height));
 
         // A second photo replaces the first: no new item.
         g.Drop(g.Photo("second.png", 500, 700), panel.bgToggles[0].Node);
         Assert.Equal(7, panel.bgToggles.Count);
-        Assert.Equal((500, 700), (g.Background!.Width, g.Background.Height));
+        Assert.Equal((394, 700), (g.Background!.Width, g.Background.Height));
 
         Restart();
         Assert.Equal(6, g.Data.SettingBG);
-        Assert.Equal((500, 700), (g.Background!.Width, g.Background.Height));
+        Assert.Equal((394, 700), (g.Background!.Width, g.Background.Height));
         panel = g.Open();
         Assert.Equal(7, panel.bgToggles.Count);
         Assert.True(panel.bgToggles[6].IsOn);
@@ -183,7 +184,7 @@ public sealed class ThemePhotoTests : IDisposable
         Assert.False(g.UI.WhetherWindowDisplay);
         Assert.True(File.Exists(Stored(ResoucesManager.USER_BG)));
         Assert.Equal(6, g.Data.SettingBG);
-        Assert.Equal((400, 600), (g.Background!.Width, g.Background.Height));
+        Assert.Equal((338, 600), (g.Background!.Width, g.Background.Height));
 
         // Dropped on the card faces, a picture is not used.
         var panel = g.Open();

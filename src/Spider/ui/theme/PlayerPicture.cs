@@ -3,7 +3,7 @@ using Spider.Engine.Logging;
 
 namespace Spider.Ui.Theme;
 
-/// <summary>Reads a player's photo file: decoded safely, wide pictures stretched into portrait shape.</summary>
+/// <summary>Reads a player's photo file, decoded safely; it keeps its proportions (a background covers the screen).</summary>
 public static class PlayerPicture
 {
     /// <summary>The picture, or null after an error line in the log.</summary>
@@ -15,10 +15,6 @@ public static class PlayerPicture
             Log.Error($"cannot load picture file://{path}: {error}");
             return null;
         }
-        var portrait = PhotoStretch.ToPortrait(picture);
-        if (portrait == null)
-            return picture;
-        picture.Dispose();
-        return portrait;
+        return picture;
     }
 }

@@ -10,10 +10,11 @@ public static class PlayerPictureStore
     /// <summary>
     /// Checks <paramref name="pickedFile"/> and stores it as PNG under <paramref name="fileName"/> in
     /// <paramref name="dataFolder"/>, no larger than <paramref name="maxSide"/> pixels on its longer side (the
-    /// size it is shown at), replacing the earlier one in one step. False (logged, nothing changed) when the
-    /// file is not a usable picture or cannot be written.
+    /// size it is shown at), replacing the earlier one in one step; with a <paramref name="shape"/> (width over
+    /// height) it is first cut to that shape around its centre. False (logged, nothing changed) when the file is
+    /// not a usable picture or cannot be written.
     /// </summary>
-    public static bool Save(string pickedFile, string dataFolder, string fileName, int maxSide)
+    public static bool Save(string pickedFile, string dataFolder, string fileName, int maxSide, float? shape = null)
     {
         using var decoded = PictureDecoder.Decode(pickedFile, out string error);
         if (decoded == null)
@@ -22,11 +23,13 @@ public static class PlayerPictureStore
             return false;
         }
         string target = Path.Combine(dataFolder, fileName);
-        using var picture = Fitted(decoded, maxSide);
+        using var cut = shape is { } aspect ? PhotoCrop.ToShape(decoded, aspect) : null;
+        var shaped = cut ?? decoded;
+        using var picture = Fitted(shaped, maxSide);
         try
         {
             Directory.CreateDirectory(dataFolder);
-            using var data = (picture ?? decoded).Encode(SKEncodedImageFormat.Png, 100);
+            using var data = (picture ?? shaped).Encode(SKEncodedImageFormat.Png, 100);
             DurableFile.Replace(target, data.ToArray());
             return true;
         }

@@ -135,7 +135,7 @@ public sealed class PictureDecoderTests : IDisposable
     }
 
     [Fact]
-    public void Player_picture_stretches_wide_photos_and_logs_unreadable_ones()
+    public void Player_picture_keeps_wide_photos_in_shape_and_logs_unreadable_ones()
     {
         string wide = Write("wide.png", Encode(160, 90, SKEncodedImageFormat.Png));
         string bad = Write("bad.png", "nope"u8.ToArray());
@@ -143,7 +143,8 @@ public sealed class PictureDecoderTests : IDisposable
         using (var picture = PlayerPicture.Read(wide))
         {
             Assert.NotNull(picture);
-            Assert.Equal((90, 160), (picture.Width, picture.Height));
+            // Never stretched: a background covers the screen keeping its proportions.
+            Assert.Equal((160, 90), (picture.Width, picture.Height));
         }
         Assert.Empty(log.Lines);
         Assert.Null(PlayerPicture.Read(bad));

@@ -79,4 +79,19 @@ public sealed class PlayerPictureStoreTests : IDisposable
     }
 
     private string DurableFileTemporary(string name) => Spider.Engine.Storage.DurableFile.TemporaryPath(Path.Combine(dir, name));
+
+    [Fact]
+    public void A_picked_background_is_cut_to_the_windows_shape_around_its_centre()
+    {
+        string picked = Path.Combine(dir, "wide.png");
+        using (var photo = new SKBitmap(new SKImageInfo(1600, 900, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        {
+            photo.Erase(SKColors.Teal);
+            using var data = photo.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(picked, data.ToArray());
+        }
+        Assert.True(PlayerPictureStore.Save(picked, dir, ResoucesManager.USER_BG, 1920, 1080f / 1920f));
+        using var stored = PictureDecoder.Decode(Path.Combine(dir, ResoucesManager.USER_BG), out _);
+        Assert.Equal((506, 900), (stored!.Width, stored.Height));
+    }
 }

@@ -171,7 +171,8 @@ public sealed class ResoucesManagerTests : IDisposable
             Assert.True(manager.ReadUserBackground(file, int.MaxValue));
             Assert.Equal(3, manager.BgSpritesCount);
             var user = manager.GetBGSprite(2)!;
-            Assert.Equal((90, 160), (user.Width, user.Height));
+            // In its own proportions, never stretched.
+            Assert.Equal((160, 90), (user.Width, user.Height));
 
             Assert.True(manager.ReadUserBackground(file, 2));
             Assert.Equal(3, manager.BgSpritesCount);
