@@ -8,12 +8,7 @@ public sealed class PanelCoverageTests
 {
     private static readonly string Bundles = Path.Combine(AppContext.BaseDirectory, "assets", "Bundle");
 
-    // The local game service's two screens come with the daily calendar.
-    private static readonly UIPanelType[] ComingWithTheCalendar = [UIPanelType.rank, UIPanelType.achievement];
-
-    private static IEnumerable<UIPanelType> Shipped => Enum.GetValues<UIPanelType>().Except(ComingWithTheCalendar);
-
-    public static TheoryData<UIPanelType> Types => new(Shipped);
+    public static TheoryData<UIPanelType> Types => new(Enum.GetValues<UIPanelType>());
 
     // The panel classes of the game, by the type each reports.
     private static readonly Dictionary<UIPanelType, Type> Classes = typeof(UIPanelBase).Assembly.GetExportedTypes()
@@ -37,7 +32,7 @@ public sealed class PanelCoverageTests
     {
         using var g = new PanelGame();
         using var log = Spider.Engine.Logging.Log.Capture();
-        foreach (var type in Shipped)
+        foreach (var type in Enum.GetValues<UIPanelType>())
         {
             var panel = g.UI.GetPanel<UIPanelBase>(type);
             Assert.True(panel != null, $"{type} was not made");
