@@ -17,6 +17,8 @@ public sealed class EveryLanguageFitTests
     [
         UIPanelType.settings, UIPanelType.newgame, UIPanelType.win, UIPanelType.newgametip, UIPanelType.hintnewgame,
         UIPanelType.statistics, UIPanelType.statisticstip, UIPanelType.theme, UIPanelType.noviceguide,
+        UIPanelType.magicshop, UIPanelType.usemagic, UIPanelType.getcoin, UIPanelType.feedback, UIPanelType.feedback1,
+        UIPanelType.feedback2, UIPanelType.themtip, UIPanelType.newthemtip, UIPanelType.previewthem,
     ];
 
     private static readonly UIPanelType[] Sheet = [UIPanelType.settings, UIPanelType.newgame, UIPanelType.win];
