@@ -1,5 +1,6 @@
 using Spider.Data;
 using Spider.Engine.Logging;
+using Spider.Engine.Scene;
 
 namespace Spider.Services;
 
@@ -13,29 +14,35 @@ public static class UpdateChecker
 {
     private const long MaxAnswerBytes = 64 * 1024;
 
-    private static Task<string>? request;
-    private static UpdateNotice? notice;
-    private static bool read;
+    // The question of this run and what came of it; each game (each test's game too) has its own.
+    private sealed class Asked
+    {
+        public Task<string>? Request;
+        public UpdateNotice? Notice;
+        public bool Read;
+    }
+
+    private static readonly FlowLocal<Asked> asked = new(() => new Asked());
+    private static readonly FlowLocal<Version> running = new(typeof(UpdateChecker).Assembly.GetName().Version ?? new Version(1, 0));
 
     /// <summary>The version of the program, compared with the announced one.</summary>
-    public static Version Running { get; set; } = typeof(UpdateChecker).Assembly.GetName().Version ?? new Version(1, 0);
+    public static Version Running { get => running.Value; set => running.Value = value; }
 
     /// <summary>How long start-up waits for the answer, so that a notice can open with the first table.</summary>
     public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(1.5);
 
     /// <summary>No question is out, or its answer (or failure) is in.</summary>
-    public static bool Answered => request is not { IsCompleted: false };
+    public static bool Answered => asked.Value.Request is not { IsCompleted: false };
 
     /// <summary>Sends the question to the update host, if one is set.</summary>
     public static void Ask(string language)
     {
-        notice = null;
-        read = false;
-        request = null;
+        var state = new Asked();
+        asked.Value = state;
         var services = GameServices.Current;
         if (services.UpdateHost is not { } host) return;
         var address = new Uri(host, "/spider/notice?version=" + Uri.EscapeDataString(Running.ToString()) + "&lang=" + Uri.EscapeDataString(language));
-        request = Task.Run(() => HttpText.Fetch(address, services.UpdateTimeout, MaxAnswerBytes));
+        state.Request = Task.Run(() => HttpText.Fetch(address, services.UpdateTimeout, MaxAnswerBytes));
     }
 
     /// <summary>The notice, once the answer has arrived (a failed or unreadable answer is logged once and means none).</summary>
@@ -43,13 +50,14 @@ public static class UpdateChecker
     {
         get
         {
-            if (read || request is not { IsCompleted: true } done) return notice;
-            read = true;
+            var state = asked.Value;
+            if (state.Read || state.Request is not { IsCompleted: true } done) return state.Notice;
+            state.Read = true;
             if (done.IsCompletedSuccessfully)
             {
                 try
                 {
-                    notice = UpdateNotice.Parse(done.Result);
+                    state.Notice = UpdateNotice.Parse(done.Result);
                 }
                 catch (System.Text.Json.JsonException e)
                 {
@@ -60,7 +68,7 @@ public static class UpdateChecker
             {
                 Log.Error("update notice: " + (done.Exception?.GetBaseException().Message ?? "timed out"));
             }
-            return notice;
+            return state.Notice;
         }
     }
 

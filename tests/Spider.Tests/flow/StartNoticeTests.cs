@@ -39,7 +39,7 @@ public sealed class StartNoticeTests : IDisposable
     }
 
     [Fact]
-    public void AnAnnouncedVersionIsShownAtStartWithTheHostsTexts()
+    public void An_announced_version_is_shown_at_start_with_the_hosts_texts()
     {
         Launch(kind: 1);
         Assert.Contains(host!.Requests, r => r.StartsWith("/spider/notice?version=") && r.EndsWith("&lang=en"));
@@ -56,7 +56,7 @@ public sealed class StartNoticeTests : IDisposable
     }
 
     [Fact]
-    public void ARequiredUpdateStaysAfterUpdateAndItsOtherButtonOnlyPutsItOff()
+    public void A_required_update_stays_after_update_and_its_other_button_only_puts_it_off()
     {
         Launch(kind: 3);
         var notice = g.Panel<UIUpdatePanel>(UIPanelType.update);
@@ -76,10 +76,9 @@ public sealed class StartNoticeTests : IDisposable
     }
 
     [Fact]
-    public void RunningTheAnnouncedVersionEarnsTheRewardOnce()
+    public void Running_the_announced_version_earns_the_reward_once()
     {
         UpdateChecker.Running = new Version(99, 0);
-        try
         {
             Launch(kind: 1, d =>
             {
@@ -99,14 +98,10 @@ public sealed class StartNoticeTests : IDisposable
             Assert.Equal(105, g.Data.CoinCount);
             Assert.False(g.UI.WhetherWindowDisplay);
         }
-        finally
-        {
-            UpdateChecker.Running = typeof(UpdateChecker).Assembly.GetName().Version!;
-        }
     }
 
     [Fact]
-    public void WithoutAHostNothingIsAskedAndTheFeaturedThemeTipOpensOnce()
+    public void Without_a_host_nothing_is_asked_and_the_featured_theme_tip_opens_once()
     {
         g = new PanelGame(prepare: d => d.OpenedNewThemeTip = false);
         g.Wait();
@@ -126,7 +121,7 @@ public sealed class StartNoticeTests : IDisposable
     [InlineData(2, -1, 5, true)]
     [InlineData(1, 1, 3, false)]
     [InlineData(0, 1, 3, false)]
-    public void AnUpdateNoticeIsDueAtANewDealByItsKindAndInterval(int kind, int interval, int gameCount, bool due) =>
+    public void An_update_notice_is_due_at_a_new_deal_by_its_kind_and_interval(int kind, int interval, int gameCount, bool due) =>
         Assert.Equal(due, StartNotices.UpdateDue(kind, interval, gameCount));
 
     [Theory]
@@ -134,7 +129,7 @@ public sealed class StartNoticeTests : IDisposable
     [InlineData("""{"kind": 7, "version": "2.0", "page": "https://example.org"}""", 0)]
     [InlineData("""{"kind": 2, "version": "2.0", "page": "https://example.org", "interval": 4}""", 2)]
     [InlineData("""[1, 2]""", -1)]
-    public void TheHostsAnswerIsReadWithCare(string json, int kind)
+    public void The_hosts_answer_is_read_with_care(string json, int kind)
     {
         var notice = UpdateNotice.Parse(json);
         Assert.Equal(kind, notice?.Kind ?? -1);

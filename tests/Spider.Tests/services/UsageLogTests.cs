@@ -17,7 +17,7 @@ public sealed class UsageLogTests : IDisposable
         File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
 
     [Fact]
-    public void EachEventIsOneJsonLineWithItsTimeAndParameters()
+    public void Each_event_is_one_json_line_with_its_time_and_parameters()
     {
         var log = new UsageLog(Path.Combine(folder, "usage.jsonl"), () => new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc));
         log.Write("NewThemePopups", [("tryit_button", true)]);
@@ -31,7 +31,7 @@ public sealed class UsageLogTests : IDisposable
     }
 
     [Fact]
-    public void AFullFileRollsOverKeepingOneOlderFile()
+    public void A_full_file_rolls_over_keeping_one_older_file()
     {
         var path = Path.Combine(folder, "usage.jsonl");
         var log = new UsageLog(path);
@@ -51,7 +51,7 @@ public sealed class UsageLogTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableFileIsLoggedOnceAndTheGameGoesOn()
+    public void An_unwritable_file_is_logged_once_and_the_game_goes_on()
     {
         using var capture = Spider.Engine.Logging.Log.Capture();
         var log = new UsageLog(Path.Combine(folder, "missing", "usage.jsonl"));
@@ -63,7 +63,7 @@ public sealed class UsageLogTests : IDisposable
     [Theory]
     [InlineData(DataManager.GameMode.Random, true)]
     [InlineData(DataManager.GameMode.Daily, false)]
-    public void AGameGivenUpIsReportedWithItsSettingsAndADealReportOutsideDailyGames(DataManager.GameMode mode, bool report)
+    public void A_game_given_up_is_reported_with_its_settings_and_a_deal_report_outside_daily_games(DataManager.GameMode mode, bool report)
     {
         var path = Path.Combine(folder, "usage.jsonl");
         using var f = new GameFixture(services: new GameServices { Usage = new UsageLog(path) }, prepare: d =>

@@ -26,7 +26,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     [Theory]
     [InlineData(UIPanelType.coincount, 1f)]
     [InlineData(UIPanelType.magiccount, -1f)]
-    public void ACounterStaysWhileAnyPanelHoldsItAndSlidesAwayWhenTheLastLetsGo(UIPanelType type, float side)
+    public void A_counter_stays_while_any_panel_holds_it_and_slides_away_when_the_last_lets_go(UIPanelType type, float side)
     {
         Start();
         var counter = g.Panel<UICounterPanel>(type);
@@ -51,7 +51,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     }
 
     [Fact]
-    public void ACloseDuringTheOpeningSlideTurnsItRound()
+    public void A_close_during_the_opening_slide_turns_it_round()
     {
         Start();
         var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
@@ -71,7 +71,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     [InlineData(UIMagicShop.buy1, 99, 99, 0, 1)]
     [InlineData(UIMagicShop.buy6, 500, 499, 1, 6)]
     [InlineData(UIMagicShop.buy12, 1000, 899, 101, 12)]
-    public void APackIsPaidForAndOneOfItsWandsIsUsedAtOnce(string pack, int coins, int price, int left, int wands)
+    public void A_pack_is_paid_for_and_one_of_its_wands_is_used_at_once(string pack, int coins, int price, int left, int wands)
     {
         Start(coins, wands: 0);
         g.Open(UIPanelType.magicshop);
@@ -92,7 +92,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     }
 
     [Fact]
-    public void TooFewCoinsOnlySaySo()
+    public void Too_few_coins_only_say_so()
     {
         Start(coins: 98, wands: 0);
         g.Open(UIPanelType.magicshop);
@@ -107,7 +107,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     }
 
     [Fact]
-    public void TheWandQuestionUsesAWandOrLeadsToTheShop()
+    public void The_wand_question_uses_a_wand_or_leads_to_the_shop()
     {
         Start(wands: 2);
         g.UI.uIMagicButton!.OnClick();
@@ -136,7 +136,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     }
 
     [Fact]
-    public void WritingTheBalancesShowsThemOnEveryCounterAndTheWandButtonAtOnce()
+    public void Writing_the_balances_shows_them_on_every_counter_and_the_wand_button_at_once()
     {
         Start(coins: 10, wands: 5);
         var coins = g.Panel<UICoinCount>(UIPanelType.coincount);
@@ -153,7 +153,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     }
 
     [Fact]
-    public void TheCoinsNoticePaysItsCoinsSpreadOverEveryCoinAndOnlyOnce()
+    public void The_coins_notice_pays_its_coins_spread_over_every_coin_and_only_once()
     {
         Start(coins: 5);
         var notice = g.Panel<UIGetCoinPanel>(UIPanelType.getcoin);
@@ -181,7 +181,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyCollectsTheCoinsAndAMaskTapDoesNothing()
+    public void The_back_key_collects_the_coins_and_a_mask_tap_does_nothing()
     {
         Start(coins: 0);
         var notice = g.Panel<UIGetCoinPanel>(UIPanelType.getcoin);

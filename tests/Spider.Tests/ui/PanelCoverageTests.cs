@@ -17,7 +17,7 @@ public sealed class PanelCoverageTests
 
     [Theory]
     [MemberData(nameof(Types))]
-    public void EveryPanelTypeHasAShippedTemplateWhoseRootIsItsClass(UIPanelType type)
+    public void Every_panel_type_has_a_shipped_template_whose_root_is_its_class(UIPanelType type)
     {
         Assert.True(Classes.TryGetValue(type, out var panelClass), $"no panel class reports {type}");
         var file = Path.Combine(Bundles, type.ToString(), type + ".json");
@@ -28,7 +28,7 @@ public sealed class PanelCoverageTests
     }
 
     [Fact]
-    public void EveryPanelIsMadeInTheRunningGameWithoutAnUnknownPart()
+    public void Every_panel_is_made_in_the_running_game_without_an_unknown_part()
     {
         using var g = new PanelGame();
         using var log = Spider.Engine.Logging.Log.Capture();

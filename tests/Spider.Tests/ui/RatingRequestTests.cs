@@ -41,7 +41,7 @@ public sealed class RatingRequestTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Offers))]
-    public void TheRequestIsOfferedAtSetWinsOnlyWithSomewhereToLeadTo(string? rateUrl, string? email, bool open, bool developed,
+    public void The_request_is_offered_at_set_wins_only_with_somewhere_to_lead_to(string? rateUrl, string? email, bool open, bool developed,
         int wins, int launches, bool hourPassed, bool offered)
     {
         Start(rateUrl, email);
@@ -67,7 +67,7 @@ public sealed class RatingRequestTests : IDisposable
     }
 
     [Fact]
-    public void FourStarsLeadToTheRatingPageAndThenToTheWinPanel()
+    public void Four_stars_lead_to_the_rating_page_and_then_to_the_win_panel()
     {
         Start();
         var request = OpenRequest();
@@ -87,7 +87,7 @@ public sealed class RatingRequestTests : IDisposable
     }
 
     [Fact]
-    public void TwoStarsLeadToAMailToTheSupportAddress()
+    public void Two_stars_lead_to_a_mail_to_the_support_address()
     {
         Start();
         var request = OpenRequest();
@@ -103,7 +103,7 @@ public sealed class RatingRequestTests : IDisposable
     }
 
     [Fact]
-    public void SubmittingNoStarsReplaysTheStarsAndStarsWaitForThem()
+    public void Submitting_no_stars_replays_the_stars_and_stars_wait_for_them()
     {
         Start();
         var request = OpenRequest();
@@ -121,7 +121,7 @@ public sealed class RatingRequestTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheRequestPutAsideStillLeadsToTheWinPanel(bool backKey)
+    public void The_request_put_aside_still_leads_to_the_win_panel(bool backKey)
     {
         Start();
         OpenRequest();
@@ -133,7 +133,7 @@ public sealed class RatingRequestTests : IDisposable
     }
 
     [Fact]
-    public void AfterAWinTheDueRequestOpensInsteadOfTheWinPanel()
+    public void After_a_win_the_due_request_opens_instead_of_the_win_panel()
     {
         Start();
         g.Data.RealWinCount_FB = 5;
@@ -142,7 +142,7 @@ public sealed class RatingRequestTests : IDisposable
     }
 
     [Fact]
-    public void WithNowhereToLeadToTheWinPanelOpensAtOnce()
+    public void With_nowhere_to_lead_to_the_win_panel_opens_at_once()
     {
         Start(rateUrl: null, email: null);
         g.Data.RealWinCount_FB = 5;

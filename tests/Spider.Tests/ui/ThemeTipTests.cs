@@ -25,7 +25,7 @@ public sealed class ThemeTipTests : IDisposable
     private int ShownBackground => g.UI.uiBackgroud!.bgIndex;
 
     [Fact]
-    public void TryingTheFeaturedThemeShowsItOnTheTableWithTheBarsAside()
+    public void Trying_the_featured_theme_shows_it_on_the_table_with_the_bars_aside()
     {
         Start();
         g.Open(UIPanelType.newthemtip);
@@ -52,7 +52,7 @@ public sealed class ThemeTipTests : IDisposable
     }
 
     [Fact]
-    public void KeepingTheFeaturedThemeStoresItAndTheCatalogueFollows()
+    public void Keeping_the_featured_theme_stores_it_and_the_catalogue_follows()
     {
         Start();
         var catalogue = g.Panel<UIThemePanel>(UIPanelType.theme);
@@ -70,7 +70,7 @@ public sealed class ThemeTipTests : IDisposable
     [Theory]
     [InlineData(4, true)]
     [InlineData(3, false)]
-    public void PuttingTheFeaturedThemeAsideOffersTheCatalogueAfterTheFourthGame(int realPlays, bool offered)
+    public void Putting_the_featured_theme_aside_offers_the_catalogue_after_the_fourth_game(int realPlays, bool offered)
     {
         Start(realPlays);
         g.Open(UIPanelType.newthemtip);

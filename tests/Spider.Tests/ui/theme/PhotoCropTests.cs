@@ -26,7 +26,7 @@ public class PhotoCropTests
     [InlineData(1600, 900, 9f / 16f, 506, 900)]
     [InlineData(900, 1600, 16f / 9f, 900, 506)]
     [InlineData(1000, 1000, 0.5f, 500, 1000)]
-    public void APhotoIsCutToTheShapeAroundItsCentreWithoutStretching(int w, int h, float aspect, int cw, int ch)
+    public void A_photo_is_cut_to_the_shape_around_its_centre_without_stretching(int w, int h, float aspect, int cw, int ch)
     {
         using var photo = Coded(w, h);
         using var cut = PhotoCrop.ToShape(photo, aspect);
@@ -41,7 +41,7 @@ public class PhotoCropTests
     [Theory]
     [InlineData(900, 1600, 9f / 16f)]
     [InlineData(500, 500, 1f)]
-    public void APhotoOfTheShapeAlreadyIsLeftAlone(int w, int h, float aspect)
+    public void A_photo_of_the_shape_already_is_left_alone(int w, int h, float aspect)
     {
         using var photo = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         Assert.Null(PhotoCrop.ToShape(photo, aspect));
