@@ -66,39 +66,26 @@ public sealed class RatingRequestTests : IDisposable
         return request;
     }
 
-    [Fact]
-    public void Four_stars_lead_to_the_rating_page_and_then_to_the_win_panel()
+    [Theory]
+    [InlineData(4, UIPanelType.feedback1, "https://example.org/spider")]
+    [InlineData(5, UIPanelType.feedback1, "https://example.org/spider")]
+    [InlineData(2, UIPanelType.feedback2, "mailto:help@example.org?subject=Solitaire%20Support&body=Edit%20My%20Suggestion")]
+    public void The_stars_lead_to_the_rating_page_or_a_mail_and_then_to_the_win_panel(int stars, UIPanelType thanks, string link)
     {
         Start();
         var request = OpenRequest();
-        g.Click(request, "Window/View/Content/Stars/Star4");
-        Assert.Equal(4, request.startCount);
-        Assert.Equal([1f, 1f, 1f, 1f, 0f], request.statImgs.Select(s => s.Color.A));
+        g.Click(request, $"Window/View/Content/Stars/Star{stars}");
+        Assert.Equal(stars, request.startCount);
+        Assert.Equal(Enumerable.Range(1, 5).Select(k => k <= stars ? 1f : 0f), request.statImgs.Select(s => s.Color.A));
 
         g.Click(request, "Window/View/Content/Submit");
         g.Wait();
         Assert.False(g.Data.CanShowFB);
-        Assert.Equal(UIPanelType.feedback1, g.UI.GetTop());
+        Assert.Equal(thanks, g.UI.GetTop());
 
-        g.Click(g.Panel<UIFeedBack1Panel>(UIPanelType.feedback1), "Window/commit");
+        g.Click(g.Panel<UIPanelBase>(thanks), "Window/commit");
         g.Wait();
-        Assert.Equal(["https://example.org/spider"], Bridge.Opened);
-        Assert.Equal(UIPanelType.win, g.UI.GetTop());
-    }
-
-    [Fact]
-    public void Two_stars_lead_to_a_mail_to_the_support_address()
-    {
-        Start();
-        var request = OpenRequest();
-        g.Click(request, "Window/View/Content/Stars/Star2");
-        g.Click(request, "Window/View/Content/Submit");
-        g.Wait();
-        Assert.Equal(UIPanelType.feedback2, g.UI.GetTop());
-
-        g.Click(g.Panel<UIFeedBack2Panel>(UIPanelType.feedback2), "Window/commit");
-        g.Wait();
-        Assert.Equal(["mailto:help@example.org?subject=Solitaire%20Support&body=Edit%20My%20Suggestion"], Bridge.Opened);
+        Assert.Equal([link], Bridge.Opened);
         Assert.Equal(UIPanelType.win, g.UI.GetTop());
     }
 
