@@ -71,7 +71,7 @@ public sealed class StartNoticeTests : IDisposable
         g.Click(notice, "Window/ExitButton");
         g.Wait();
         Assert.False(g.UI.WhetherWindowDisplay);
-        Assert.Equal(0, ((ShellFixture.FakeBridge)g.Game.Services.Device!).Minimized);
+        Assert.Equal(0, ((ShellFixture.FakeBridge)g.Game.Services.Device!).Quits);
         Assert.True(g.Game.Game.Playing);
     }
 
