@@ -97,6 +97,31 @@ public sealed class DamageRedrawTests
         AssertSettledAsRedrawn(host, $"{type} closed");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(19)]
+    [InlineData(22)]
+    [InlineData(26)]
+    public void A_win_animation_turning_and_flying_cards_matches_a_whole_redraw(int number)
+    {
+        using var g = new PanelGame(width: Width, height: Height, pictures: true);
+        var host = g.Game.Host;
+        Spider.Table.WonTable.Lay(g.Game.Game);
+        host.Frames(6);
+        int ends = 0, compared = 0;
+        Spider.Effects.WinAnimtionManage.Instance!.PlayAnition(() => ends++, null, number);
+        for (int i = 0; i < 60 * 8 && ends == 0; i++)
+        {
+            host.Frames();
+            if (i % 11 == 0) AssertSameAsWhole(host, $"win animation {number} frame {i}", ref compared);
+        }
+        Assert.Equal(1, ends);
+        host.Frames(2);
+        AssertSameAsWhole(host, $"after win animation {number}", ref compared);
+    }
+
     [Fact]
     public void A_blinking_hint_redraws_only_around_the_hinted_cards()
     {
