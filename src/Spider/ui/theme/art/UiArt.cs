@@ -34,4 +34,6 @@ public enum UiArt
     // The rating stars: a gold one, and the empty place it fills.
     Star,
     StarEmpty,
+    // The "selected" mark: a white tick.
+    CheckMark,
 }

@@ -30,9 +30,35 @@ internal static class WidgetPainter
             case UiArt.PageDot: Dot(canvas, box); break;
             case UiArt.Star: Star(canvas, box, filled: true); break;
             case UiArt.StarEmpty: Star(canvas, box, filled: false); break;
+            case UiArt.CheckMark: CheckMark(canvas, box); break;
             default: Lock(canvas, box); break;
         }
     });
+
+    // A white tick with round ends over a soft shadow, drawn to sit on a coloured badge.
+    private static void CheckMark(SKCanvas canvas, SKRect b)
+    {
+        float s = Math.Min(b.Width, b.Height);
+        float x0 = b.MidX - s / 2, y0 = b.MidY - s / 2;
+        using var tick = new SKPath();
+        tick.MoveTo(x0 + s * 0.2f, y0 + s * 0.53f);
+        tick.LineTo(x0 + s * 0.41f, y0 + s * 0.73f);
+        tick.LineTo(x0 + s * 0.8f, y0 + s * 0.3f);
+        using (var shade = ArtPaint.Stroke(SKColors.Black.WithAlpha(0x40), s * 0.14f))
+        {
+            shade.StrokeCap = SKStrokeCap.Round;
+            shade.StrokeJoin = SKStrokeJoin.Round;
+            shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, s * 0.02f);
+            canvas.Save();
+            canvas.Translate(0, s * 0.03f);
+            canvas.DrawPath(tick, shade);
+            canvas.Restore();
+        }
+        using var paint = ArtPaint.Stroke(SKColors.White, s * 0.13f);
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        canvas.DrawPath(tick, paint);
+    }
 
     private static void Coin(SKCanvas canvas, SKRect b)
     {
