@@ -35,6 +35,9 @@ public sealed class MinimisedGameTests(ITestOutputHelper report)
             using var program = new DesktopProcess(display, "--window", "1280x720", "--data-dir", data);
             program.WaitFor("window ready", inErrors: true);
             var window = display.Run("xdotool", "search", "--sync", "--name", "^Spider$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            // Escape puts away the tip the second start opens over the table.
+            display.Run("xdotool", "windowactivate", "--sync", window);
+            display.Run("xdotool", "key", "Escape");
             Thread.Sleep(7000);
             double shown = CpuPerSecond(program.ProcessId, 3);
 
