@@ -40,12 +40,7 @@ public class AutoPlayAndWinTests
     {
         // Without the win animation the win sequence starts 1.2 s after the last run has landed.
         var f = GameFixture.Launched(d => d.SettingWinAnimation = false);
-        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-        FillFoundations(f.Game, 7);
-        f.Game.UpdateHints(false);
-        f.Run(1f);
-        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
-        f.Run(1f);
+        WinWithOneDrag(f, then: 1f);
         Assert.False(f.InPlayer);
         f.Run(3f);
         Assert.True(f.Machine.IsState((uint)GameState.GameWin));
@@ -102,12 +97,7 @@ public class AutoPlayAndWinTests
     public void Negative_stored_win_count_still_lets_the_eighth_run_win()
     {
         using var f = GameFixture.Launched(d => d.Store.SetInt("GAMES_WON2", -1));
-        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-        FillFoundations(f.Game, 7);
-        f.Game.UpdateHints(false);
-        f.Run(1f);
-        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
-        f.Run(4f);
+        WinWithOneDrag(f);
         Assert.True(f.Machine.IsState((uint)GameState.GameWin), f.Describe());
         Assert.Equal(1, f.Data.statistics[2].GameWon);
     }
@@ -116,12 +106,7 @@ public class AutoPlayAndWinTests
     public void Window_closed_while_the_last_run_flies_home_counts_the_win()
     {
         var f = GameFixture.Launched();
-        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-        FillFoundations(f.Game, 7);
-        f.Game.UpdateHints(false);
-        f.Run(1f);
-        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
-        f.Run(0.3f);
+        WinWithOneDrag(f, then: 0.3f);
         Assert.False(f.Machine.IsState((uint)GameState.GameWin));
         Assert.Equal(0, f.Data.statistics[2].GameWon);
         f.Host.Loop.Close();

@@ -131,14 +131,17 @@ internal static class TableArrange
         }
     }
 
-    /// <summary>Lays out the table one move from the win (seven runs home, the eighth but its Ace) and makes that move with a real drag.</summary>
-    public static void WinWithOneDrag(GameFixture f)
+    /// <summary>
+    /// Lays out the table one move from the win (seven runs home, the eighth but its Ace), makes that move with a real
+    /// drag and lets <paramref name="then"/> seconds pass.
+    /// </summary>
+    public static void WinWithOneDrag(GameFixture f, float then = 4f)
     {
         Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
         FillFoundations(f.Game, 7);
         f.Game.UpdateHints(false);
         f.Run(1f);
         f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
-        f.Run(4f);
+        f.Run(then);
     }
 }

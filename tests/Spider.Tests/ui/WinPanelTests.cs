@@ -132,11 +132,7 @@ public sealed class WinPanelTests : IDisposable
         using var w = new PanelGame(prepare: d => d.SettingDifficulty = 2);
         var f = w.Game;
         f.Data.statistics[2].HightestScore = 700;
-        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-        FillFoundations(f.Game, 7);
-        f.Game.UpdateHints(false);
-        f.Run(1f);
-        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        WinWithOneDrag(f, then: 0f);
         for (int i = 0; i < 600 && w.UI.GetTop() != UIPanelType.win; i++) f.Run(0.05f);
         Assert.Equal(UIPanelType.win, w.UI.GetTop());
         w.Wait();
