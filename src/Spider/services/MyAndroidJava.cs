@@ -55,7 +55,9 @@ public class MyAndroidJava
     public void ShowToastMessage(string message) => Toast?.Invoke(message);
 
     /// <summary>Where toasts go (the in-game toast sets it).</summary>
-    public static Action<string>? Toast { get; set; }
+    public static Action<string>? Toast { get => toast.Value; set => toast.Value = value; }
+
+    private static readonly FlowLocal<Action<string>?> toast = new((Action<string>?)null);
 
     public void HomeQuit() => Bridge?.Quit();
 
