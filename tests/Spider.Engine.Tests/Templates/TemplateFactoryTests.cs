@@ -75,7 +75,7 @@ public class TemplateFactoryTests
     [InlineData("{ \"type\": \"Image\", \"color\": \"#-1\" }")]
     [InlineData("{ \"type\": \"Image\", \"color\": \"#FFFFFFFFFF\" }")]
     [InlineData("{ \"type\": \"Image\", \"color\": \"#GG0000\" }")]
-    public void AComponentWithAValueOfTheWrongKindIsLoggedAndTheRestIsBuilt(string component)
+    public void A_component_with_a_value_of_the_wrong_kind_is_logged_and_the_rest_is_built(string component)
     {
         var scene = new SceneTree(400, 300);
         using var log = Log.Capture();

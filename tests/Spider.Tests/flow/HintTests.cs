@@ -199,7 +199,7 @@ public class HintTests
     }
 
     [Fact]
-    public void WithAutomaticHintsOffTheFirstGamesGuidanceDoesNotBlinkAndSwitchingThemOffStopsABlink()
+    public void With_automatic_hints_off_the_first_games_guidance_does_not_blink_and_switching_them_off_stops_a_blink()
     {
         using (var f = GameFixture.Launched(d =>
                {
