@@ -5,8 +5,10 @@ set -uo pipefail
 cd "$(dirname "$0")"
 
 # x11-xserver-utils: xrdb for the 2x display test; gcc and libx11-dev build the window-close helper;
-# openbox minimises windows for the minimised-game test; imagemagick: import, to read a window back.
-packages=(xvfb xauth xdotool openbox imagemagick x11-utils x11-xserver-utils gcc libc6-dev libx11-dev libgl1-mesa-dri libegl1 libfontconfig1 pulseaudio pulseaudio-utils sox)
+# openbox minimises windows for the minimised-game test; imagemagick: import, to read a window back;
+# lame re-encodes the sound clips for their byte-for-byte test; desktop-file-utils and appstream
+# validate the installable package.
+packages=(xvfb xauth xdotool openbox imagemagick x11-utils x11-xserver-utils gcc libc6-dev libx11-dev libgl1-mesa-dri libegl1 libfontconfig1 pulseaudio pulseaudio-utils sox lame desktop-file-utils appstream)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
@@ -27,6 +29,8 @@ awk '/(Passed|Failed)! +- +Failed: /{
        for (i = 1; i <= NF; i++) { v = $(i+1); gsub(/,/, "", v)
          if ($i == "Failed:") f += v; if ($i == "Passed:") p += v; if ($i == "Skipped:") s += v } }
      END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+# Each skipped test by name, so that a skip never passes unnoticed.
+grep -E '^ +Skipped ' "$log" | sed -E 's/^ +Skipped ([^ ]+).*/skipped: \1/' | sort -u
 rm -f "$log"
 
 # A short fuzzing run of every reader of outside or stored data (SPIDER_FUZZ_SECONDS each, 20 by default;
@@ -37,5 +41,11 @@ if [ "$fuzz_seconds" != 0 ]; then
   echo "fuzzing: seed $seed, $fuzz_seconds s a reader"
   dotnet tools/fuzz/Spider.Fuzz/bin/Release/net10.0/Spider.Fuzz.dll --seconds "$fuzz_seconds" --seed "$seed" --findings "${TMPDIR:-/tmp}/spider-fuzz-findings" \
     || { echo "fuzzing found crashes or hangs (inputs in ${TMPDIR:-/tmp}/spider-fuzz-findings)"; status=1; }
+fi
+
+# The installable package, on a whole run: built, installed into a temporary prefix from its
+# archive, validated, started once and removed again.
+if [ $# -eq 0 ]; then
+  tools/package/check.sh || status=1
 fi
 exit "$status"

@@ -5,6 +5,7 @@ using Spider.Ui.Theme.Art;
 // Theme artwork tool: writes the catalogue's contact sheets, or times the drawing of one face set.
 //   render-catalogue DIR [--card WxH]
 //   bench [--card WxH] [--runs N]
+//   app-icons DIR      the program's icon at the desktop's sizes, DIR/NxN/apps/spider.png
 int cardWidth = 138, cardHeight = 209, runs = 5;
 string? command = args.Length > 0 ? args[0] : null;
 for (int i = 1; i < args.Length - 1; i++)
@@ -19,11 +20,15 @@ switch (command)
         foreach (var path in CatalogueSheets.Write(args[1], cardWidth, cardHeight))
             Console.WriteLine(path);
         return 0;
+    case "app-icons" when args.Length > 1:
+        foreach (var path in AppIcons.Write(args[1]))
+            Console.WriteLine(path);
+        return 0;
     case "bench":
         Bench();
         return 0;
     default:
-        Console.Error.WriteLine("usage: Spider.Art render-catalogue DIR [--card WxH] | bench [--card WxH] [--runs N]");
+        Console.Error.WriteLine("usage: Spider.Art render-catalogue DIR [--card WxH] | bench [--card WxH] [--runs N] | app-icons DIR");
         return 2;
 }
 

@@ -58,6 +58,9 @@ public static class ThemeArt
     public static string BackgroundName(int index) => BackgroundStyles.All[index].Name;
 
     /// <summary>Interface picture <paramref name="art"/> at the given pixel size (icons use the square that fits).</summary>
+    /// <summary>The program's icon, <paramref name="size"/> pixels square.</summary>
+    public static SKBitmap RenderAppIcon(int size) => AppIconPainter.Icon(size);
+
     public static SKBitmap RenderInterface(UiArt art, int width, int height) =>
         art <= UiArt.Daily ? IconPainter.Icon(art, Math.Min(width, height)) : WidgetPainter.Paint(art, width, height);
 
