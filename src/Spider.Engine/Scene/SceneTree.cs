@@ -123,16 +123,31 @@ public sealed class SceneTree
             if (c.NeedsStart) c.RunStart();
             if (c.IsActiveAndEnabled) c.Update();
         });
-        foreach (var s in systems.ToArray()) s.Step(deltaSeconds);
+        systemScratch.AddRange(systems);
+        foreach (var s in systemScratch) s.Step(deltaSeconds);
+        systemScratch.Clear();
         ForLive(c => { if (!c.NeedsStart) c.LateUpdate(); });
         Keyboard.EndFrame();
     }
 
+    // The frame's calls go over a copy (a call may add or remove components), kept between frames so that a
+    // frame makes no garbage.
+    private readonly List<Component> liveScratch = new();
+    private readonly List<IFrameSystem> systemScratch = new();
+
     private void ForLive(Action<Component> call)
     {
         live.RemoveAll(c => !c.IsActiveAndEnabled);
-        foreach (var c in live.ToArray())
-            if (c.IsActiveAndEnabled) call(c);
+        liveScratch.AddRange(live);
+        try
+        {
+            foreach (var c in liveScratch)
+                if (c.IsActiveAndEnabled) call(c);
+        }
+        finally
+        {
+            liveScratch.Clear();
+        }
     }
 
     /// <summary>Tells every component of the tree that the program went to the background (true) or came back.</summary>
