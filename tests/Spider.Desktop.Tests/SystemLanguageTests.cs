@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SDL;
 using Spider.Localisation;
 
@@ -38,5 +39,15 @@ public sealed unsafe class SystemLanguageTests
                 if (value == null) SDL3.SDL_UnsetEnvironmentVariable(env, v);
                 else SDL3.SDL_SetEnvironmentVariable(env, v, value, true);
         }
+    }
+
+    [Fact]
+    public void The_program_runs_with_the_systems_culture_data()
+    {
+        // Invariant globalisation would answer every culture with English names; ICU comes from the system.
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Spider.Desktop.runtimeconfig.json")));
+        var properties = config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties");
+        Assert.False(properties.TryGetProperty("System.Globalization.Invariant", out var invariant) && invariant.GetBoolean());
+        Assert.Equal("1月", DateCulture.For("ja-JP").DateTimeFormat.AbbreviatedMonthNames[0]);
     }
 }
