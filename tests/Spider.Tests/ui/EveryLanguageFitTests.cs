@@ -53,6 +53,7 @@ public sealed class EveryLanguageFitTests
                     g.Open(type);
                     var panel = g.Panel<UIPanelBase>(type);
                     CheckTexts(faults, language, type.ToString(), panel.Node);
+                    if (type == UIPanelType.win) CheckClear(faults, language, panel.Node.Find("Window/Title")!, panel.Node.Find("Window/Balance")!);
                     if (type == UIPanelType.noviceguide) CheckGuidePages(faults, g, language);
                     if (portrait && Sheet.Contains(type)) shots.Add(Crop(g, panel.Node.Find("Window")!));
                     g.UI.CloseAll();
@@ -104,6 +105,24 @@ public sealed class EveryLanguageFitTests
             bool fits = t.Wrap ? t.PreferredHeight <= t.Node.Size.Y + 0.5f : t.PreferredWidth <= t.Node.Size.X + 0.5f && t.Lines.Count == 1;
             if (!fits) faults.Add($"{language} {where}: \"{t.Value}\" does not fit {t.Node.Size}");
         }
+    }
+
+    // A title's letters stay clear of a box beside it (the coin counter beside the win title).
+    private static void CheckClear(List<string> faults, MySystemLanguage language, Node title, Node beside)
+    {
+        var text = title.GetComponent<Text>()!;
+        var box = World(title);
+        float scale = box.Width / text.Node.Size.X, inkWidth = text.PreferredWidth * scale;
+        float h = (int)text.Alignment % 3 * 0.5f, align = text.Node.Mirrored ? 1f - h : h;
+        float left = box.Left + (box.Width - inkWidth) * align;
+        var ink = new SKRect(left, box.Top, left + inkWidth, box.Bottom);
+        if (ink.IntersectsWith(World(beside))) faults.Add($"{language}: \"{text.Value}\" runs under {beside.Name}");
+    }
+
+    private static SKRect World(Node n)
+    {
+        var c = n.GetWorldCorners();
+        return new SKRect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
     }
 
     // The part of the screen a node covers.
