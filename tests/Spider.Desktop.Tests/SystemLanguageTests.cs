@@ -48,6 +48,6 @@ public sealed unsafe class SystemLanguageTests
         using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Spider.Desktop.runtimeconfig.json")));
         var properties = config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties");
         Assert.False(properties.TryGetProperty("System.Globalization.Invariant", out var invariant) && invariant.GetBoolean());
-        Assert.Equal("1月", DateCulture.For("ja-JP").DateTimeFormat.AbbreviatedMonthNames[0]);
+        Assert.Equal("1月", System.Globalization.CultureInfo.GetCultureInfo("ja-JP", predefinedOnly: true).DateTimeFormat.AbbreviatedMonthNames[0]);
     }
 }
