@@ -24,7 +24,7 @@ public sealed partial class Card : Component, IRunCard
     private static readonly FlowLocal<float> rotateTimeSlot = new(0.3f);
     public static float rotateTime { get => rotateTimeSlot.Value; set => rotateTimeSlot.Value = value; }
 
-    private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
+    internal static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The theme's card pictures (the resource manager); without them cards have no pictures.</summary>
     public static ICardArt? Art => GameServices.Current.CardArt;
