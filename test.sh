@@ -39,6 +39,7 @@ fuzz_seconds=${SPIDER_FUZZ_SECONDS:-20}
 if [ "$fuzz_seconds" != 0 ]; then
   seed=$(date +%s)
   echo "fuzzing: seed $seed, $fuzz_seconds s a reader"
+  dotnet build tools/fuzz/Spider.Fuzz -c Release -v quiet -nologo >/dev/null || status=1
   dotnet tools/fuzz/Spider.Fuzz/bin/Release/net10.0/Spider.Fuzz.dll --seconds "$fuzz_seconds" --seed "$seed" --findings "${TMPDIR:-/tmp}/spider-fuzz-findings" \
     || { echo "fuzzing found crashes or hangs (inputs in ${TMPDIR:-/tmp}/spider-fuzz-findings)"; status=1; }
 fi
