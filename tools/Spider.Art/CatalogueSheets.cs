@@ -43,7 +43,30 @@ public static class CatalogueSheets
         }
         for (int set = 0; set < ThemeArt.FaceSetCount; set++)
             written.Add(Save(folder, $"table-{set}.png", Table(set, cardWidth, cardHeight)));
+        foreach (var (w, h) in CourtSizes)
+            written.Add(Save(folder, $"court-{w}x{h}.png", Court(w, h)));
         return written;
+    }
+
+    /// <summary>Card sizes of the court sheets: the narrowest portrait window's, the 1080p window's and 4K's.</summary>
+    private static readonly (int Width, int Height)[] CourtSizes = [(52, 79), (138, 209), (276, 418)];
+
+    /// <summary>Jack, queen and king of every suit, one row per face set.</summary>
+    private static SKBitmap Court(int cardWidth, int cardHeight)
+    {
+        var cards = new List<SKBitmap>();
+        for (int set = 0; set < ThemeArt.FaceSetCount; set++)
+        {
+            var faces = ThemeArt.RenderFaceSet(set, cardWidth, cardHeight);
+            for (int suit = 0; suit < 4; suit++)
+                for (int rank = 10; rank < 13; rank++)
+                    cards.Add(faces[suit * 13 + rank]);
+            foreach (var f in faces.Except(cards))
+                f.Dispose();
+        }
+        var sheet = Grid(cards, 12, Math.Max(6, cardWidth / 10));
+        cards.ForEach(c => c.Dispose());
+        return sheet;
     }
 
     /// <summary>

@@ -144,64 +144,36 @@ internal static class CardFacePainter
         SuitPath.Draw(canvas, suit, w / 2, h * 0.6f, size, paint);
     }
 
-    /// <summary>Crown jewels: the suit's own colour when it has one, a sapphire for black or pale inks.</summary>
-    private static SKColor Jewel(SKColor ink)
-    {
-        int spread = Math.Max(ink.Red, Math.Max(ink.Green, ink.Blue)) - Math.Min(ink.Red, Math.Min(ink.Green, ink.Blue));
-        return spread > 80 ? ink : new SKColor(0x2B, 0x55, 0xC8);
-    }
+    /// <summary>The court figure's second colour: a royal blue beside red inks, a crimson beside every other.</summary>
+    private static SKColor Accent(SKColor ink) =>
+        ink.Red > ink.Blue + 40 ? new SKColor(0x2B, 0x55, 0xC8) : new SKColor(0xC8, 0x1E, 0x2E);
 
     private static void DrawCourt(SKCanvas canvas, FaceStyle s, int suit, int rank, float w, float h)
     {
         SKColor ink = s.SuitColours[suit];
-        if (s.BigCentre)
-        {
-            using var paint = ArtPaint.Fill(ink);
-            SuitPath.Draw(canvas, suit, w / 2, h * 0.7f, h * 0.3f, paint);
-            CourtEmblem.Draw(canvas, rank, new SKRect(w * 0.2f, h * 0.31f, w * 0.8f, h * 0.51f), s.Gold, Jewel(ink));
-            return;
-        }
-
-        var frame = new SKRect(w * 0.235f, h * 0.095f, w * 0.765f, h * 0.905f);
+        // The large-index set keeps its top for the tall index, so its figure stands lower and narrower.
+        var frame = s.BigCentre
+            ? new SKRect(w * 0.2f, h * 0.27f, w * 0.8f, h * 0.95f)
+            : new SKRect(w * 0.235f, h * 0.095f, w * 0.765f, h * 0.905f);
         float r = w * 0.03f;
         using (var panel = ArtPaint.Vertical(frame, ArtPaint.Mix(s.CourtPanel, ink, s.CourtTint * 0.6f), ArtPaint.Mix(s.CourtPanel, ink, s.CourtTint)))
             canvas.DrawRoundRect(frame, r, r, panel);
 
+        var inner = SKRect.Inflate(frame, -w * 0.025f, -w * 0.025f);
+        var half = new SKRect(inner.Left, inner.Top, inner.Right, frame.MidY);
+        SKColor accent = Accent(ink);
+        CourtFigure.DrawHalf(canvas, rank, suit, half, ink, s.Gold, accent);
         canvas.Save();
-        canvas.ClipRect(frame);
-        using (var hatch = ArtPaint.Stroke(ink.WithAlpha(0x1C), Math.Max(0.6f, w * 0.006f)))
-        {
-            float step = w * 0.045f;
-            for (float x = frame.Left - frame.Height; x < frame.Right; x += step)
-                canvas.DrawLine(x, frame.Bottom, x + frame.Height, frame.Top, hatch);
-        }
+        canvas.RotateDegrees(180, frame.MidX, frame.MidY);
+        CourtFigure.DrawHalf(canvas, rank, suit, half, ink, s.Gold, accent);
         canvas.Restore();
 
         using (var goldLine = ArtPaint.Stroke(s.Gold, Math.Max(1f, w * 0.018f)))
             canvas.DrawRoundRect(frame, r, r, goldLine);
-        var inner = SKRect.Inflate(frame, -w * 0.025f, -w * 0.025f);
         using (var inkLine = ArtPaint.Stroke(ink.WithAlpha(0xC0), Math.Max(0.6f, w * 0.007f)))
         {
             canvas.DrawRoundRect(inner, r * 0.6f, r * 0.6f, inkLine);
             canvas.DrawLine(inner.Left, frame.MidY, inner.Right, frame.MidY, inkLine);
         }
-
-        SKColor jewel = Jewel(ink);
-        using var goldDot = ArtPaint.Fill(s.Gold);
-        foreach (var (cx, cy) in new[] { (inner.Left, inner.Top), (inner.Right, inner.Top), (inner.Left, inner.Bottom), (inner.Right, inner.Bottom) })
-            SuitPath.Draw(canvas, SuitPath.Diamonds, cx, cy, w * 0.07f, goldDot);
-
-        void Half()
-        {
-            var crown = new SKRect(w * 0.3f, h * 0.125f, w * 0.7f, h * 0.27f);
-            CourtEmblem.Draw(canvas, rank, crown, s.Gold, jewel);
-            using var paint = ArtPaint.Fill(ink);
-            using var outline = ArtPaint.Stroke(s.Gold, Math.Max(0.75f, w * 0.008f));
-            using var symbol = SuitPath.At(suit, w * 0.5f, h * 0.385f, h * 0.14f);
-            canvas.DrawPath(symbol, paint);
-            canvas.DrawPath(symbol, outline);
-        }
-        Half();
-        Mirrored(canvas, w, h, Half);
     }
 }

@@ -72,6 +72,27 @@ public class ThemeArtTests
         foreach (var set in sets) foreach (var p in set) p.Dispose();
     }
 
+    // A court card must read by its figure alone: the middle of the face (no corner index in it) differs
+    // widely between the jack, the queen and the king of a suit, at the smallest card and at 1080p.
+    [Theory]
+    [InlineData(52, 79)]
+    [InlineData(W, H)]
+    public void Jack_queen_and_king_show_different_figures_in_every_set(int w, int h)
+    {
+        var middle = SKRectI.Create((int)(w * 0.3f), (int)(h * 0.3f), (int)(w * 0.4f), (int)(h * 0.4f));
+        for (int set = 0; set < ThemeArt.FaceSetCount; set++)
+        {
+            var faces = ThemeArt.RenderFaceSet(set, w, h);
+            for (int suit = 0; suit < 4; suit++)
+                foreach (var (a, b) in new[] { (10, 11), (10, 12), (11, 12) })
+                {
+                    double d = DifferentFraction(faces[suit * 13 + a], faces[suit * 13 + b], middle);
+                    Assert.True(d > 0.2, $"set {set} suit {suit}: ranks {a} and {b} differ in only {d:P0} of the middle at {w}x{h}");
+                }
+            foreach (var p in faces) p.Dispose();
+        }
+    }
+
     [Fact]
     public void Card_backs_are_distinct_and_the_rim_has_an_opaque_border_around_a_transparent_window()
     {
@@ -127,17 +148,20 @@ public class ThemeArtTests
         }
     }
 
-    private static double DifferentFraction(SKBitmap a, SKBitmap b)
+    private static double DifferentFraction(SKBitmap a, SKBitmap b) =>
+        DifferentFraction(a, b, SKRectI.Create(0, 0, a.Width, a.Height));
+
+    private static double DifferentFraction(SKBitmap a, SKBitmap b, SKRectI area)
     {
         int differing = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
+        for (int y = area.Top; y < area.Bottom; y++)
+            for (int x = area.Left; x < area.Right; x++)
             {
                 SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
                 if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) + Math.Abs(p.Alpha - q.Alpha) > 48)
                     differing++;
             }
-        return differing / (double)(a.Width * a.Height);
+        return differing / (double)(area.Width * area.Height);
     }
 
     private static double CoveredFraction(SKBitmap b)
