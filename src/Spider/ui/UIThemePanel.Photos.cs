@@ -34,9 +34,21 @@ public sealed partial class UIThemePanel
         if (file != null) picked.Enqueue((file, background));
     }
 
+    // A picture being decoded, scaled and stored off the main thread; what it is for.
+    private Task<bool>? storing;
+    private bool storingBackground;
+
+    /// <summary>A picture is being prepared; it is shown when it is ready.</summary>
+    public bool IsStoringPhoto => storing != null;
+
     protected override void Update()
     {
-        while (picked.TryDequeue(out var p)) UsePhoto(p.Path, p.Background);
+        if (storing is { IsCompleted: true } done)
+        {
+            storing = null;
+            ShowStored(done.Status == TaskStatus.RanToCompletion && done.Result, storingBackground);
+        }
+        while (storing == null && picked.TryDequeue(out var p)) UsePhoto(p.Path, p.Background);
         if (dialogFailed)
         {
             // No file chooser on this desktop: dropping the picture on the window still works.
@@ -46,21 +58,35 @@ public sealed partial class UIThemePanel
     }
 
     /// <summary>
-    /// Keeps the picture file as the player's background (or card back) and shows it; a file that is not a
-    /// usable picture is refused with a toast and nothing stored changes.
+    /// Keeps the picture file as the player's background (or card back) and shows it once it is stored; the
+    /// decoding, scaling and storing run off the main thread, so a large photo does not stop the window. A
+    /// file that is not a usable picture is refused with a toast and nothing stored changes.
     /// </summary>
-    public bool UsePhoto(string file, bool background)
+    public void UsePhoto(string file, bool background)
     {
+        if (storing != null)
+        {
+            // One at a time: the next waits for this one.
+            picked.Enqueue((file, background));
+            return;
+        }
+        string folder = path, name = background ? USER_BG : USER_CB;
+        int side = StoredSide(background);
         // A background is cut to the window's shape, as a phone's picker cuts it to the screen's.
         float? shape = background && Node.Scene is { Width: > 0, Height: > 0 } scene ? (float)scene.Width / scene.Height : null;
-        if (!PlayerPictureStore.Save(file, path, background ? USER_BG : USER_CB, StoredSide(background), shape))
+        storingBackground = background;
+        storing = Task.Run(() => PlayerPictureStore.Save(file, folder, name, side, shape));
+    }
+
+    private void ShowStored(bool stored, bool background)
+    {
+        if (!stored)
         {
             UIManager.Instance.ShowMessage(LanguageManager.Instance?.GetString("这张图片无法使用") ?? "");
-            return false;
+            return;
         }
         if (background) DonwLoadBackground();
         else DonwLoadCardBack();
-        return true;
     }
 
     // The longer side a picture is kept at: the window's for a background (within 1920..3840), a large card's for a card back.

@@ -66,6 +66,20 @@ internal sealed class ThemeGame : IDisposable
         var point = at != null ? F.Host.ScreenPointOf(at) : new Vector2(F.Host.Scene.Width / 2f, F.Host.Scene.Height / 2f);
         F.Host.Send(new Spider.Engine.Hosting.HostEvent.FileDropped(file, point));
         F.Run(0.05f);
+        WaitForPhoto();
+    }
+
+    /// <summary>Lets frames pass while a picture is prepared off the main thread.</summary>
+    public void WaitForPhoto()
+    {
+        var panel = UI.GetPanel<UIThemePanel>(UIPanelType.theme);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (panel is { IsStoringPhoto: true } && wall.Elapsed.TotalSeconds < 20)
+        {
+            Thread.Sleep(1);
+            F.Run(GameFixture.Frame);
+        }
+        F.Run(GameFixture.Frame);
     }
 
     public Sprite? Background => UI.uiBackgroud!.backGroundImage.Sprite;

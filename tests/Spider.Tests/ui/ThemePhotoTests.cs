@@ -106,6 +106,23 @@ public sealed class ThemePhotoTests : IDisposable
         Assert.Equal(8, g.Open().cardBackToggles.Count);
     }
 
+    [Fact]
+    public void A_photo_is_prepared_off_the_main_thread_and_shown_when_it_is_ready()
+    {
+        var panel = g.Open();
+        var photo = g.Photo("large.jpg", 3000, 2000, SKEncodedImageFormat.Jpeg);
+        panel.UsePhoto(photo, background: true);
+        // The call returns at once; the frames go on while the picture is decoded, scaled and stored.
+        Assert.True(panel.IsStoringPhoto);
+        Assert.NotEqual(6, g.Data.SettingBG);
+        g.WaitForPhoto();
+        Assert.False(panel.IsStoringPhoto);
+        Assert.Equal(6, g.Data.SettingBG);
+        using var stored = PictureDecoder.Decode(Stored(ResoucesManager.USER_BG), out _);
+        // Kept at the size it is shown: the window's longer side (1920 here).
+        Assert.Equal(1920, Math.Max(stored!.Width, stored.Height));
+    }
+
     public static TheoryData<string> BadFiles => new() { "text", "truncated-png", "huge-png", "folder", "missing", "empty" };
 
     [Theory]
@@ -148,6 +165,7 @@ public sealed class ThemePhotoTests : IDisposable
         var panel = g.Open();
         g.Click(panel.rt_BG!.Find(UIThemePanel.addBackground)!);
         g.Wait(0.05f);
+        g.WaitForPhoto();
         Assert.True(File.Exists(Stored(ResoucesManager.USER_BG)));
         Assert.Equal(6, g.Data.SettingBG);
 
@@ -180,6 +198,7 @@ public sealed class ThemePhotoTests : IDisposable
         Assert.False(File.Exists(Stored(ResoucesManager.USER_BG)));
         g.Wait();
         g.Click(confirm.Node.Find("Window/yes")!);
+        g.WaitForPhoto();
 
         Assert.False(g.UI.WhetherWindowDisplay);
         Assert.True(File.Exists(Stored(ResoucesManager.USER_BG)));
