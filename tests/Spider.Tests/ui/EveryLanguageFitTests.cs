@@ -7,8 +7,8 @@ using Spider.Ui;
 namespace Spider.Tests.Ui;
 
 /// <summary>
-/// Every shipped language in portrait and landscape: the bars and every panel the game opens show each label whole
-/// at a legible size. One game per window shape switches through the languages; in portrait the bottom bar and the
+/// Every shipped language in portrait and landscape, either hand: the bars and every panel the game opens show each label whole
+/// at a legible size. One game per window shape and hand switches through the languages; in right-handed portrait the bottom bar and the
 /// settings, new-game and win panels of each language are written to screens/ as one contact sheet.
 /// </summary>
 public sealed class EveryLanguageFitTests
@@ -24,14 +24,21 @@ public sealed class EveryLanguageFitTests
     private static readonly UIPanelType[] Sheet = [UIPanelType.settings, UIPanelType.newgame, UIPanelType.win];
 
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(1920, 1080)]
-    public void Every_label_fits_in_every_language(int width, int height)
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    public void Every_label_fits_in_every_language(int width, int height, bool leftHanded)
     {
-        using var g = new PanelGame(MySystemLanguage.English, width, height, d => d.MagicCount = 7, pictures: height > width);
+        bool sheet = height > width && !leftHanded;
+        using var g = new PanelGame(MySystemLanguage.English, width, height, d =>
+        {
+            d.MagicCount = 7;
+            d.SettingLeftHandMode = leftHanded;
+        }, pictures: sheet);
         var lm = LanguageManager.Instance!;
         bool portrait = height > width;
-        var sheet = new List<(MySystemLanguage, SKBitmap[])>();
+        var rows = new List<(MySystemLanguage, SKBitmap[])>();
         var faults = new List<string>();
         try
         {
@@ -42,7 +49,7 @@ public sealed class EveryLanguageFitTests
                 var shots = new List<SKBitmap>();
                 var bar = g.UI.UICanvas!.Find(portrait ? "Bottom/BottomPanel/Row" : "LanMenu/Row")!;
                 CheckTexts(faults, language, "bars", g.UI.UICanvas.Find("TopPanel")!, bar);
-                if (portrait) shots.Add(Crop(g, bar.Parent!));
+                if (sheet) shots.Add(Crop(g, bar.Parent!));
                 foreach (var type in Panels)
                 {
                     if (type == UIPanelType.win)
@@ -55,18 +62,18 @@ public sealed class EveryLanguageFitTests
                     CheckTexts(faults, language, type.ToString(), panel.Node);
                     if (type == UIPanelType.win) CheckClear(faults, language, panel.Node.Find("Window/Title")!, panel.Node.Find("Window/Balance")!);
                     if (type == UIPanelType.noviceguide) CheckGuidePages(faults, g, language);
-                    if (portrait && Sheet.Contains(type)) shots.Add(Crop(g, panel.Node.Find("Window")!));
+                    if (sheet && Sheet.Contains(type)) shots.Add(Crop(g, panel.Node.Find("Window")!));
                     g.UI.CloseAll();
                     g.Wait();
                 }
-                if (portrait) sheet.Add((language, shots.ToArray()));
+                if (sheet) rows.Add((language, shots.ToArray()));
             }
             Assert.True(faults.Count == 0, string.Join("\n", faults));
-            if (portrait) ContactSheet.Write(sheet, Path.Combine(AppContext.BaseDirectory, "screens"), "languages-portrait");
+            if (sheet) ContactSheet.Write(rows, Path.Combine(AppContext.BaseDirectory, "screens"), "languages-portrait");
         }
         finally
         {
-            foreach (var (_, shots) in sheet)
+            foreach (var (_, shots) in rows)
                 foreach (var s in shots) s.Dispose();
         }
     }
