@@ -83,25 +83,37 @@ internal static class CardFacePainter
         }
     }
 
+    /// <summary>Cap height in pixels below which a corner rank stops reading ("10" first).</summary>
+    private const float LegibleRank = 12f;
+
+    /// <summary>
+    /// How much a corner index whose rank is <paramref name="rankShare"/> of the card's height grows on a small card,
+    /// so that its rank keeps <see cref="LegibleRank"/> pixels; larger cards keep the set's own proportions.
+    /// </summary>
+    private static float IndexGrowth(float h, float rankShare) => Math.Clamp(LegibleRank / (h * rankShare), 1f, 1.4f);
+
     private static void SmallCorner(SKCanvas canvas, FaceStyle s, int suit, int rank, float w, float h, float rankHeight, SKPaint paint)
     {
-        float cx = w * 0.115f, top = h * 0.045f, rh = h * rankHeight;
-        RankGlyph.DrawCentred(canvas, rank, s.RankWeight, cx, top, rh, paint, w * 0.17f);
-        float size = h * rankHeight * 0.72f;
+        float grow = IndexGrowth(h, rankHeight);
+        float width = Math.Min(w * 0.17f * grow, w * 0.2f);
+        float cx = Math.Max(w * 0.115f, w * 0.03f + width / 2), top = h * 0.045f, rh = h * rankHeight * grow;
+        RankGlyph.DrawCentred(canvas, rank, s.RankWeight, cx, top, rh, paint, width);
+        float size = rh * 0.72f;
         SuitPath.Draw(canvas, suit, cx, top + rh + h * 0.02f + size / 2, size, paint);
     }
 
     private static void Badge(SKCanvas canvas, FaceStyle s, int suit, int rank, float w, float h)
     {
         SKColor ink = s.SuitColours[suit];
-        var badge = new SKRect(w * 0.04f, h * 0.03f, w * 0.205f, h * 0.185f);
+        float grow = IndexGrowth(h, 0.1f);
+        var badge = SKRect.Create(w * 0.04f, h * 0.03f, Math.Min(w * 0.165f * grow, w * 0.19f), h * 0.155f * grow);
         float r = badge.Width * 0.22f;
         using (var fill = ArtPaint.Vertical(badge, ArtPaint.Lighter(ink, 0.12f), ArtPaint.Darker(ink, 0.12f)))
             canvas.DrawRoundRect(badge, r, r, fill);
         using (var white = ArtPaint.Fill(SKColors.White))
             RankGlyph.DrawCentred(canvas, rank, s.RankWeight, badge.MidX, badge.Top + badge.Height * 0.17f, badge.Height * 0.66f, white,
                 badge.Width * 0.8f);
-        float size = h * 0.085f;
+        float size = h * 0.085f * grow;
         using var paint = ArtPaint.Fill(ink);
         SuitPath.Draw(canvas, suit, badge.MidX, badge.Bottom + h * 0.015f + size / 2, size, paint);
     }

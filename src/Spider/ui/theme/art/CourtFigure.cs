@@ -10,7 +10,7 @@ namespace Spider.Ui.Theme.Art;
 internal static class CourtFigure
 {
     // The figure is drawn in a design box 100 units wide and 115 high, scaled to fit and standing on the box's bottom.
-    private const float DesignWidth = 100, DesignHeight = 115;
+    private const float DesignWidth = 100, DesignHeight = 115, LowestCut = 20;
 
     private const float HeadScale = 1.18f;
 
@@ -32,8 +32,9 @@ internal static class CourtFigure
     /// </summary>
     public static void DrawHalf(SKCanvas canvas, int rank, int suit, SKRect box, SKColor ink, SKColor gold, SKColor accent)
     {
-        float s = Math.Min(box.Width / DesignWidth, box.Height / DesignHeight);
-        float ox = box.MidX - DesignWidth / 2 * s, oy = box.Bottom - DesignHeight * s;
+        // A box too low for the whole figure cuts the robe off at the middle line rather than shrinking the face.
+        float s = Math.Min(box.Width / DesignWidth, box.Height / (DesignHeight - LowestCut));
+        float ox = box.MidX - DesignWidth / 2 * s, oy = box.Bottom - Math.Min(DesignHeight * s, box.Height);
         canvas.Save();
         canvas.ClipRect(box);
         canvas.Translate(ox, oy);
