@@ -6,7 +6,8 @@ namespace Spider.Desktop;
 
 /// <summary>The desktop's answers to the game's device questions, through SDL: locale, links, clipboard, display size.</summary>
 /// <param name="language">The player's choice of language (--language), which stands for the system's.</param>
-public sealed unsafe class SdlDeviceBridge(string dataFolder, Action quit, (string Language, string Country)? language = null) : IDeviceBridge
+/// <param name="fullScreen">Switches the game's window in and out of full screen.</param>
+public sealed unsafe class SdlDeviceBridge(string dataFolder, Action quit, (string Language, string Country)? language = null, Action? fullScreen = null) : IDeviceBridge
 {
     /// <summary>The chosen language, else the first of the system's preferred locales (LANGUAGE, LC_ALL, LC_MESSAGES, LANG).</summary>
     public (string Language, string Country) Locale => language ?? SystemLocale;
@@ -53,4 +54,6 @@ public sealed unsafe class SdlDeviceBridge(string dataFolder, Action quit, (stri
     public void SetClipboard(string text) => SDL3.SDL_SetClipboardText(text);
 
     public void Quit() => quit();
+
+    public void ToggleFullScreen() => fullScreen?.Invoke();
 }

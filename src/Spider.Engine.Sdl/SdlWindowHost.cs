@@ -175,6 +175,13 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         PixelDensity = scale > 0 ? scale : 1f;
     }
 
+    /// <summary>Full screen on the window's display, or back to the window it was.</summary>
+    public void ToggleFullScreen()
+    {
+        bool full = (SDL3.SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        SDL3.SDL_SetWindowFullscreen(window, !full);
+    }
+
     /// <summary>Window points to drawable pixels.</summary>
     internal Vector2 ToPixels(float x, float y)
     {

@@ -8,7 +8,7 @@ public enum Key
     Back,
     Space,
     Enter,
-    A, D, H, N, Z, Y,
+    A, D, H, N, Q, Z, Y,
     Left, Right, Up, Down,
-    F11,
+    F1, F11,
 }

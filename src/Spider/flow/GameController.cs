@@ -173,6 +173,13 @@ public sealed class GameController : Component
                 SendStandby();
             };
         else if (keys.GetKeyDown(Key.A, KeyModifiers.None) && UIManager.Instance.uiAutonButton?.IsShow == true) command = AutoPlay;
+        else if (keys.GetKeyDown(Key.N, KeyModifiers.Control) && !UIManager.Instance.WhetherWindowDisplay)
+            command = () => UIManager.Instance.uiBottomPanel?.OnButtonClick("newgame");
+        else if (keys.GetKeyDown(Key.F1, KeyModifiers.None) && !UIManager.Instance.WhetherWindowDisplay)
+            command = () => UIManager.Instance.Open(UIPanelType.help);
+        else if (keys.GetKeyDown(Key.F11, KeyModifiers.None) || keys.GetKeyDown(Key.Enter, KeyModifiers.Alt))
+            command = MyAndroidJava.GetInstance().ToggleFullScreen;
+        else if (keys.GetKeyDown(Key.Q, KeyModifiers.Control)) command = MyAndroidJava.GetInstance().HomeQuit;
         if (command == null) return;
         game.StopHint();
         command();

@@ -22,4 +22,7 @@ public interface IDeviceBridge
 
     /// <summary>Ends the program the way closing its window does: the game is saved first. On a desktop, leaving is quitting.</summary>
     void Quit();
+
+    /// <summary>Switches the window between full screen and the size it had before.</summary>
+    void ToggleFullScreen();
 }

@@ -61,6 +61,8 @@ public class MyAndroidJava
 
     public void HomeQuit() => Bridge?.Quit();
 
+    public void ToggleFullScreen() => Bridge?.ToggleFullScreen();
+
     public void CopyBoard(string str) => Bridge?.SetClipboard(str.Trim());
 
     /// <summary>Another installed app cannot be started from here: logged and ignored.</summary>

@@ -7,6 +7,9 @@ public enum UIPanelType
     getcoin, magiccount, magicshop, usemagic, feedback1, feedback2, themtip, newgametip, statisticstip, newthemtip,
     previewthem, update, reward,
 
+    // The desktop's keys and mouse actions (F1).
+    help,
+
     // The local game service's own screens.
     rank, achievement,
 }

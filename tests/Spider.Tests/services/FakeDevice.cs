@@ -22,4 +22,8 @@ internal sealed class FakeDevice(string dataFolder) : IDeviceBridge
     public void SetClipboard(string text) => Clipboard = text;
 
     public void Quit() => Quits++;
+
+    public int FullScreenToggles { get; private set; }
+
+    public void ToggleFullScreen() => FullScreenToggles++;
 }

@@ -18,7 +18,7 @@ public sealed class EveryLanguageFitTests
         UIPanelType.settings, UIPanelType.newgame, UIPanelType.win, UIPanelType.newgametip, UIPanelType.hintnewgame,
         UIPanelType.statistics, UIPanelType.statisticstip, UIPanelType.theme, UIPanelType.noviceguide,
         UIPanelType.magicshop, UIPanelType.usemagic, UIPanelType.getcoin, UIPanelType.feedback, UIPanelType.feedback1,
-        UIPanelType.feedback2, UIPanelType.themtip, UIPanelType.newthemtip, UIPanelType.previewthem,
+        UIPanelType.feedback2, UIPanelType.themtip, UIPanelType.newthemtip, UIPanelType.previewthem, UIPanelType.help,
     ];
 
     private static readonly UIPanelType[] Sheet = [UIPanelType.settings, UIPanelType.newgame, UIPanelType.win];

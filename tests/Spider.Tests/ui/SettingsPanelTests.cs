@@ -284,5 +284,6 @@ public sealed class SettingsPanelTests : IDisposable
         }
         public void SetClipboard(string text) { }
         public void Quit() { }
+        public void ToggleFullScreen() { }
     }
 }

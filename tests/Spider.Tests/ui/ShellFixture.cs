@@ -93,5 +93,6 @@ internal sealed class ShellFixture : IDisposable
         }
         public void SetClipboard(string text) { }
         public void Quit() => Quits++;
+        public void ToggleFullScreen() { }
     }
 }
