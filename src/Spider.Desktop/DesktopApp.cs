@@ -12,7 +12,13 @@ public static class DesktopApp
     public static int Run(DesktopOptions options, TextWriter output, DataFolderLock folderLock)
     {
         var size = options.Window ?? (1280, 720);
-        using var window = new DesktopWindow(new SdlWindowOptions { Width = size.Width, Height = size.Height, Renderer = options.Renderer });
+        // A size asked for on the command line wins over the one the window was left at.
+        var placement = options.Window == null ? WindowPlacementFile.Read(options.DataDir) : null;
+        using var window = new DesktopWindow(new SdlWindowOptions
+        {
+            Width = size.Width, Height = size.Height, Renderer = options.Renderer, Placement = placement,
+        });
+        window.Host.PlacementChanged += () => WindowPlacementFile.Write(options.DataDir, window.Host.Placement);
         // A second copy started on this data folder calls this window forward.
         folderLock.RaiseRequested += () =>
         {
@@ -25,7 +31,9 @@ public static class DesktopApp
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
         OnTableShown(window.Loop, controller, options.ReportTable ? output : null);
         if (options.PlayWinAnimation is { } number) return PlayWinAnimation(window, number, options);
-        return window.Run(options.Screenshot, options.AfterFrames);
+        int result = window.Run(options.Screenshot, options.AfterFrames);
+        WindowPlacementFile.Write(options.DataDir, window.Host.Placement);
+        return result;
     }
 
     // A won table plays one animation; a screenshot counts its frames from the animation's start, 1/60 s each.

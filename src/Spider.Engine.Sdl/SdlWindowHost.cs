@@ -37,7 +37,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
             throw new SdlException($"cannot open the window: {error}");
         }
         ScaleToDesktop(options);
-        FitToDisplay();
+        if (options.Placement is { } placement) Place(placement, options);
+        else FitToDisplay();
         if (options.Renderer != SdlRenderer.Software) renderer = CreateRenderer(options);
         if (options.Renderer == SdlRenderer.Auto && renderer != null && IsSoftwareRasteriser(renderer))
         {
@@ -58,6 +59,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         raiseEvent = SDL3.SDL_RegisterEvents(1);
         SDL3.SDL_StopTextInput(window);
         RefreshDensity();
+        if (options.Placement == null) placed = Current();
+        moving = Current();
     }
 
     /// <summary>What draws: SDL's renderer by name, or the window surface.</summary>
@@ -90,10 +93,89 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
             if (SDL3.SDL_WaitEventTimeout(&e, ms)) Handle(e, into);
         }
         while (SDL3.SDL_PollEvent(&e)) Handle(e, into);
+        if (placementChangedAt is { } at && Now - at >= PlacementSettle)
+        {
+            placementChangedAt = null;
+            placed = moving;
+            PlacementChanged?.Invoke();
+        }
+    }
+
+    // The placement that has rested, and the one the window has now.
+    private WindowPlacement placed = new(0, 0, 0, 0, false, false), moving = new(0, 0, 0, 0, false, false);
+    private double? placementChangedAt;
+
+    // A window being dragged or resized moves many times a second: the change is told once it has rested this long.
+    private const double PlacementSettle = 0.5;
+
+    /// <summary>Where and how the window is now: the rectangle it has when neither maximised nor full screen, and its state.</summary>
+    public WindowPlacement Placement => moving;
+
+    /// <summary>The placement changed and has rested for half a second.</summary>
+    public event Action? PlacementChanged;
+
+    private void TrackPlacement()
+    {
+        var now = Current();
+        if (now == moving) return;
+        moving = now;
+        placementChangedAt = Now;
+    }
+
+    // The rectangle is only read while the window is neither maximised, full screen nor minimised. A window manager
+    // moves the window about while it maximises it: the rectangle kept then is the one that had rested before.
+    private WindowPlacement Current()
+    {
+        var flags = SDL3.SDL_GetWindowFlags(window);
+        if ((flags & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0) return moving;
+        bool maximised = (flags & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0;
+        bool full = (flags & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        if (maximised || full) return placed with { Maximised = maximised, FullScreen = full };
+        int x, y, w, h;
+        SDL3.SDL_GetWindowPosition(window, &x, &y);
+        SDL3.SDL_GetWindowSize(window, &w, &h);
+        return new WindowPlacement(x, y, w, h, false, false);
+    }
+
+    // The saved rectangle, fitted to the displays present, then the saved state.
+    private void Place(WindowPlacement saved, SdlWindowOptions options)
+    {
+        var p = saved.ClampTo(UsableDisplays(), options.MinimumWidth, options.MinimumHeight);
+        // Moved once the window manager has framed it, so that its frame is allowed for.
+        SDL3.SDL_SyncWindow(window);
+        SDL3.SDL_SetWindowSize(window, p.Width, p.Height);
+        SDL3.SDL_SetWindowPosition(window, p.X, p.Y);
+        SDL3.SDL_SyncWindow(window);
+        if (p.Maximised) SDL3.SDL_MaximizeWindow(window);
+        if (p.FullScreen) SDL3.SDL_SetWindowFullscreen(window, true);
+        SDL3.SDL_SyncWindow(window);
+        placed = moving = p with { Maximised = false, FullScreen = false };
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> UsableDisplays()
+    {
+        var found = new List<(int, int, int, int)>();
+        int count;
+        var displays = SDL3.SDL_GetDisplays(&count);
+        if (displays == null) return found;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                SDL_Rect r;
+                if (SDL3.SDL_GetDisplayUsableBounds(displays[i], &r)) found.Add((r.x, r.y, r.w, r.h));
+            }
+        }
+        finally
+        {
+            SDL3.SDL_free(displays);
+        }
+        return found;
     }
 
     private void Handle(in SDL_Event e, List<HostEvent> into)
     {
+        if (e.type is >= (uint)SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= (uint)SDL_EventType.SDL_EVENT_WINDOW_LAST) TrackPlacement();
         if (raiseEvent != 0 && e.type == raiseEvent)
         {
             SDL3.SDL_RestoreWindow(window);

@@ -13,4 +13,7 @@ public sealed record SdlWindowOptions
     public bool VSync { get; init; } = true;
 
     public SdlRenderer Renderer { get; init; } = SdlRenderer.Auto;
+
+    /// <summary>Where and how the window was left last time; it opens so again, fitted to the displays present.</summary>
+    public WindowPlacement? Placement { get; init; }
 }

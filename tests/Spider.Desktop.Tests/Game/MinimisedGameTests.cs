@@ -15,59 +15,34 @@ public sealed class MinimisedGameTests(ITestOutputHelper report)
     {
         using var display = TestDisplay.Open();
         Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
-        Skip.If(Tools.Find("openbox") == null, "openbox is not installed (a window manager minimises windows)");
-        Skip.If(Tools.Find("xprop") == null, "xprop is not installed");
-        using var manager = Process.Start(new ProcessStartInfo(Tools.Find("openbox")!)
-        {
-            UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            Environment = { ["DISPLAY"] = display.Name },
-        })!;
-        try
-        {
-            WaitUntil(() => display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"), "openbox did not start");
-            // A first run deals the first game; in the second its hint starts blinking 5 s in, and keeps on.
-            var data = Directory.CreateTempSubdirectory("spider-minimised").FullName;
-            using (var first = new DesktopProcess(display, "--window", "1280x720", "--data-dir", data,
-                       "--screenshot", Path.Combine(data, "first.png"), "--after-frames", "30"))
-                Assert.Equal(0, first.WaitForExit());
-            using var program = new DesktopProcess(display, "--window", "1280x720", "--data-dir", data);
-            program.WaitFor("window ready", inErrors: true);
-            var window = display.Run("xdotool", "search", "--sync", "--name", "^Spider$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            // Escape puts away the tip the second start opens over the table.
-            display.Run("xdotool", "windowactivate", "--sync", window);
-            display.Run("xdotool", "key", "Escape");
-            Thread.Sleep(7000);
-            double shown = CpuPerSecond(program.ProcessId, 3);
+        using var manager = WindowManager.Start(display);
+        // A first run deals the first game; in the second its hint starts blinking 5 s in, and keeps on.
+        var data = Directory.CreateTempSubdirectory("spider-minimised").FullName;
+        using (var first = new DesktopProcess(display, "--window", "1280x720", "--data-dir", data,
+                   "--screenshot", Path.Combine(data, "first.png"), "--after-frames", "30"))
+            Assert.Equal(0, first.WaitForExit());
+        using var program = new DesktopProcess(display, "--window", "1280x720", "--data-dir", data);
+        program.WaitFor("window ready", inErrors: true);
+        var window = display.Run("xdotool", "search", "--sync", "--name", "^Spider$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // Escape puts away the tip the second start opens over the table.
+        display.Run("xdotool", "windowactivate", "--sync", window);
+        display.Run("xdotool", "key", "Escape");
+        Thread.Sleep(7000);
+        double shown = CpuPerSecond(program.ProcessId, 3);
 
-            display.Run("xdotool", "windowminimize", "--sync", window);
-            WaitUntil(() => display.Run("xprop", "-id", window, "WM_STATE").Contains("Iconic"), "the window was not minimised");
-            Thread.Sleep(1000);
-            double minimised = CpuPerSecond(program.ProcessId, Span);
-            report.WriteLine($"shown, a hint blinking: {shown:P2} of a core; minimised: {minimised:P2} of a core over {Span} s");
-            Assert.True(minimised < 0.01, $"minimised, the game used {minimised:P2} of a core");
+        display.Run("xdotool", "windowminimize", "--sync", window);
+        WaitUntil(() => display.Run("xprop", "-id", window, "WM_STATE").Contains("Iconic"), "the window was not minimised");
+        Thread.Sleep(1000);
+        double minimised = CpuPerSecond(program.ProcessId, Span);
+        report.WriteLine($"shown, a hint blinking: {shown:P2} of a core; minimised: {minimised:P2} of a core over {Span} s");
+        Assert.True(minimised < 0.01, $"minimised, the game used {minimised:P2} of a core");
 
-            display.Run("xdotool", "windowactivate", "--sync", window);
-            Thread.Sleep(1000);
-            Assert.False(program.HasExited, program.Transcript());
-        }
-        finally
-        {
-            if (!manager.HasExited) manager.Kill();
-            manager.WaitForExit(5000);
-        }
+        display.Run("xdotool", "windowactivate", "--sync", window);
+        Thread.Sleep(1000);
+        Assert.False(program.HasExited, program.Transcript());
     }
 
-    private static void WaitUntil(Func<bool> condition, string failure)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), failure);
-            Thread.Sleep(100);
-        }
-    }
+    private static void WaitUntil(Func<bool> condition, string failure) => WindowManager.WaitUntil(condition, failure);
 
     // CPU seconds (user and system, all threads) per second of wall time.
     private static double CpuPerSecond(int pid, double seconds)

@@ -59,7 +59,7 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
             Key(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_NONE, repeat: true),
             Key(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RSHIFT, repeat: false),
             Key(SDL_Keycode.SDLK_F11, SDL_Keymod.SDL_KMOD_NUM, repeat: false),
-            Key(SDL_Keycode.SDLK_Q, SDL_Keymod.SDL_KMOD_NONE, repeat: false));
+            Key(SDL_Keycode.SDLK_W, SDL_Keymod.SDL_KMOD_NONE, repeat: false));
 
         Assert.Equal(
         [
