@@ -2,6 +2,7 @@ using Spider.Data;
 using Spider.Engine.Logging;
 using Spider.Engine.Scene;
 using Spider.Engine.Ui;
+using Spider.Flow;
 using Spider.Localisation;
 
 namespace Spider.Ui;
@@ -41,11 +42,10 @@ public sealed partial class UIThemePanel
             ui.ShowMessage(LanguageManager.Instance?.GetString(90) ?? "");
             return;
         }
-        data.CoinCount -= price;
+        GameController.Instance.CoinsCount -= price;
         lockNode.Destroy();
         data.UnLockRes(lockKey, index);
         Log.Info($"theme item {lockKey}{index} unlocked for {price} coins");
-        ShowCoins();
         toggle.IsOn = true;
         if (ui.GetPanel<UIShowResPanel>(UIPanelType.showres) is { } show)
         {

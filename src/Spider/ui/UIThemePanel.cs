@@ -30,8 +30,8 @@ public sealed partial class UIThemePanel : UIPanel
     public NodeTemplate? itemPfb, bgTogglePFB, cbTogglePFB, lockMaskPfb;
     public int backgroundItems, cardFaceItems, cardBackItems;
 
-    /// <summary>The coin balance shown in the panel's header.</summary>
-    public Text? uiCoinCount;
+    /// <summary>The coin counter that slides in while the catalogue is up.</summary>
+    public UICoinCount? uiCoinCount;
 
     public Toggle[] cardFrontToggles = [];
     public List<Toggle> bgToggles = new(), cardBackToggles = new();
@@ -63,7 +63,6 @@ public sealed partial class UIThemePanel : UIPanel
         glg_BG = rt_BG?.GetComponent<GridLayoutGroup>();
         glg_CF = rt_CF?.GetComponent<GridLayoutGroup>();
         glg_CB = rt_CB?.GetComponent<GridLayoutGroup>();
-        uiCoinCount = from.Get<Text>("coins");
     }
 
     // Every child of a tab container is a tab: a toggle whose "On" child shows while it is on, one group per container.
@@ -83,6 +82,7 @@ public sealed partial class UIThemePanel : UIPanel
     public override void Init()
     {
         path = MyAndroidJava.GetInstance().GetDataFolder();
+        uiCoinCount = UIManager.Instance.GetPanel<UICoinCount>(UIPanelType.coincount);
         bgToggles = MakeItems(rt_BG, backgroundItems, ThemePicture.Background, out bgGroup);
         cardFrontToggles = MakeItems(rt_CF, cardFaceItems, ThemePicture.CardFace, out cfGroup).ToArray();
         cardBackToggles = MakeItems(rt_CB, cardBackItems, ThemePicture.CardBack, out cbGroup);
@@ -177,7 +177,7 @@ public sealed partial class UIThemePanel : UIPanel
     {
         DataManager.Instance.OpenedTheme = true;
         OnMenuToggleChange(0, true);
-        ShowCoins();
+        uiCoinCount?.Open();
         base.Open();
     }
 
@@ -189,6 +189,8 @@ public sealed partial class UIThemePanel : UIPanel
             s.VerticalNormalizedPosition = 1f;
             s.Enabled = false;
         }
+        uiCoinCount?.Close();
+        uiCoinCount?.HideAdd();
         base.Close();
     }
 
@@ -282,10 +284,5 @@ public sealed partial class UIThemePanel : UIPanel
         int rows = (content.Children.Count + 2) / Math.Max(1, grid.ConstraintCount);
         int padding = (int)(grid.Padding.Top + grid.Padding.Bottom) / 2;
         content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, (grid.Spacing.Y + grid.CellSize.Y) * rows + padding);
-    }
-
-    private void ShowCoins()
-    {
-        if (uiCoinCount != null) uiCoinCount.Value = DataManager.Instance.CoinCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

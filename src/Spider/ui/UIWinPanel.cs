@@ -10,13 +10,12 @@ using Spider.Engine.Templates;
 using Spider.Engine.Ui;
 using Spider.Flow;
 using Spider.Layout;
-using Spider.Sound;
 
 namespace Spider.Ui;
 
 /// <summary>
 /// After a win: this game's time, moves and score, the best score before it, the difficulty's statistics and
-/// the coins won. Continue pays the coins into the balance and leads to the new-game panel.
+/// the coins won. Continue flies the coins into the coin counter and leads to the new-game panel.
 /// </summary>
 public sealed class UIWinPanel : UIScrollRectPanel
 {
@@ -29,8 +28,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
 
     public Text? timeText, moveText, socreText, hightScoreText, SWTText, FWMText, WCText, CWSText, HWSText, coinText;
 
-    /// <summary>The coin balance, written as a plain integer.</summary>
-    public Text? coinCountText;
+    /// <summary>The coin counter that slides in while the panel is up; the reward flies into it.</summary>
+    public UICoinCount? uiCoinCount;
 
     public Scrollbar? scrollbar;
     public CanvasGroup? cg_scrollbar;
@@ -38,7 +37,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
 
     public Button? closeButton;
     public CanvasGroup? buttonLight, tipsCg;
-    public Node? go_newRecord, PointLight, CoinOrigin, CoinTarget, flyingCoin, content;
+    public Node? go_newRecord, PointLight, CoinOrigin, content;
     public Node[] newRecordTfs = [];
     public float wordJumpDuration = 0.08f;
 
@@ -69,7 +68,6 @@ public sealed class UIWinPanel : UIScrollRectPanel
         CWSText = from.Get<Text>("streak");
         HWSText = from.Get<Text>("bestStreak");
         coinText = from.Get<Text>("coins");
-        coinCountText = from.Get<Text>("balance");
         closeButton = from.Get<Button>("continue");
         buttonLight = from.Get<CanvasGroup>("glow");
         tipsCg = from.Get<CanvasGroup>("tips");
@@ -79,8 +77,6 @@ public sealed class UIWinPanel : UIScrollRectPanel
         AdtiveLight = from.Ref("sweep");
         particleSystems = from.Refs("particles");
         CoinOrigin = from.Ref("coinOrigin");
-        CoinTarget = from.Ref("coinTarget");
-        flyingCoin = from.Ref("flyingCoin");
         content = from.Ref("content");
         scrollbar = from.Get<Scrollbar>("scrollbar");
         cg_scrollbar = scrollbar?.GetComponent<CanvasGroup>();
@@ -89,6 +85,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
     public override void Init()
     {
         origin = newRecordTfs.Select(t => t.LocalPosition).ToArray();
+        uiCoinCount = UIManager.Instance.GetPanel<UICoinCount>(UIPanelType.coincount);
         if (scrollRect != null && scrollbar != null)
         {
             scrollRect.VerticalScrollbar = scrollbar;
@@ -131,9 +128,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
         Set(CWSText, st.CWS.ToString(CultureInfo.InvariantCulture));
         Set(HWSText, st.HWS.ToString(CultureInfo.InvariantCulture));
         Set(coinText, "+" + AwardCoins[difficulty].ToString(CultureInfo.InvariantCulture));
-        Set(coinCountText, GameController.Instance.CoinsCount.ToString(CultureInfo.InvariantCulture));
-        if (flyingCoin != null) flyingCoin.LocalScale = Vector3.Zero;
         ShowAni(game.Scores);
+        uiCoinCount?.Open();
         base.Open();
         ShowScrollbar();
         if (data.IsFirstOpenWinPanel)
@@ -223,7 +219,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
         else base.OnButtonClick(buttonName);
     }
 
-    /// <summary>Continue (also the back key): the coins fly into the balance, then the panel closes.</summary>
+    /// <summary>Continue (also the back key): the coins fly into the coin counter, then the panel closes.</summary>
     public void OnComClick()
     {
         HideTips();
@@ -232,7 +228,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
         StopGlow();
         var data = DataManager.Instance;
         int coins = AwardCoins[Math.Clamp(data.GameDifficult, 0, AwardCoins.Length - 1)];
-        float duration = CoinAni(coins);
+        float duration = uiCoinCount?.CoinAni(CoinOrigin, coins, false) ?? 0f;
+        if (uiCoinCount == null) GameController.Instance.CoinsCount += coins;
         DelayManager.Instance.DelayCallBack(duration + 0.2f, () =>
         {
             UIManager.Instance.Close();
@@ -240,38 +237,6 @@ public sealed class UIWinPanel : UIScrollRectPanel
             if (!data.OpenedStatistic && data.RealWinCount == 1 && UIManager.Instance.uiDaily is not { IsShow: true })
                 UIManager.Instance.Open(UIPanelType.statisticstip);
         }, this);
-    }
-
-    // One coin flies from the reward to the balance and pays the coins when it lands; returns the time it takes.
-    private float CoinAni(int coins)
-    {
-        const float moveTime = 0.5f, intervalTime = 0.1f;
-        void Pay()
-        {
-            GameController.Instance.CoinsCount += coins;
-            Set(coinCountText, GameController.Instance.CoinsCount.ToString(CultureInfo.InvariantCulture));
-            AndroidAutio.Play(AndroidAutio.GetCoinID);
-        }
-        if (flyingCoin == null || CoinOrigin == null || CoinTarget == null)
-        {
-            DelayManager.Instance.DelayCallBack(intervalTime + moveTime, Pay, this);
-            return intervalTime + moveTime;
-        }
-        var coin = flyingCoin;
-        Vector3 from = CoinOrigin.Position, to = CoinTarget.Position;
-        coin.Position = from;
-        coin.LocalScale = Vector3.One;
-        float t = 0f;
-        Tweens.To(() => t, p =>
-            {
-                t = p;
-                coin.Position = new Vector3(from.X + (to.X - from.X) * p, from.Y + (to.Y - from.Y) * MathF.Sin(p * MathF.PI / 2f), from.Z);
-            }, 1f, moveTime).SetEase(Ease.Linear).SetDelay(intervalTime).OnComplete(() =>
-            {
-                coin.LocalScale = Vector3.Zero;
-                Pay();
-            });
-        return intervalTime + moveTime;
     }
 
     public void ShowTips()
@@ -310,6 +275,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
         tweeners.Clear();
         for (int i = 0; i < newRecordTfs.Length && i < origin.Length; i++) newRecordTfs[i].LocalPosition = origin[i];
         if (buttonLight != null) buttonLight.Alpha = 0f;
+        uiCoinCount?.Close();
         base.Close();
         // The next game is chosen on the new-game panel; after a daily game, on the calendar.
         if (Data.DataManager.Instance.Mode == Data.DataManager.GameMode.Daily) UIManager.Instance.ShowDaily();

@@ -76,7 +76,8 @@ public sealed class ThemePanelTests : IDisposable
         Assert.Null(item.Node.Find("Lock"));
         Assert.Equal(2, g.Data.SettingBG);
         Assert.True(item.IsOn);
-        Assert.Equal("31", panel.uiCoinCount!.Value);
+        Assert.Equal("31", panel.uiCoinCount!.text!.Value);
+        Assert.True(panel.uiCoinCount.IsOpen);
         var show = g.UI.GetPanel<UIShowResPanel>(UIPanelType.showres)!;
         Assert.Equal(UIPanelType.showres, g.UI.GetTop());
         Assert.Same(ThemeGame.Picture(item), show.res!.Sprite);

@@ -60,7 +60,10 @@ public sealed class WinPanelTests : IDisposable
         Assert.Equal("2", w.CWSText!.Value);
         Assert.Equal("6", w.HWSText!.Value);
         Assert.Equal("+40", w.coinText!.Value);
-        Assert.Equal("100", w.coinCountText!.Value);
+        var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
+        Assert.Same(counter, w.uiCoinCount);
+        Assert.True(counter.IsOpen);
+        Assert.Equal("100", counter.text!.Value);
 
         // The light behind the crown turns while the panel is up and stops when it closes.
         var rays = w.PointLight!;
@@ -87,15 +90,20 @@ public sealed class WinPanelTests : IDisposable
     public void Continue_pays_the_coins_once_then_leads_to_the_new_game_panel()
     {
         OpenAfter(300, 1000, 900);
+        var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
         g.Click(Win, "Window/Continue");
         g.Click(Win, "Window/Continue");
         Assert.Equal(UIPanelType.win, g.UI.GetTop());
+        // The coins are paid when the flying coin lands in the counter.
+        Assert.Equal("100", counter.text!.Value);
+        Assert.Equal(100, g.Data.CoinCount);
         g.Wait(1f);
         Assert.Equal(140, g.Data.CoinCount);
         Assert.Equal(UIPanelType.newgame, g.UI.GetTop());
         Assert.Equal(1f, g.Panel<UIPanelBase>(UIPanelType.newgame).canvasGroup.Alpha);
         Assert.Equal(0f, Win.canvasGroup.Alpha);
-        Assert.Equal("140", Win.coinCountText!.Value);
+        Assert.Equal("140", counter.text.Value);
+        Assert.False(counter.IsOpen);
     }
 
     [Fact]
