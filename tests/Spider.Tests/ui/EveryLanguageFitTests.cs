@@ -60,7 +60,7 @@ public sealed class EveryLanguageFitTests
                     g.Open(type);
                     var panel = g.Panel<UIPanelBase>(type);
                     CheckTexts(faults, language, type.ToString(), panel.Node);
-                    if (type == UIPanelType.win) CheckClear(faults, language, panel.Node.Find("Window/Title")!, panel.Node.Find("Window/Balance")!);
+                    if (type == UIPanelType.win) CheckClear(faults, language, panel.Node.Find("Window/Title")!, g.Panel<UICoinCount>(UIPanelType.coincount).root!);
                     if (type == UIPanelType.noviceguide) CheckGuidePages(faults, g, language);
                     if (sheet && Sheet.Contains(type)) shots.Add(Crop(g, panel.Node.Find("Window")!));
                     g.UI.CloseAll();
