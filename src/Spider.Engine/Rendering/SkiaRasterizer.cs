@@ -174,7 +174,28 @@ public sealed class SkiaRasterizer : IDisposable
     private static SKColor Unpremultiplied(Color4 c) =>
         c.A <= 0 ? SKColors.Transparent : new SKColor(Byte(c.R / c.A), Byte(c.G / c.A), Byte(c.B / c.A), Byte(c.A));
 
+    // Triangles go in runs of one colour, so that a triangle is drawn the same way whatever is drawn beside it
+    // (a frame drawn in parts batches other neighbours than one drawn whole).
     private void DrawAsTriangles(SKCanvas canvas, Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        int start = 0;
+        while (start + 3 <= indices.Length)
+        {
+            var c = vertices[indices[start]].Color;
+            bool uniform = OneColour(vertices, indices.Slice(start, 3), c);
+            int end = start + 3;
+            while (end + 3 <= indices.Length && OneColour(vertices, indices.Slice(end, 3), c) == uniform
+                   && (!uniform || vertices[indices[end]].Color == c))
+                end += 3;
+            DrawRun(canvas, texture, vertices, indices[start..end]);
+            start = end;
+        }
+    }
+
+    private static bool OneColour(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> triangle, Color4 c) =>
+        vertices[triangle[0]].Color == c && vertices[triangle[1]].Color == c && vertices[triangle[2]].Color == c;
+
+    private void DrawRun(SKCanvas canvas, Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         int n = indices.Length;
         var positions = new SKPoint[n];
