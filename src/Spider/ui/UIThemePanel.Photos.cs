@@ -49,6 +49,7 @@ public sealed partial class UIThemePanel
             ShowStored(done.Status == TaskStatus.RanToCompletion && done.Result, storingBackground);
         }
         while (storing == null && picked.TryDequeue(out var p)) UsePhoto(p.Path, p.Background);
+        if (storing != null && (Node.Scene?.TimeSinceStart ?? 0f) - preparingShownAt > 1.4f) ShowPreparing();
         if (dialogFailed)
         {
             // No file chooser on this desktop: dropping the picture on the window still works.
@@ -76,6 +77,17 @@ public sealed partial class UIThemePanel
         float? shape = background && Node.Scene is { Width: > 0, Height: > 0 } scene ? (float)scene.Width / scene.Height : null;
         storingBackground = background;
         storing = Task.Run(() => PlayerPictureStore.Save(file, folder, name, side, shape));
+        ShowPreparing();
+    }
+
+    // While a picture is prepared a toast says so, shown again before it fades until the picture is ready.
+    private const string PreparingKey = "正在准备图片…";
+    private float preparingShownAt;
+
+    private void ShowPreparing()
+    {
+        preparingShownAt = Node.Scene?.TimeSinceStart ?? 0f;
+        UIManager.Instance.ShowMessage(LanguageManager.Instance?.GetString(PreparingKey) ?? "");
     }
 
     private void ShowStored(bool stored, bool background)

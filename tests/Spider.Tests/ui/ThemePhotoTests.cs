@@ -114,6 +114,7 @@ public sealed class ThemePhotoTests : IDisposable
         panel.UsePhoto(photo, background: true);
         // The call returns at once; the frames go on while the picture is decoded, scaled and stored.
         Assert.True(panel.IsStoringPhoto);
+        Assert.Equal("Preparing the picture…", g.Toast());
         Assert.NotEqual(6, g.Data.SettingBG);
         g.WaitForPhoto();
         Assert.False(panel.IsStoringPhoto);
