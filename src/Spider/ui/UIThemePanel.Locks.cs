@@ -38,8 +38,8 @@ public sealed partial class UIThemePanel
         var ui = UIManager.Instance;
         if (data.CoinCount < price)
         {
-            // No rewarded video is ever ready on the desktop.
-            ui.ShowMessage(LanguageManager.Instance?.GetString(90) ?? "");
+            // No rewarded video is ever ready on the desktop: say where coins come from instead.
+            ui.ShowMessage(LanguageManager.Instance?.GetString("金币不足：每赢一局都能获得金币") ?? "");
             return;
         }
         GameController.Instance.CoinsCount -= price;

@@ -102,7 +102,7 @@ public sealed class ThemePanelTests : IDisposable
 
         g.Click(item.Node.Find("Lock")!);
         g.Click(confirm.Node.Find("Window/yes")!);
-        Assert.Equal("Not enough coins", g.Toast());
+        Assert.Equal("Not enough coins yet: every win earns coins", g.Toast());
         Assert.Equal(100, g.Data.CoinCount);
         Assert.Equal(119, g.Data.GetResPrice(MyString.LOCK_CARDBACK, 3));
         Assert.NotNull(item.Node.Find("Lock"));
