@@ -45,7 +45,29 @@ public static class CatalogueSheets
             written.Add(Save(folder, $"table-{set}.png", Table(set, cardWidth, cardHeight)));
         foreach (var (w, h) in CourtSizes)
             written.Add(Save(folder, $"court-{w}x{h}.png", Court(w, h)));
+        written.Add(Save(folder, "tinted-faces.png", Tinted(cardWidth, cardHeight)));
         return written;
+    }
+
+    /// <summary>
+    /// King, queen, jack, ten and ace of each face set, as shown and as a face that cannot move shows them
+    /// (halved in brightness, the table's grey tint): two rows per set.
+    /// </summary>
+    private static SKBitmap Tinted(int cardWidth, int cardHeight)
+    {
+        (int Suit, int Rank)[] picks = [(3, 12), (2, 11), (1, 10), (0, 9), (3, 0), (2, 12), (1, 11), (0, 10)];
+        var cards = new List<SKBitmap>();
+        using var grey = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0x80, 0x80, 0x80), SKBlendMode.Modulate) };
+        for (int set = 0; set < ThemeArt.FaceSetCount; set++)
+        {
+            var faces = picks.Select(p => ThemeArt.RenderFace(set, p.Suit, p.Rank, cardWidth, cardHeight)).ToList();
+            cards.AddRange(faces);
+            foreach (var face in faces)
+                cards.Add(ArtBitmap.Render(cardWidth, cardHeight, canvas => canvas.DrawBitmap(face, 0, 0, grey)));
+        }
+        var sheet = Grid(cards, picks.Length, Math.Max(6, cardWidth / 10));
+        cards.ForEach(c => c.Dispose());
+        return sheet;
     }
 
     /// <summary>Card sizes of the court sheets: the narrowest portrait window's, the 1080p window's and 4K's.</summary>
