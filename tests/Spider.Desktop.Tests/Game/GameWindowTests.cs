@@ -29,11 +29,7 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         twin.Settle();
         Thread.Sleep(3000);
         CloseGuide(display, window, twin);
-        var (card, to) = GameTwin.LegalMove();
-        var from = twin.PointOf(card);
-        var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
-        RealDrag(display, window, from, target);
-        twin.Drag(from, target, 10);
+        DragALegalMove(display, window, twin);
         AssertStored(prefs, 1);
 
         var (tapped, _) = GameTwin.LegalMove();
@@ -73,11 +69,7 @@ public sealed class GameWindowTests(ITestOutputHelper report)
             CloseGuide(display, window, twin);
             for (int i = 1; i <= 2; i++)
             {
-                var (card, to) = GameTwin.LegalMove();
-                var from = twin.PointOf(card);
-                var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
-                RealDrag(display, window, from, target);
-                twin.Drag(from, target, 10);
+                DragALegalMove(display, window, twin);
                 AssertStored(prefs, i);
             }
             history = GameTwin.Game.GetUndoInfoStr();
@@ -195,11 +187,7 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         twin.Settle();
         Thread.Sleep(3000);
         CloseGuide(display, window, twin);
-        var (card, to) = GameTwin.LegalMove();
-        var from = twin.PointOf(card);
-        var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
-        RealDrag(display, window, from, target);
-        twin.Drag(from, target, 10);
+        DragALegalMove(display, window, twin);
         AssertStored(prefs, 1);
 
         display.Run("xdotool", "windowfocus", "--sync", window);
@@ -261,6 +249,16 @@ public sealed class GameWindowTests(ITestOutputHelper report)
             Thread.Sleep(30);
         }
         display.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Drags a legal move in the real window and the same on the twin.</summary>
+    private static void DragALegalMove(TestDisplay display, string window, GameTwin twin)
+    {
+        var (card, to) = GameTwin.LegalMove();
+        var from = twin.PointOf(card);
+        var target = twin.PlaceOf(to) + new Vector2(0, -card.rt.Size.Y * 0.3f);
+        RealDrag(display, window, from, target);
+        twin.Drag(from, target, 10);
     }
 
     /// <summary>Waits until the stored game holds the twin's history and move count.</summary>
