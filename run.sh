@@ -7,9 +7,14 @@ cd "$(dirname "$0")"
 
 missing=()
 command -v dotnet >/dev/null 2>&1 || missing+=("the .NET 10 SDK (https://dotnet.microsoft.com/download, or your distribution's dotnet-sdk-10.0 package)")
-for lib in libGL.so.1 libEGL.so.1 libfontconfig.so.1; do
-  ldconfig -p 2>/dev/null | grep -q "$lib" || missing+=("$lib")
-done
+# The library cache, read once (a user's PATH may lack /sbin; without ldconfig the check is skipped).
+ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
+if [ -x "$ldconfig" ]; then
+  libs=$("$ldconfig" -p 2>/dev/null || true)
+  for lib in libGL.so.1 libEGL.so.1 libfontconfig.so.1; do
+    grep -qF "$lib" <<<"$libs" || missing+=("$lib")
+  done
+fi
 if [ ${#missing[@]} -gt 0 ]; then
   echo "Spider needs, before it can start:" >&2
   printf '  - %s\n' "${missing[@]}" >&2
