@@ -8,15 +8,23 @@ using Spider.Fuzz.Targets;
 // are written to the findings folder.
 //   Spider.Fuzz [TARGET ...] [--inputs N | --seconds S] [--seed X] [--findings DIR]
 //   Spider.Fuzz --replay TARGET FILE
-IFuzzTarget[] all =
-[
-    new PreferenceFile(), new UndoInfo(), new InitialBrand(), new DealList(), new LanguageFile(), new PanelTemplate(),
-    new UpdateAnswer(), new Picture(),
-];
+//   Spider.Fuzz --write N DIR [TARGET ...] [--seed X]   the first N generated inputs, kept as seeds
+// Under afl-fuzz (tools/fuzz/afl.sh):
+//   Spider.Fuzz --afl TARGET
+//   Spider.Fuzz --afl-dictionary TARGET FILE
+// With the game's assemblies instrumented, their code may run only once afl-fuzz's shared memory is attached,
+// so under afl-fuzz the targets are made inside the first run.
+if (args is ["--afl", var aflName])
+{
+    Afl.Serve(() => Named(Targets(), aflName));
+    return 0;
+}
+var all = Targets();
 long inputs = 0;
 double seconds = 0;
 int seed = 1;
 string findings = Path.Combine(Directory.GetCurrentDirectory(), "fuzz-findings");
+string? writeTo = null;
 var chosen = new List<IFuzzTarget>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,18 +34,31 @@ for (int i = 0; i < args.Length; i++)
         case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--findings": findings = args[++i]; break;
+        case "--write": inputs = long.Parse(args[++i], CultureInfo.InvariantCulture); writeTo = args[++i]; break;
         case "--replay":
-            var target = all.Single(t => t.Name == args[i + 1]);
-            target.Run(File.ReadAllBytes(args[i + 2]));
+            Named(all, args[i + 1]).Run(File.ReadAllBytes(args[i + 2]));
             Console.WriteLine("no crash");
             return 0;
+        case "--afl-dictionary":
+            Afl.WriteDictionary(Named(all, args[i + 1]), args[i + 2]);
+            return 0;
         default:
-            chosen.Add(all.SingleOrDefault(t => t.Name == args[i]) ?? throw new ArgumentException($"no target {args[i]}; targets: {string.Join(", ", all.Select(t => t.Name))}"));
+            chosen.Add(Named(all, args[i]));
             break;
     }
 }
 if (chosen.Count == 0) chosen.AddRange(all);
 if (inputs == 0 && seconds == 0) inputs = 10_000;
+if (writeTo != null)
+{
+    foreach (var target in chosen)
+    {
+        var mutator = new Mutator(new Random(seed), target, Corpus(target.Name));
+        var dir = Directory.CreateDirectory(Path.Combine(writeTo, target.Name)).FullName;
+        for (int k = 0; k < inputs; k++) File.WriteAllBytes(Path.Combine(dir, $"generated-{seed}-{k}"), mutator.Next());
+    }
+    return 0;
+}
 
 int faults = 0;
 foreach (var target in chosen)
@@ -76,6 +97,15 @@ foreach (var target in chosen)
     }
 }
 return faults == 0 ? 0 : 1;
+
+static IFuzzTarget[] Targets() =>
+[
+    new PreferenceFile(), new UndoInfo(), new InitialBrand(), new DealList(), new LanguageFile(), new PanelTemplate(),
+    new UpdateAnswer(), new Picture(),
+];
+
+static IFuzzTarget Named(IFuzzTarget[] all, string name) =>
+    all.SingleOrDefault(t => t.Name == name) ?? throw new ArgumentException($"no target {name}; targets: {string.Join(", ", all.Select(t => t.Name))}");
 
 List<byte[]> Corpus(string name)
 {
