@@ -4,7 +4,8 @@
 #   tools/fuzz/afl.sh [-s SECONDS | -e INPUTS] [-j PARALLEL] [-o DIR] [TARGET ...]
 # Prints one line per reader (inputs, paths, edges, crashes, hangs) and exits 1 when any reader crashed.
 # Crashing and hanging inputs stay in DIR/<target>/default/{crashes,hangs}; run one again with
-#   dotnet DIR/bin/Spider.Fuzz.dll --replay TARGET FILE
+#   dotnet run --project tools/fuzz/Spider.Fuzz -c Release -- --replay TARGET FILE
+# (the instrumented copy in DIR/bin runs only under afl-fuzz)
 set -uo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 seconds=60 execs="" parallel=8 out="${TMPDIR:-/tmp}/spider-afl"
