@@ -17,7 +17,7 @@ public static class WindowPlacementFile
         if (!File.Exists(path)) return null;
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllBytes(path));
+            var p = JsonSerializer.Deserialize(File.ReadAllBytes(path), DesktopJson.Default.WindowPlacement);
             if (p is { Width: > 0, Height: > 0 }) return p;
             Log.Error($"the window placement in {path} has no size; the window opens at its first size");
         }
@@ -34,7 +34,7 @@ public static class WindowPlacementFile
         var path = Path.Combine(folder, FileName);
         try
         {
-            DurableFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(placement));
+            DurableFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(placement, DesktopJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

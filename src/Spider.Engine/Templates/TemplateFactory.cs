@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using Spider.Engine.Logging;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
@@ -10,8 +8,9 @@ namespace Spider.Engine.Templates;
 /// <summary>
 /// Builds node trees from templates. Component types are registered by name with a reader that adds the
 /// component to a node from its template entry; the engine's own widgets are registered from the start, and
-/// a component class that reads itself (<see cref="ITemplateBound"/>) needs no reader of its own. An
-/// unknown type is logged and skipped.
+/// a component class that reads itself (<see cref="ITemplateBound"/>) needs no reader of its own. An assembly's
+/// own component classes are registered by the <c>TemplateComponents.Register</c> that Spider.Engine.Generators
+/// writes into it at build time. An unknown type is logged and skipped.
 /// </summary>
 public sealed class TemplateFactory
 {
@@ -26,21 +25,6 @@ public sealed class TemplateFactory
 
     /// <summary>Registers a component class under its own name.</summary>
     public void Register<T>() where T : Component, new() => Register(typeof(T).Name, b => b.Add(new T()));
-
-    /// <summary>
-    /// Registers, under its own name, every public component class of the assembly that can be made without
-    /// arguments; those that read themselves bind from their entry, the others are added as they are.
-    /// </summary>
-    public void RegisterComponents(Assembly assembly)
-    {
-        var types = ComponentTypes.GetOrAdd(assembly, a => a.GetExportedTypes()
-            .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(Component)) && t.GetConstructor(Type.EmptyTypes) != null)
-            .ToArray());
-        foreach (var type in types)
-            Register(type.Name, b => b.Add((Component)Activator.CreateInstance(type)!));
-    }
-
-    private static readonly ConcurrentDictionary<Assembly, Type[]> ComponentTypes = new();
 
     public bool IsRegistered(string type) => readers.ContainsKey(type);
 

@@ -44,7 +44,7 @@ public sealed class DailyData
             DailyData? record = null;
             try
             {
-                record = JsonSerializer.Deserialize<DailyData>(text ?? "");
+                record = JsonSerializer.Deserialize(text ?? "", GameJson.Default.DailyData);
             }
             catch (JsonException)
             {
@@ -62,7 +62,7 @@ public sealed class DailyData
     public static void Save()
     {
         var lines = new Dictionary<int, string>();
-        foreach (var (key, record) in dic) lines[key] = JsonSerializer.Serialize(record);
+        foreach (var (key, record) in dic) lines[key] = JsonSerializer.Serialize(record, GameJson.Default.DailyData);
         DataManager.Instance.DailyDicStr = JsonDictionary<int, string>.ToJson(lines);
     }
 

@@ -1,16 +1,24 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Spider.Data;
 
-/// <summary>A map written as text: one compact JSON object {"key":…,"value":…} per line, each line ending with a line feed.</summary>
+/// <summary>
+/// A map written as text: one compact JSON object {"key":…,"value":…} per line, each line ending with a line feed.
+/// The key and value types are those of the stored maps listed in <see cref="GameJson"/>.
+/// </summary>
 public static class JsonDictionary<K, V> where K : notnull
 {
+    private static readonly JsonTypeInfo<MyKeyValuePair<K, V>> Entry =
+        GameJson.Default.GetTypeInfo(typeof(MyKeyValuePair<K, V>)) as JsonTypeInfo<MyKeyValuePair<K, V>>
+        ?? throw new NotSupportedException($"no stored map of {typeof(K).Name} to {typeof(V).Name}");
+
     public static string ToJson(IDictionary<K, V> map)
     {
         var sb = new System.Text.StringBuilder();
         foreach (var pair in map)
         {
-            sb.Append(JsonSerializer.Serialize(new MyKeyValuePair<K, V> { key = pair.Key, value = pair.Value }));
+            sb.Append(JsonSerializer.Serialize(new MyKeyValuePair<K, V> { key = pair.Key, value = pair.Value }, Entry));
             sb.Append('\n');
         }
         return sb.ToString();
@@ -29,7 +37,7 @@ public static class JsonDictionary<K, V> where K : notnull
         {
             try
             {
-                var pair = JsonSerializer.Deserialize<MyKeyValuePair<K, V>>(pieces[i])
+                var pair = JsonSerializer.Deserialize(pieces[i], Entry)
                     ?? throw new JsonException("null entry");
                 if (pair.key is null) throw new JsonException("entry without a key");
                 if (!map.TryAdd(pair.key, pair.value)) throw new JsonException("repeated key " + pair.key);

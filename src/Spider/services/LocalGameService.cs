@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Spider.Data;
 using Spider.Engine.Logging;
 
 namespace Spider.Services;
@@ -95,7 +96,7 @@ public sealed class LocalGameService : IGameService
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes) throw new InvalidDataException("the file is too large");
-            return JsonSerializer.Deserialize<LocalGameRecords>(File.ReadAllText(file)) ?? throw new InvalidDataException("the file is empty");
+            return JsonSerializer.Deserialize(File.ReadAllText(file), GameJson.Default.LocalGameRecords) ?? throw new InvalidDataException("the file is empty");
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -119,7 +120,7 @@ public sealed class LocalGameService : IGameService
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var temporary = file + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(Records));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(Records, GameJson.Default.LocalGameRecords));
             File.Move(temporary, file, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Spider.Data;
 using Spider.Engine.Routines;
 using Spider.Engine.Scene;
 
@@ -87,7 +88,7 @@ public sealed class UserInfo : Component
     {
         try
         {
-            return JsonSerializer.Deserialize<CountryCode>(answer)?.countryCode ?? "";
+            return JsonSerializer.Deserialize(answer, GameJson.Default.CountryCode)?.countryCode ?? "";
         }
         catch (JsonException)
         {

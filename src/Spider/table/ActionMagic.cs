@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Spider.Data;
 using Spider.Flow;
 
 namespace Spider.Table;
@@ -8,8 +9,6 @@ namespace Spider.Table;
 public sealed class ActionMagic : IAction
 {
     public const string dataStr = "{0}-{1}";
-
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     private readonly ActionType type = ActionType.Magic;
     private readonly List<magicInfo> infos;
@@ -25,7 +24,7 @@ public sealed class ActionMagic : IAction
             magicInfo info;
             try
             {
-                info = JsonSerializer.Deserialize<magicInfo>(piece, Json);
+                info = JsonSerializer.Deserialize(piece, GameJson.Default.magicInfo);
             }
             catch (JsonException)
             {
@@ -111,14 +110,14 @@ public sealed class ActionMagic : IAction
     }
 
     public string ToData() =>
-        UndoText.Format(dataStr, (int)type, string.Join(" ", infos.Select(i => JsonSerializer.Serialize(i, Json))));
+        UndoText.Format(dataStr, (int)type, string.Join(" ", infos.Select(i => JsonSerializer.Serialize(i, GameJson.Default.magicInfo))));
 
     /// <summary>One card moved by the wand: its position code in the source column before the move, and the two columns.</summary>
     public struct magicInfo
     {
-        public int fPos;
-        public int fHeapId;
-        public int tHeapId;
+        [JsonInclude] public int fPos;
+        [JsonInclude] public int fHeapId;
+        [JsonInclude] public int tHeapId;
 
         public magicInfo(int fPos, int fHeapId, int tHeapId)
         {

@@ -69,7 +69,7 @@ public sealed partial class Board
         RequsetBoard? answer;
         try
         {
-            answer = JsonSerializer.Deserialize<RequsetBoard>(text);
+            answer = JsonSerializer.Deserialize(text, GameJson.Default.RequsetBoard);
         }
         catch (JsonException e)
         {

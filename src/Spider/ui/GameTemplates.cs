@@ -13,7 +13,7 @@ public static class GameTemplates
     public static TemplateFactory Create()
     {
         var factory = new TemplateFactory { SpriteSource = Sprite };
-        factory.RegisterComponents(typeof(GameTemplates).Assembly);
+        TemplateComponents.Register(factory);
         return factory;
     }
 

@@ -46,6 +46,25 @@ public sealed class WindowPlacementTests
         Close(display, again, third);
     }
 
+    [Fact]
+    public void The_placement_file_keeps_its_stored_form()
+    {
+        var data = Directory.CreateTempSubdirectory("spider-placement-form").FullName;
+        try
+        {
+            const string stored = "{\"X\":300,\"Y\":-20,\"Width\":900,\"Height\":650,\"Maximised\":true,\"FullScreen\":false}";
+            File.WriteAllText(Path.Combine(data, WindowPlacementFile.FileName), stored);
+            var read = WindowPlacementFile.Read(data);
+            Assert.Equal(new WindowPlacement(300, -20, 900, 650, true, false), read);
+            WindowPlacementFile.Write(data, read!);
+            Assert.Equal(stored, File.ReadAllText(Path.Combine(data, WindowPlacementFile.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
     [Theory]
     [InlineData(300, 200, 900, 650, 300, 200, 900, 650)]     // on the display: kept
     [InlineData(300, 800, 900, 650, 300, 430, 900, 650)]     // hanging off its edge: pulled in

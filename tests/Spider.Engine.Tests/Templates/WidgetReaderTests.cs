@@ -133,7 +133,7 @@ public class WidgetReaderTests
     public void Every_component_class_of_an_assembly_is_known_by_its_name()
     {
         var factory = new TemplateFactory();
-        factory.RegisterComponents(typeof(WidgetReaderTests).Assembly);
+        TemplateComponents.Register(factory);
 
         var root = factory.Instantiate(NodeTemplate.Parse("""{ "components": [ { "type": "Probe", "self": "." } ] }"""), null);
 

@@ -9,12 +9,13 @@ public sealed class TextHelperTests
     [Fact]
     public void A_map_is_one_compact_json_object_per_line_and_reads_back()
     {
-        var map = new Dictionary<string, int> { ["2026-1-5"] = 3, ["x\"y"] = -1 };
-        var text = JsonDictionary<string, int>.ToJson(map);
-        Assert.Equal("{\"key\":\"2026-1-5\",\"value\":3}\n{\"key\":\"x\\u0022y\",\"value\":-1}\n", text);
-        Assert.Equal(map, JsonDictionary<string, int>.ToDictinary(text));
-        Assert.Empty(JsonDictionary<int, bool>.ToDictinary(""));
-        Assert.Equal(new Dictionary<int, bool> { [7] = true }, JsonDictionary<int, bool>.ToDictinary(JsonDictionary<int, bool>.ToJson(new Dictionary<int, bool> { [7] = true })));
+        var map = new Dictionary<string, string> { ["2026-1-5"] = "3", ["x\"y"] = "-1" };
+        var text = JsonDictionary<string, string>.ToJson(map);
+        Assert.Equal("{\"key\":\"2026-1-5\",\"value\":\"3\"}\n{\"key\":\"x\\u0022y\",\"value\":\"-1\"}\n", text);
+        Assert.Equal(map, JsonDictionary<string, string>.ToDictinary(text));
+        Assert.Empty(JsonDictionary<int, string>.ToDictinary(""));
+        Assert.Equal(new Dictionary<int, string> { [7] = "a" }, JsonDictionary<int, string>.ToDictinary(JsonDictionary<int, string>.ToJson(new Dictionary<int, string> { [7] = "a" })));
+        Assert.Throws<TypeInitializationException>(() => JsonDictionary<int, bool>.ToJson(new Dictionary<int, bool> { [7] = true }));
     }
 
     [Fact]

@@ -28,6 +28,18 @@ public sealed class PanelCoverageTests
     }
 
     [Fact]
+    public void Every_component_class_of_the_game_is_known_to_templates_by_its_name()
+    {
+        var factory = GameTemplates.Create();
+        var missing = typeof(UIPanelBase).Assembly.GetExportedTypes()
+            .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(Spider.Engine.Scene.Component)) && t.GetConstructor(Type.EmptyTypes) != null)
+            .Where(t => !factory.IsRegistered(t.Name))
+            .Select(t => t.FullName);
+        Assert.Empty(missing);
+        Assert.True(factory.IsRegistered(nameof(UIDailyPanel)));
+    }
+
+    [Fact]
     public void Every_panel_is_made_in_the_running_game_without_an_unknown_part()
     {
         using var g = new PanelGame();
