@@ -6,7 +6,7 @@ using Spider.Engine.Sdl;
 //   frames [--screenshot FILE]   frame times of a busy 1920x1080 table
 //   frames --solver              the same while the game's background solver searches all along
 //   idle                         CPU use of a window where nothing moves
-//   startup                      the program started five times: time to the dealt table, memory at 5 s
+//   startup [PROGRAM ...]        the program (or each published PROGRAM) started five times: time to the dealt table, memory at 5 s
 //   drag                         CPU of a run dragged in a circle for 10 s through real input
 //   winani [--gpu] [N ...]       frame cost and collections during win animations N (default all thirty) at 1920x1080
 string? command = args.Length > 0 ? args[0] : null;
@@ -19,7 +19,7 @@ try
         "frames" when args.Length == 1 || screenshot != null => FrameBench.Run(Console.Out, screenshot),
         "frames" when args is [_, "--solver"] => FrameBench.Run(Console.Out, null, solver: true),
         "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
-        "startup" when args.Length == 1 => StartupBench.Run(Console.Out),
+        "startup" when args.Skip(1).All(File.Exists) => StartupBench.Run(Console.Out, args[1..]),
         "drag" when args.Length == 1 => DragBench.Run(Console.Out),
         "winani" when Numbers(args.Skip(1).Where(a => a != "--gpu")) is { } numbers =>
             WinAnimationBench.Start(Console.Out, numbers, args.Contains("--gpu") ? SdlRenderer.Gpu : SdlRenderer.Auto),
@@ -42,6 +42,6 @@ static int[]? Numbers(IEnumerable<string> args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE | --solver] | idle | startup | drag | winani [--gpu] [N ...]");
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE | --solver] | idle | startup [PROGRAM ...] | drag | winani [--gpu] [N ...]");
     return 2;
 }

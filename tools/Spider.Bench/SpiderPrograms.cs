@@ -26,7 +26,14 @@ public static class SpiderPrograms
     public static ProcessStartInfo Ours(string dataDir, params string[] more)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Spider.Desktop");
-        var info = File.Exists(program) ? Start(program) : Start("dotnet", program + ".dll");
+        return File.Exists(program) ? Published(program, dataDir, more) : Sized(Start("dotnet", program + ".dll"), dataDir, more);
+    }
+
+    /// <summary>A build of ours started from its own file (a published program), at 1920 x 1080.</summary>
+    public static ProcessStartInfo Published(string program, string dataDir, params string[] more) => Sized(Start(program), dataDir, more);
+
+    private static ProcessStartInfo Sized(ProcessStartInfo info, string dataDir, string[] more)
+    {
         foreach (var a in new[] { "--window", "1920x1080", "--data-dir", dataDir }.Concat(more)) info.ArgumentList.Add(a);
         return info;
     }

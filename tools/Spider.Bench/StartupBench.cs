@@ -7,7 +7,8 @@ namespace Spider.Bench;
 /// Start-up of the program, five runs at 1920 × 1080 on the current X display: the time from the process start to
 /// the first presented frame that shows the dealt table (reported by the program itself), the time until the
 /// screen shows its settled picture (seen from outside, the same measure as for other programs), and the resident
-/// memory 5 seconds after the start. Other Spider programs found on the machine are measured the same way, side by side.
+/// memory 5 seconds after the start. Other Spider programs found on the machine are measured the same way, side by side;
+/// builds of ours named on the command line (published programs) take the place of the one built beside the bench.
 /// </summary>
 public static class StartupBench
 {
@@ -16,16 +17,19 @@ public static class StartupBench
 
     private sealed record Sample(double? Reported, double? Settled, double RssMiB);
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, IReadOnlyList<string> builds)
     {
         using var screen = new RootScreen();
         var programs = SpiderPrograms.Find(dir => SpiderPrograms.Ours(dir, "--report-table"));
+        if (builds.Count > 0)
+            programs = [.. builds.Select(b => (b, (Func<string, ProcessStartInfo>)(dir => SpiderPrograms.Published(Path.GetFullPath(b), dir, "--report-table")))),
+                        .. programs.Skip(1)];
         var results = programs.ToDictionary(p => p.Name, _ => new List<Sample>());
         for (int run = 0; run < Runs; run++)
             foreach (var (name, start) in programs)
             {
                 var dir = Directory.CreateTempSubdirectory("spider-bench-").FullName;
-                try { results[name].Add(Measure(screen, start(dir), $"{name.Split(' ')[0]}-{run + 1}")); }
+                try { results[name].Add(Measure(screen, start(dir), $"{name.Split(' ')[0].Replace('/', '_')}-{run + 1}")); }
                 finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
             }
 
