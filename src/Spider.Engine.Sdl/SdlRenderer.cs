@@ -3,7 +3,7 @@ namespace Spider.Engine.Sdl;
 /// <summary>Which way the window draws.</summary>
 public enum SdlRenderer
 {
-    /// <summary>The GPU through OpenGL, unless the driver says it rasterises in software; then the window surface.</summary>
+    /// <summary>The GPU through OpenGL, unless the driver says it rasterises in software or the machine has no GPU device; then the window surface.</summary>
     Auto,
 
     /// <summary>SDL's renderer (OpenGL where there is one), into a kept target texture.</summary>

@@ -39,7 +39,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         ScaleToDesktop(options);
         if (options.Placement is { } placement) Place(placement, options);
         else FitToDisplay();
-        if (options.Renderer != SdlRenderer.Software) renderer = CreateRenderer(options);
+        bool tryGpu = options.Renderer == SdlRenderer.Gpu || (options.Renderer == SdlRenderer.Auto && !CpuOnly());
+        if (tryGpu) renderer = CreateRenderer(options);
         if (options.Renderer == SdlRenderer.Auto && renderer != null && IsSoftwareRasteriser(renderer))
         {
             SDL3.SDL_DestroyRenderer(renderer);
@@ -221,6 +222,22 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         const uint GL_RENDERER = 0x1F01;
         var text = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)glGetString(GL_RENDERER)) ?? "";
         return SoftwareRasterisers.Any(s => text.Contains(s, StringComparison.OrdinalIgnoreCase));
+    }
+
+    // A Linux machine without a GPU device (no DRM node, no NVIDIA device) can only rasterise OpenGL on the CPU:
+    // the surface is used without creating a renderer to ask the driver (that costs a tenth of a second and
+    // leaves the rasteriser's code in memory).
+    private static bool CpuOnly()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            return !(Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any()) && !File.Exists("/dev/nvidiactl");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static readonly string[] SoftwareRasterisers = ["llvmpipe", "softpipe", "software rasterizer", "swiftshader", "swrast"];

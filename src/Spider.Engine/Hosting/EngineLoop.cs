@@ -54,6 +54,9 @@ public sealed class EngineLoop
     /// <summary>Frames per second at most: the display's refresh rate, else this.</summary>
     public const double DefaultFrameRate = 60;
 
+    /// <summary>While this says so the scene steps but no frame is drawn (a start-up with nothing to show yet).</summary>
+    public Func<bool>? HoldFrames { get; set; }
+
     public void Run(Func<bool>? keepGoing = null)
     {
         double last = host.Now, lastTick = double.NegativeInfinity;
@@ -71,7 +74,7 @@ public sealed class EngineLoop
             float dt = (float)Math.Min(now - last, busy ? MaxDelta : Math.Max(MaxDelta, IdleWake * 2));
             last = lastTick = now;
             Scene.Step(FixedDelta ?? dt);
-            if (Scene.IsDirty && !minimized && Scene.Draw(host.Graphics, batcher)) FramePresented?.Invoke();
+            if (Scene.IsDirty && !minimized && HoldFrames?.Invoke() != true && Scene.Draw(host.Graphics, batcher)) FramePresented?.Invoke();
         }
     }
 

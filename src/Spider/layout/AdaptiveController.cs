@@ -65,8 +65,12 @@ public sealed partial class AdaptiveController : Component
         return false;
     }
 
+    /// <summary>A layout has been set since the controller woke (before that, the layout id is only a default).</summary>
+    public bool HasLayout { get; private set; }
+
     private void Apply(int id, float s)
     {
+        HasLayout = true;
         layoutID = id;
         scale = s;
         if (ChangeCallBacks == null) return;

@@ -27,9 +27,9 @@ public sealed partial class Board
     public readonly string[] winFiles = ["win1.board", "win2.board", "win4.board"];
     public readonly string[] randomFiles = ["random1.board", "random2.board", "random4.board"];
     public readonly string[] dailyFiles = ["daily1.board", "daily2.board", "daily4.board"];
-    public readonly List<string>[] winSuit = [[], [], []];
-    public readonly List<string>[] randomSuit = [[], [], []];
-    public readonly List<string>[] dailySuit = [[], [], []];
+    public readonly DealList[] winSuit = [new(), new(), new()];
+    public readonly DealList[] randomSuit = [new(), new(), new()];
+    public readonly DealList[] dailySuit = [new(), new(), new()];
     private bool isLoaded;
     private readonly Component? mono;
 
@@ -71,7 +71,7 @@ public sealed partial class Board
         return String2IntBoard(list[(int)line]);
     }
 
-    private int[] Next(string[] files, List<string>[] lists, int suit)
+    private int[] Next(string[] files, DealList[] lists, int suit)
     {
         suit = Math.Clamp(suit, 0, 2);
         var list = lists[suit];
@@ -135,7 +135,7 @@ public sealed partial class Board
     // ---------------------------------------------------------------- stored positions and versions
 
     /// <summary>The next line of a list: one after the stored one, wrapping; a fresh list starts one after a random line.</summary>
-    public int Index(string key, int suit, List<string> board)
+    public int Index(string key, int suit, IReadOnlyList<string> board)
     {
         var data = DataManager.Instance;
         var k = MyString.Format(key, IndexStr);
@@ -146,7 +146,7 @@ public sealed partial class Board
         return i;
     }
 
-    public void RandomIndex(string key, int suit, List<string> board) =>
+    public void RandomIndex(string key, int suit, IReadOnlyList<string> board) =>
         DataManager.Instance.SetInt(MyString.Format(key, IndexStr), Random.Shared.Next(0, Math.Max(1, board.Count)));
 
     /// <summary>The stored version of a list, "0" when it was never updated; a stored text that is no version is logged and forgotten.</summary>
@@ -226,17 +226,13 @@ public sealed partial class Board
     /// </summary>
     public IEnumerator LoadBoard()
     {
-        var sources = new List<(string Path, List<string> Into)>();
+        var sources = new List<(string Path, DealList Into)>();
         for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, winFiles[i]), winSuit[i]));
         for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, randomFiles[i]), randomSuit[i]));
         for (int i = 0; i < 3; i++) sources.Add((Path.Combine(ResPath, dailyFiles[i]), dailySuit[i]));
         var read = Task.Run(() => ReadLists(sources.Select(s => s.Path).ToArray()));
         yield return new WaitUntil(() => read.IsCompleted);
-        for (int i = 0; i < sources.Count; i++)
-        {
-            sources[i].Into.Clear();
-            sources[i].Into.AddRange(read.Result[i]);
-        }
+        for (int i = 0; i < sources.Count; i++) sources[i].Into.Take(read.Result[i]);
         isLoaded = true;
         if (!MyAndroidJava.IsAvailable || !MyAndroidJava.GetInstance().IsWifiConnected()) yield break;
         string[] counts = ["1", "2", "4"];
@@ -245,16 +241,16 @@ public sealed partial class Board
     }
 
     // The files are read one after the other; their lines are then checked side by side, a file per worker.
-    private static List<string>[] ReadLists(string[] addresses)
+    private static DealList[] ReadLists(string[] addresses)
     {
-        var texts = addresses.Select(ReadText).ToArray();
-        var lists = new List<string>[texts.Length];
-        Parallel.For(0, texts.Length, i => lists[i] = texts[i] == null ? [] : SplitList(texts[i]!, Path.GetFileName(addresses[i])));
+        var texts = addresses.Select(ReadBytes).ToArray();
+        var lists = new DealList[texts.Length];
+        Parallel.For(0, texts.Length, i => lists[i] = texts[i] == null ? new DealList() : SplitList(texts[i]!, Path.GetFileName(addresses[i])));
         return lists;
     }
 
     // A file by path or "file:///" address; one that cannot be read gives no deals (logged).
-    private static string? ReadText(string address)
+    private static byte[]? ReadBytes(string address)
     {
         var path = address.StartsWith("file:///", StringComparison.Ordinal) ? "/" + address["file:///".Length..].TrimStart('/') : address;
         try
@@ -265,7 +261,7 @@ public sealed partial class Board
                 Log.Error($"Board: {path} holds {length} bytes, more than a list can; not read");
                 return null;
             }
-            return File.ReadAllText(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -275,18 +271,10 @@ public sealed partial class Board
     }
 
     /// <summary>The lines of a list that are valid deals; blank and damaged lines are skipped (damaged ones logged once per file).</summary>
-    internal static List<string> SplitList(string text, string name)
+    internal static DealList SplitList(ReadOnlySpan<byte> text, string name)
     {
-        var lines = new List<string>();
-        var pieces = text.Split('\n');
-        int damaged = 0, first = 0;
-        for (int n = 0; n < pieces.Length; n++)
-        {
-            var line = pieces[n].TrimEnd('\r');
-            if (line.Length == 0) continue;
-            if (IsValidBoardString(line)) lines.Add(line);
-            else if (damaged++ == 0) first = n + 1;
-        }
+        var lines = new DealList();
+        var (damaged, first) = lines.Read(text);
         if (damaged == 1) Log.Error($"Board: line {first} of {name} is not a valid deal; skipped");
         else if (damaged > 1) Log.Error($"Board: {damaged} lines of {name} are not valid deals (the first is line {first}); skipped");
         return lines;

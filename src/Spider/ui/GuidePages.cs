@@ -24,6 +24,7 @@ public sealed class GuidePages
     public readonly List<Image> points = new();
     public Color4 gray = new(0f, 0f, 0f, 0.5f);
     private Routine? updating;
+    private string bundle = "";
 
     public bool IsLastIndex => index + 1 == length;
 
@@ -34,18 +35,20 @@ public sealed class GuidePages
     public string? LastPageKey;
 
     /// <summary>
-    /// "pages": [{"text": language key, "sprite": picture of <paramref name="bundle"/>}, ...], and the page's
-    /// "image", "text", "left" and "right" buttons and first dot "point".
+    /// "pages": [{"text": language key, "sprite": picture of <paramref name="pictures"/>}, ...], and the page's
+    /// "image", "text", "left" and "right" buttons and first dot "point". The pictures are drawn on a worker
+    /// thread meanwhile, each taken when its page is first shown.
     /// </summary>
-    public void Bind(TemplateBinding from, string bundle)
+    public void Bind(TemplateBinding from, string pictures)
     {
+        bundle = pictures;
         infos = from.Array("pages").Select(p => new GuideInfo
         {
             textKey = p.TryGetProperty("text", out var k) ? k.GetString() ?? "" : "",
-            sprite = p.TryGetProperty("sprite", out var s) && s.GetString() is { } name
-                ? Theme.ResoucesManager.Instance?.GetBundleSprite(bundle, name)
-                : null,
+            spriteName = p.TryGetProperty("sprite", out var s) ? s.GetString() ?? "" : "",
         }).ToArray();
+        foreach (var page in infos)
+            if (page.spriteName.Length > 0) Theme.ResoucesManager.Instance?.PrepareBundleSprite(bundle, page.spriteName);
         ContentImage = from.Get<Image>("image");
         ContentText = from.Get<Text>("text");
         leftButton = from.Get<Button>("left");
@@ -130,6 +133,7 @@ public sealed class GuidePages
             yield return null;
         if (index < 0 || index >= length) yield break;
         var page = infos[index];
+        if (page.sprite == null && page.spriteName.Length > 0) page.sprite = Theme.ResoucesManager.Instance?.GetBundleSprite(bundle, page.spriteName);
         if (ContentImage != null) ContentImage.Sprite = page.sprite;
         if (ContentText != null) ContentText.Value = LanguageManager.Instance.GetString(page.textKey);
         if (scrollRect != null) scrollRect.VerticalNormalizedPosition = 1f;

@@ -32,6 +32,8 @@ public sealed class UIBackgroud : Component, IPointerDownHandler, ITemplateBound
     public void SetBackground(int index)
     {
         bgIndex = index;
+        // Until the first layout is chosen the picture could be drawn for a layout never shown: that layout's call draws it.
+        if (AdaptiveController.Instance is { HasLayout: false }) return;
         var sprite = ResoucesManager.Instance?.GetBGSprite(index);
         if (sprite == null) return;
         backGroundImage.Sprite = sprite;

@@ -62,12 +62,19 @@ public sealed class NoviceGuideTests
     }
 
     [Fact]
-    public void Every_page_has_a_picture_and_a_text_in_both_tables()
+    public void Every_page_shows_a_picture_of_its_own_and_has_a_text_in_both_tables()
     {
         using var g = new PanelGame(pictures: true);
+        g.Open(UIPanelType.noviceguide);
         var guide = Guide(g);
-        Assert.All(guide.infos, p => Assert.Equal(880, p.sprite!.Region.Width));
-        Assert.Equal(guide.infos.Length, guide.infos.Select(p => p.sprite).Distinct().Count());
+        var shown = new List<Sprite>();
+        for (int i = 0; i < guide.length; i++)
+        {
+            if (i > 0) g.Click(guide, "Window/" + UINoviceGuide.RightButtonName);
+            Assert.Equal(880, guide.ContentImage!.Sprite!.Region.Width);
+            shown.Add(guide.ContentImage.Sprite);
+        }
+        Assert.Equal(guide.infos.Length, shown.Distinct().Count());
         foreach (var table in new[] { "English.json", "ChineseSimplified.json" })
         {
             var keys = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "assets", "Language", table))

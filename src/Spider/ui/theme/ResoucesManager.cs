@@ -34,6 +34,7 @@ public sealed class ResoucesManager : Component, ICardArt
     private IPictureBundle? cardBackBundle;
     private IPictureBundle? panelRes;
     private readonly Dictionary<string, Sprite> uiSprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<SKBitmap?>> drawing = new(StringComparer.Ordinal);
     private int builtInBackgrounds, builtInCardBacks;
 
     public static ResoucesManager? Instance { get => Singletons.Get<ResoucesManager>(); private set => Singletons.Set(value); }
@@ -46,7 +47,10 @@ public sealed class ResoucesManager : Component, ICardArt
     /// <summary>The card-back frame the player's photo is set into (pixels are read, so it stays on the CPU).</summary>
     public SKBitmap? cardBackRim;
 
-    public Sprite? dayCGold, dayCSilver, dayItemC, dayItem;
+    public Sprite? dayCGold => GetUISprite(nameof(UiArt.DayCGold));
+    public Sprite? dayCSilver => GetUISprite(nameof(UiArt.DayCSilver));
+    public Sprite? dayItemC => GetUISprite(nameof(UiArt.DayItemC));
+    public Sprite? dayItem => GetUISprite(nameof(UiArt.DayItem));
 
     /// <summary>The sizes pictures are drawn at now.</summary>
     public ThemePixelSizes PixelSizes { get; private set; } = new(138, 209, 1920, 1080);
@@ -112,12 +116,11 @@ public sealed class ResoucesManager : Component, ICardArt
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Opens the card backs: their shadow and frame are drawn now, each back when it is first asked for.</summary>
     public void LoadCardBack()
     {
         cardBackBundle = Open("cardback");
         if (cardBackBundle == null) return;
-        for (int i = 0; i < builtInCardBacks; i++)
-            Replace(cardBack, i, MakeSprite(cardBackBundle, "cardback" + i));
         Swap(ref cardBackShadow, MakeSprite(cardBackBundle, "shadow"));
         cardBackRim ??= cardBackBundle.LoadPicture("cardBackRim");
     }
@@ -135,27 +138,44 @@ public sealed class ResoucesManager : Component, ICardArt
     public Sprite? GetCardShadow(int mode) => cardFronts[mode][52];
 
     // Cards are first drawn before the player's card back is read at start-up; they are drawn again once it is.
-    public Sprite? GetCardBack(int mode) => mode >= 0 && mode < cardBack.Count ? cardBack[mode] : null;
+    public Sprite? GetCardBack(int mode)
+    {
+        if (mode < 0 || mode >= cardBack.Count) return null;
+        if (cardBack[mode] == null && mode < builtInCardBacks && (cardBackBundle ?? Open("cardback")) is { } backs)
+        {
+            cardBack[mode] = MakeSprite(backs, "cardback" + mode);
+            if (backs != cardBackBundle) backs.Unload();
+        }
+        return cardBack[mode];
+    }
 
     public Sprite? GetCardBackShadow() => cardBackShadow;
 
     Sprite? ICardArt.GetCardFront(int set, int suit, int number) => GetCardFront(suit, number, set);
 
+    /// <summary>
+    /// The background's picture for the layout in use. A built-in background is drawn for one layout at a time:
+    /// the picture of the other layout is given back and drawn again when the layout turns.
+    /// </summary>
     public Sprite? GetBGSprite(int index)
     {
-        if (index >= bgSprites.Count || !bgSprites[index].load)
+        bool landscape = AdaptiveController.InLandscape;
+        if (index >= bgSprites.Count || !bgSprites[index].load || (landscape ? bgSprites[index].Landscape : bgSprites[index].Portrait) == null)
         {
             var bundle = Open("bg" + index);
             if (bundle == null) return null;
-            var portrait = MakeSprite(bundle, "bg" + index);
-            var landscape = bundle.Contains("bg" + index + "L") ? MakeSprite(bundle, "bg" + index + "L") : portrait;
+            bool own = landscape && bundle.Contains("bg" + index + "L");
+            var sprite = MakeSprite(bundle, "bg" + index + (own ? "L" : ""));
             ReleaseLater(bundle, BackgroundRelease);
-            if (portrait == null) return null;
-            AddUserBackground(portrait, landscape ?? portrait, index);
+            if (sprite == null) return null;
+            // A background without a landscape picture serves both layouts with its one picture.
+            var entry = new BackgroundSprites { load = true, Portrait = own ? null : sprite, Landscape = own || !bundle.Contains("bg" + index + "L") ? sprite : null };
+            if (index < bgSprites.Count) SetBackgroundEntry(index, entry);
+            else bgSprites.Add(entry);
             if (index >= bgSprites.Count) index = bgSprites.Count - 1;
         }
-        var entry = bgSprites[index];
-        return AdaptiveController.InLandscape ? entry.Landscape : entry.Portrait;
+        var shown = bgSprites[index];
+        return landscape ? shown.Landscape : shown.Portrait;
     }
 
     public void AddUserBackground(Sprite userSpirte, int id) => AddUserBackground(userSpirte, userSpirte, id);
@@ -163,17 +183,16 @@ public sealed class ResoucesManager : Component, ICardArt
     public void AddUserBackground(Sprite userSpirte, Sprite userSpirteL, int id)
     {
         var entry = new BackgroundSprites { load = true, Portrait = userSpirte, Landscape = userSpirteL };
-        if (id < bgSprites.Count)
-        {
-            var old = bgSprites[id];
-            bgSprites[id] = entry;
-            ReleaseUnlessUsed(old.Portrait, entry);
-            if (old.Landscape != old.Portrait) ReleaseUnlessUsed(old.Landscape, entry);
-        }
-        else
-        {
-            bgSprites.Add(entry);
-        }
+        if (id < bgSprites.Count) SetBackgroundEntry(id, entry);
+        else bgSprites.Add(entry);
+    }
+
+    private void SetBackgroundEntry(int id, BackgroundSprites entry)
+    {
+        var old = bgSprites[id];
+        bgSprites[id] = entry;
+        ReleaseUnlessUsed(old.Portrait, entry);
+        if (old.Landscape != old.Portrait) ReleaseUnlessUsed(old.Landscape, entry);
     }
 
     /// <summary>Frames the photo into the card-back frame; the framed picture becomes the player's (last) card back.</summary>
@@ -212,23 +231,23 @@ public sealed class ResoucesManager : Component, ICardArt
 
     public Sprite? GetDailyItemComplete(bool sameDay) => sameDay ? dayCGold : dayCSilver;
 
-    /// <summary>Once per run: the shared interface pictures (fonts come from the font library).</summary>
+    /// <summary>Once per run: opens the shared interface pictures, each drawn when first asked for (fonts come from the font library).</summary>
     public void LoadPanelRes()
     {
         if (panelRes != null) return;
         panelRes = Open("panelres");
-        if (panelRes == null) return;
-        foreach (var art in Enum.GetValues<UiArt>())
-            if (MakeSprite(panelRes, art.ToString(), ThemeArt.InterfaceSlice(art)) is { } sprite)
-                uiSprites[art.ToString()] = sprite;
-        dayCGold = GetUISprite(nameof(UiArt.DayCGold));
-        dayCSilver = GetUISprite(nameof(UiArt.DayCSilver));
-        dayItemC = GetUISprite(nameof(UiArt.DayItemC));
-        dayItem = GetUISprite(nameof(UiArt.DayItem));
     }
 
-    /// <summary>An interface picture by name (the names of <see cref="UiArt"/>), for templates.</summary>
-    public Sprite? GetUISprite(string name) => uiSprites.GetValueOrDefault(name);
+    /// <summary>An interface picture by name (the names of <see cref="UiArt"/>), for templates; drawn at its first use.</summary>
+    public Sprite? GetUISprite(string name)
+    {
+        if (uiSprites.TryGetValue(name, out var kept)) return kept;
+        LoadPanelRes();
+        if (panelRes == null || !Enum.TryParse(name, ignoreCase: false, out UiArt art) || name != art.ToString() || !panelRes.Contains(name)) return null;
+        var sprite = MakeSprite(panelRes, name, ThemeArt.InterfaceSlice(art));
+        if (sprite != null) uiSprites[name] = sprite;
+        return sprite;
+    }
 
     /// <summary>The template of a panel type: bundle and template are both named after the type.</summary>
     public NodeTemplate? PanelPfb(UIPanelType type)
@@ -246,17 +265,36 @@ public sealed class ResoucesManager : Component, ICardArt
     /// <summary>A picture of a panel's own picture bundle (named after the panel type), kept for the run.</summary>
     public Sprite? GetPanelSprite(UIPanelType type, string asset) => GetBundleSprite(type.ToString(), asset);
 
-    /// <summary>A picture of a named picture bundle, kept for the run.</summary>
+    /// <summary>A picture of a named picture bundle, kept for the run (taken from its drawing on a worker when one was started).</summary>
     public Sprite? GetBundleSprite(string name, string asset)
     {
         string key = name + "/" + asset;
         if (uiSprites.TryGetValue(key, out var kept)) return kept;
-        var bundle = Open(name);
-        if (bundle == null) return null;
-        var sprite = MakeSprite(bundle, asset);
-        ReleaseLater(bundle, PanelRelease);
+        Sprite? sprite;
+        if (drawing.Remove(key, out var drawn))
+        {
+            using var bitmap = drawn.Result;
+            sprite = bitmap == null ? null : textures.Add(bitmap, asset);
+            if (bitmap == null) Log.Error($"Bundle picture {asset} not found");
+        }
+        else
+        {
+            var bundle = Open(name);
+            if (bundle == null) return null;
+            sprite = MakeSprite(bundle, asset);
+            ReleaseLater(bundle, PanelRelease);
+        }
         if (sprite != null) uiSprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>Starts drawing a picture of a named bundle on a worker thread; <see cref="GetBundleSprite"/> takes it from there.</summary>
+    public void PrepareBundleSprite(string name, string asset)
+    {
+        string key = name + "/" + asset;
+        if (uiSprites.ContainsKey(key) || drawing.ContainsKey(key) || Open(name) is not { } bundle) return;
+        drawing[key] = Task.Run(() => bundle.LoadPicture(asset));
+        ReleaseLater(bundle, PanelRelease);
     }
 
     public NodeTemplate? FloatingWindowPfb => Template("floatwindow", "FloatingWindow", 10f);
@@ -308,7 +346,7 @@ public sealed class ResoucesManager : Component, ICardArt
         var backs = cardBackBundle ?? Open("cardback");
         if (backs == null) return;
         for (int i = 0; i < builtInCardBacks; i++)
-            Replace(cardBack, i, MakeSprite(backs, "cardback" + i));
+            if (cardBack[i] != null) Replace(cardBack, i, MakeSprite(backs, "cardback" + i));
         Swap(ref cardBackShadow, MakeSprite(backs, "shadow"));
         if (backs != cardBackBundle) backs.Unload();
     }

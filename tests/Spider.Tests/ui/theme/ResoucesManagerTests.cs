@@ -49,10 +49,13 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void Card_backs_are_loaded_when_the_manager_starts()
+    public void Card_backs_are_drawn_when_first_asked_for_and_their_shadow_and_frame_when_the_manager_starts()
     {
         Assert.Same(manager, ResoucesManager.Instance);
         Assert.Equal(3, manager.CardBackCount);
+        Assert.All(manager.cardBack, Assert.Null);
+        Assert.Same(manager.GetCardBack(1), manager.GetCardBack(1));
+        Assert.Null(manager.cardBack[2]);
         for (int i = 0; i < 3; i++)
             Assert.Equal(FakePictureBundles.ColourOf("cardback" + i), PixelOf(manager.GetCardBack(i)!));
         Assert.Equal(FakePictureBundles.ColourOf("shadow"), PixelOf(manager.GetCardBackShadow()!));
@@ -78,7 +81,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_background_without_a_landscape_picture_serves_both_layouts_and_one_with_it_switches()
+    public void A_background_without_a_landscape_picture_serves_both_layouts_and_one_with_it_is_drawn_for_the_layout_in_use()
     {
         Assert.Same(layout, AdaptiveController.Instance);
         layout.layoutID = 0;
@@ -92,12 +95,19 @@ public sealed class ResoucesManagerTests : IDisposable
         Assert.NotSame(portrait0, landscape0);
         Assert.Equal(FakePictureBundles.ColourOf("bg0L"), PixelOf(landscape0));
         Assert.Equal(FakePictureBundles.ColourOf("bg0"), PixelOf(portrait0));
-        Assert.Equal(1, bundles.Opened.Count(n => n == "bg0"));
+        Assert.Equal(2, bundles.Opened.Count(n => n == "bg0"));
+        Assert.Same(portrait0, manager.GetBGSprite(0));
 
-        host.Seconds(1.1f);
+        // The landscape picture is given back once the layout has turned; turning back draws it again.
+        Assert.DoesNotContain(landscape0, textures.Released);
+        host.Seconds(2.1f);
+        Assert.Contains(landscape0, textures.Released);
+        Assert.DoesNotContain(portrait0, textures.Released);
         Assert.Contains("bg0", bundles.Unloaded);
         Assert.Contains("bg1", bundles.Unloaded);
         Assert.Equal(FakePictureBundles.ColourOf("bg0"), PixelOf(manager.GetBGSprite(0)!));
+        layout.layoutID = 2;
+        Assert.Equal(FakePictureBundles.ColourOf("bg0L"), PixelOf(manager.GetBGSprite(0)!));
     }
 
     [Fact]

@@ -9,5 +9,5 @@ public sealed class DealList : IFuzzTarget
     public bool IsText => true;
     public IReadOnlyList<string> Dictionary { get; } = ["103", "104", " ", "  ", "\r\n", "0 1 2 3"];
 
-    public void Run(byte[] input) => _ = Board.SplitList(System.Text.Encoding.UTF8.GetString(input), "fuzz.board");
+    public void Run(byte[] input) => _ = Board.SplitList(input, "fuzz.board");
 }
