@@ -39,6 +39,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         ScaleToDesktop(options);
         if (options.Placement is { } placement) Place(placement, options);
         else FitToDisplay();
+        // The window system sizes the window in its own time: the surface must be taken at the size it settles on.
+        SDL3.SDL_SyncWindow(window);
         bool tryGpu = options.Renderer == SdlRenderer.Gpu || (options.Renderer == SdlRenderer.Auto && !CpuOnly());
         if (tryGpu) renderer = CreateRenderer(options);
         if (options.Renderer == SdlRenderer.Auto && renderer != null && IsSoftwareRasteriser(renderer))
