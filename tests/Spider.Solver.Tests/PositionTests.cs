@@ -203,4 +203,24 @@ public class PositionTests
         Assert.Equal(p.ToString(), q.ToString());
         Assert.Equal(p.Key(), q.Key());
     }
+    [Fact]
+    public void A_tried_move_shows_the_played_table_and_is_taken_back_whole()
+    {
+        // Every legal move of a table where one completes a run, one turns a card up and one deals.
+        var kingToTwo = string.Join(' ', "KQJT98765432".Select(r => $"{r}s"));
+        var stock = new[] { Col("Ac 2c 3c 4c 5c 6c 7c 8c 9c Tc") };
+        var p = Table(stock, (0, kingToTwo), (1, "4d As"), (2, "Jh Qd 6h 5h"), (0, "7c"), (0, "3d"));
+        var scratch = p.Clone();
+        foreach (var m in MovesOf(p))
+        {
+            var before = (p.ExactKey(), p.Key(), p.Heuristic.Estimate(p));
+            var played = p.Clone();
+            played.Apply(m);
+            var look = p.Try(m, scratch, out var undo);
+            Assert.Equal((played.ExactKey(), played.Key(), played.Heuristic.Estimate(played), played.IsWon),
+                (look.ExactKey(), look.Key(), look.Heuristic.Estimate(look), look.IsWon));
+            p.TakeBack(undo);
+            Assert.Equal(before, (p.ExactKey(), p.Key(), p.Heuristic.Estimate(p)));
+        }
+    }
 }

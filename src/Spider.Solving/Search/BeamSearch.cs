@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Spider.Solving.Search;
 
@@ -18,6 +19,7 @@ public sealed class BeamSearch
     private readonly List<int> moveOf = [];
     private readonly List<Move> moves = [];
     private readonly List<long> candidates = [];
+    private int[] counts = new int[4096];
     private Layer layer = new(), next = new();
 
     public SolveResult Solve(Position start, int width, Stopwatch clock, Budget budget, ref long expanded)
@@ -41,30 +43,38 @@ public sealed class BeamSearch
                 work.Moves(moves, focused: true);
                 foreach (var m in moves)
                 {
-                    child.CopyFrom(work);
-                    child.Apply(m);
-                    if (child.IsWon)
+                    var look = work.Try(m, child, out var undo);
+                    bool won = look.IsWon, known = !won && seen.Contains(look.Key());
+                    int estimate = won || known ? 0 : look.Heuristic.Estimate(look);
+                    work.TakeBack(undo);
+                    if (won)
                     {
                         var line = Line(node);
                         line.Add(m);
                         return new SolveResult(Verdict.Solved, line, expanded, clock.Elapsed);
                     }
-                    if (seen.Contains(child.Key())) continue;
-                    candidates.Add((long)child.Heuristic.Estimate(child) << 44 | (long)i << 12 | (uint)m.Pack());
+                    if (!known) candidates.Add((long)estimate << 44 | (long)i << 12 | (uint)m.Pack());
                 }
                 if (expanded >= budget.Nodes || (i & 63) == 0 && budget.IsOver(clock))
                     return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
             }
-            candidates.Sort();
+            var all = CollectionsMarshal.AsSpan(candidates);
+            int sorted = SortBest(all, 2 * width);
             if (candidates.Count > 0 && (int)(candidates[0] >> 44) < best)
             {
                 best = (int)(candidates[0] >> 44);
                 sinceBest = 0;
             }
             next.Clear();
-            foreach (long item in candidates)
+            for (int j = 0; j < all.Length && next.Count < width; j++)
             {
-                if (next.Count == width) break;
+                // Two parents may lead to the same child, so the best part may not be enough: sort the rest then.
+                if (j == sorted)
+                {
+                    all[j..].Sort();
+                    sorted = all.Length;
+                }
+                long item = all[j];
                 int i = (int)(item >> 12 & 0xFFFFFFFF);
                 var move = Move.Unpack((int)(item & 0xFFF));
                 int node = layer.Load(i, work);
@@ -75,6 +85,37 @@ public sealed class BeamSearch
             (layer, next) = (next, layer);
         }
         return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
+    }
+
+    /// <summary>Moves to the front, in order, every item whose estimate is among the <paramref name="wanted"/>
+    /// best (ties at the cut included) and returns how many they are: the same prefix a whole sort gives,
+    /// at the cost of a count and one pass over the rest.</summary>
+    private int SortBest(Span<long> items, int wanted)
+    {
+        if (items.Length <= wanted)
+        {
+            items.Sort();
+            return items.Length;
+        }
+        Array.Clear(counts);
+        foreach (long item in items)
+        {
+            int e = (int)(item >> 44);
+            if (e >= counts.Length) Array.Resize(ref counts, Math.Max(2 * counts.Length, e + 1));
+            counts[e]++;
+        }
+        int cut = 0;
+        for (int sum = 0; sum < wanted; cut++) sum += counts[cut];
+        long limit = (long)cut << 44;
+        int front = 0;
+        for (int j = 0; j < items.Length; j++)
+        {
+            if (items[j] >= limit) continue;
+            (items[front], items[j]) = (items[j], items[front]);
+            front++;
+        }
+        items[..front].Sort();
+        return front;
     }
 
     private int NewNode(int parent, int move)

@@ -32,16 +32,17 @@ public sealed class BestFirstSearch(bool complete)
             work.Moves(moves, focused: !complete);
             foreach (var m in moves)
             {
-                child.CopyFrom(work);
-                child.Apply(m);
-                if (child.IsWon)
+                var look = work.Try(m, child, out var undo);
+                bool won = look.IsWon, fresh = !won && seen.Add(look.Key());
+                int estimate = fresh ? look.Heuristic.Estimate(look) : 0;
+                work.TakeBack(undo);
+                if (won)
                 {
                     var line = nodes.Line(node);
                     line.Add(m);
                     return new SolveResult(Verdict.Solved, line, expanded, clock.Elapsed);
                 }
-                if (!seen.Add(child.Key())) continue;
-                open.Push(child.Heuristic.Estimate(child), (long)node << 16 | (uint)m.Pack());
+                if (fresh) open.Push(estimate, (long)node << 16 | (uint)m.Pack());
             }
             if (expanded >= maxExpanded || (expanded & 255) == 0 && budget.IsOver(clock))
                 return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);

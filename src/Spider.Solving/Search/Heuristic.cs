@@ -41,16 +41,34 @@ public sealed record Heuristic(int FaceDown, int RankBreak, int SuitBreak, int S
     {
         int n = p.Length(c);
         if (n == 0) return -EmptyColumn;
-        int d = p.FaceDown(c);
-        int h = FaceDown * d;
-        byte upper = p.Card(c, d);
-        for (int i = d + 1; i < n; i++)
+        return FaceDown * p.FaceDown(c) + Breaks(p.FaceUp(c));
+    }
+
+    // Each pair of face-up cards, one on the other: 0 for a same-suit run, 1 when only the rank
+    // follows, 2 otherwise (a table shared by every set of weights).
+    private static readonly byte[] PairKind = PairKinds();
+
+    private int Breaks(ReadOnlySpan<byte> faceUp)
+    {
+        int suit = 0, rank = 0;
+        for (int i = 1; i < faceUp.Length; i++)
         {
-            byte lower = p.Card(c, i);
-            if (!Position.Continues(upper, lower))
-                h += Position.RankOf(upper) == Position.RankOf(lower) + 1 ? SuitBreak : RankBreak;
-            upper = lower;
+            int kind = PairKind[faceUp[i - 1] * Position.Codes + faceUp[i]];
+            suit += kind & 1;
+            rank += kind >> 1;
         }
-        return h;
+        return SuitBreak * suit + RankBreak * rank;
+    }
+
+    private static byte[] PairKinds()
+    {
+        var kind = new byte[Position.Codes * Position.Codes];
+        for (int upper = 0; upper < Position.Codes; upper++)
+        for (int lower = 0; lower < Position.Codes; lower++)
+        {
+            byte u = (byte)upper, l = (byte)lower;
+            kind[upper * Position.Codes + lower] = (byte)(Position.Continues(u, l) ? 0 : Position.RankOf(u) == Position.RankOf(l) + 1 ? 1 : 2);
+        }
+        return kind;
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Numerics;
 using Spider.Solving.Deals;
 
 namespace Spider.Solving.Search;
@@ -15,6 +17,8 @@ public sealed class Position
     public const int Columns = 10;
     public const int StockRows = 5;
     public const int Runs = 8;
+    /// <summary>Card codes are below this: four suits of thirteen.</summary>
+    public const int Codes = 52;
     private const int Capacity = 104;
 
     private readonly byte[] stock;            // row r of the stock, card for column c: stock[r * 10 + c]
@@ -123,6 +127,9 @@ public sealed class Position
     public int Length(int c) => length[c];
     public int FaceDown(int c) => down[c];
     public byte Card(int c, int i) => cards[c * Capacity + i];
+
+    /// <summary>The face-up cards of column c, top first.</summary>
+    public ReadOnlySpan<byte> FaceUp(int c) => cards.AsSpan(c * Capacity + down[c], length[c] - down[c]);
     public bool IsWon => Done == Runs;
 
     public static int RankOf(byte code) => code % 13;
@@ -177,6 +184,50 @@ public sealed class Position
         TurnUp(f);
         Complete(t);
         stale |= 1 << f | 1 << t;
+    }
+
+    /// <summary>What <see cref="TakeBack"/> needs to undo a move looked at by <see cref="Try"/>.</summary>
+    public readonly record struct Undo(int From, int To, int FromLength, int ToLength, int FromDown, int ToDown, int Done, int Stale,
+        ulong FromKeyA, ulong FromKeyZ, ulong ToKeyA, ulong ToKeyZ, int FromEstimate, int ToEstimate);
+
+    /// <summary>Plays a legal move so that the search can look at the result (key, estimate, win) without
+    /// copying the table: a move between columns in place, a deal (it touches every column) on
+    /// <paramref name="scratch"/>. Returns the table that shows the result; <see cref="TakeBack"/> undoes it.</summary>
+    public Position Try(Move m, Position scratch, out Undo undo)
+    {
+        if (m.IsDeal)
+        {
+            undo = new Undo { From = -1 };
+            scratch.CopyFrom(this);
+            scratch.Apply(m);
+            return scratch;
+        }
+        Refresh();
+        int f = m.From, t = m.To;
+        undo = new Undo(f, t, length[f], length[t], down[f], down[t], Done, stale,
+            keyA[f], keyZ[f], keyA[t], keyZ[t], estimate[f], estimate[t]);
+        Apply(m);
+        return this;
+    }
+
+    /// <summary>Undoes <see cref="Try"/>: the moved cards are still in place in their old column, and what
+    /// was written to the other lies past its old length.</summary>
+    public void TakeBack(in Undo u)
+    {
+        int f = u.From, t = u.To;
+        if (f < 0) return;
+        length[f] = u.FromLength;
+        length[t] = u.ToLength;
+        down[f] = u.FromDown;
+        down[t] = u.ToDown;
+        Done = u.Done;
+        keyA[f] = u.FromKeyA;
+        keyZ[f] = u.FromKeyZ;
+        keyA[t] = u.ToKeyA;
+        keyZ[t] = u.ToKeyZ;
+        estimate[f] = u.FromEstimate;
+        estimate[t] = u.ToEstimate;
+        stale = u.Stale;
     }
 
     private void TurnUp(int c)
@@ -267,20 +318,29 @@ public sealed class Position
         for (int c = 0; c < Columns; c++)
         {
             if ((stale & 1 << c) == 0) continue;
-            ulong a = 0x243F6A8885A308D3UL, z = 0xA4093822299F31D0UL ^ (ulong)down[c] * 0x082EFA98EC4E6C89UL;
-            int b = c * Capacity, n = length[c];
-            for (int i = 0; i < n; i++)
-            {
-                a = (a ^ cards[b + i]) * 0x100000001B3UL;
-                z = (z + cards[b + i] + 1) * 0xFF51AFD7ED558CCDUL;
-                z ^= z >> 29;
-            }
-            a ^= (ulong)down[c] << 56 | (ulong)n << 48;
-            keyA[c] = a;
-            keyZ[c] = z ^ a;
+            (keyA[c], keyZ[c]) = ColumnKey(cards.AsSpan(c * Capacity, length[c]), down[c]);
             estimate[c] = Heuristic.Column(this, c);
         }
         stale = 0;
+    }
+
+    // Two independent 64-bit hashes of a column's cards and face-down count, eight cards at a time.
+    private static (ulong A, ulong Z) ColumnKey(ReadOnlySpan<byte> column, int down)
+    {
+        ulong a = 0x243F6A8885A308D3UL ^ (ulong)down << 56 ^ (ulong)column.Length << 48;
+        ulong z = 0xA4093822299F31D0UL ^ (ulong)down * 0x082EFA98EC4E6C89UL ^ (ulong)column.Length;
+        int i = 0;
+        for (; i + 8 <= column.Length; i += 8)
+        {
+            ulong w = BinaryPrimitives.ReadUInt64LittleEndian(column[i..]);
+            a = BitOperations.RotateLeft((a ^ w) * 0x100000001B3UL, 29);
+            z = BitOperations.RotateLeft((z + w) * 0xFF51AFD7ED558CCDUL, 31) ^ z >> 17;
+        }
+        ulong rest = 0;
+        for (int j = column.Length - 1; j >= i; j--) rest = rest << 8 | column[j];
+        a = (a ^ rest) * 0x100000001B3UL;
+        z = (z + rest) * 0xFF51AFD7ED558CCDUL;
+        return (a, Mix(z) ^ a);
     }
 
     private static ulong Mix(ulong x)

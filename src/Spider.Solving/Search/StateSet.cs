@@ -18,7 +18,7 @@ public sealed class StateSet
 
     public bool Contains(UInt128 key)
     {
-        int i = (int)(ulong)key & mask;
+        int i = Slot(key) & mask;
         while (true)
         {
             var s = slots[i];
@@ -39,7 +39,7 @@ public sealed class StateSet
 
     private static bool Insert(UInt128[] table, int mask, UInt128 key)
     {
-        int i = (int)(ulong)key & mask;
+        int i = Slot(key) & mask;
         while (true)
         {
             var s = table[i];
@@ -48,6 +48,9 @@ public sealed class StateSet
             i = (i + 1) & mask;
         }
     }
+
+    // The low half has its lowest bit set (keys are never 0), so the slot comes from the high half.
+    private static int Slot(UInt128 key) => (int)(ulong)(key >> 64);
 
     private void Grow()
     {

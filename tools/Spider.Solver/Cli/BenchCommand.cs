@@ -7,7 +7,8 @@ namespace Spider.Solver.Cli;
 /// bench --seed S --count N [--from I] [--suits 1,2,4] [--budget SEC] [--nodes N] [--played K] [--threads T]
 /// [--deal-threads P]: solves deals I..I+N-1 of the seed at each suit count, T deals at a time, each on P
 /// threads (its variants side by side), and prints one table of verdicts, of
-/// the time per deal (median, 90th percentile, maximum) and of the peak resident memory of each row.
+/// the time per deal (median, 90th percentile, maximum), of the peak resident memory of each row and of
+/// the positions expanded per second of search.
 /// With the game's budget (--budget 3 --nodes 600000 --threads 1) the memory is that of one search.
 /// With --played K each deal is first played K random legal moves on (or until none is left), so that the
 /// solver is asked about positions in the middle of a game, as the game asks it.
@@ -33,8 +34,8 @@ public static class BenchCommand
             $"seed {seed}, deals {from}..{from + count - 1}, budget {seconds} s" + (nodes < long.MaxValue ? $" and {nodes} positions" : "") +
             $" per deal, {threads} deal(s) at a time on {dealThreads} thread(s) each" + (played > 0 ? $", after {played} random moves" : ""),
             "",
-            "| suits | deals | solved | unwinnable | undecided | median s | p90 s | max s | peak MiB |",
-            "|---|---|---|---|---|---|---|---|---|",
+            "| suits | deals | solved | unwinnable | undecided | median s | p90 s | max s | peak MiB | positions/s |",
+            "|---|---|---|---|---|---|---|---|---|---|",
         };
         foreach (int suits in suitCounts)
         {
@@ -46,10 +47,13 @@ public static class BenchCommand
             progress.Finish();
             int wrong = results.Where((r, i) => r.Verdict == Verdict.Solved && !Wins(starts[i], r.Line)).Count();
             if (wrong > 0) Console.Error.WriteLine($"{suits} suits: {wrong} solved lines do not replay to a win");
+            var open = results.Select((r, i) => (r, i)).Where(x => x.r.Verdict == Verdict.Undecided).Select(x => from + x.i).ToList();
+            if (open.Count > 0) Console.Error.WriteLine($"{suits} suits: undecided deals {string.Join(", ", open)}");
             var times = results.Select(r => r.Elapsed.TotalSeconds).Order().ToArray();
             rows.Add($"| {suits} | {count} | {results.Count(r => r.Verdict == Verdict.Solved)} | " +
                      $"{results.Count(r => r.Verdict == Verdict.Unwinnable)} | {results.Count(r => r.Verdict == Verdict.Undecided)} | " +
-                     $"{Percentile(times, 0.5):F3} | {Percentile(times, 0.9):F3} | {times[^1]:F3} | {PeakMemory.MiB()} |");
+                     $"{Percentile(times, 0.5):F3} | {Percentile(times, 0.9):F3} | {times[^1]:F3} | {PeakMemory.MiB()} | " +
+                     $"{results.Sum(r => r.Expanded) / Math.Max(times.Sum(), 1e-9):F0} |");
         }
         foreach (var row in rows) Console.WriteLine(row);
         return 0;
