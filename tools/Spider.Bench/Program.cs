@@ -8,7 +8,7 @@ using Spider.Engine.Sdl;
 //   idle                         CPU use of a window where nothing moves
 //   startup [PROGRAM ...]        the program (or each published PROGRAM) started five times: time to the dealt table, memory at 5 s
 //   drag                         CPU of a run dragged in a circle for 10 s through real input
-//   winani [--gpu] [N ...]       frame cost and collections during win animations N (default all thirty) at 1920x1080
+//   winani [--gpu] [--size WxH] [N ...]   frame cost, collections and garbage of win animations N (default all thirty), 1920x1080 unless told
 string? command = args.Length > 0 ? args[0] : null;
 string? screenshot = args.Length == 3 && args[1] == "--screenshot" ? args[2] : null;
 Log.AddSink(new StandardErrorSink());
@@ -21,8 +21,8 @@ try
         "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
         "startup" when args.Skip(1).All(File.Exists) => StartupBench.Run(Console.Out, args[1..]),
         "drag" when args.Length == 1 => DragBench.Run(Console.Out),
-        "winani" when Numbers(args.Skip(1).Where(a => a != "--gpu")) is { } numbers =>
-            WinAnimationBench.Start(Console.Out, numbers, args.Contains("--gpu") ? SdlRenderer.Gpu : SdlRenderer.Auto),
+        "winani" when WinAniArgs(args.Skip(1).ToList()) is { } w =>
+            WinAnimationBench.Start(Console.Out, w.Numbers, w.Gpu ? SdlRenderer.Gpu : SdlRenderer.Auto, w.Size.W, w.Size.H),
         _ => Usage(),
     };
 }
@@ -32,9 +32,24 @@ catch (SdlException e)
     return 1;
 }
 
-static int[]? Numbers(IEnumerable<string> args)
+// winani [--gpu] [--size WxH] [N ...]
+static (int[] Numbers, bool Gpu, (int W, int H) Size)? WinAniArgs(List<string> args)
 {
-    var list = args.ToList();
+    bool gpu = args.Remove("--gpu");
+    var size = (1920, 1080);
+    int at = args.IndexOf("--size");
+    if (at >= 0)
+    {
+        var parts = at + 1 < args.Count ? args[at + 1].Split('x') : [];
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1) return null;
+        size = (w, h);
+        args.RemoveRange(at, 2);
+    }
+    return Numbers(args) is { } numbers ? (numbers, gpu, size) : null;
+}
+
+static int[]? Numbers(List<string> list)
+{
     if (list.Count == 0) return Enumerable.Range(0, Spider.Effects.WinAnimtionManage.Count).ToArray();
     var numbers = list.Select(a => int.TryParse(a, out int n) && n >= 0 && n < Spider.Effects.WinAnimtionManage.Count ? n : -1).ToArray();
     return numbers.Contains(-1) ? null : numbers;
@@ -42,6 +57,6 @@ static int[]? Numbers(IEnumerable<string> args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE | --solver] | idle | startup [PROGRAM ...] | drag | winani [--gpu] [N ...]");
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE | --solver] | idle | startup [PROGRAM ...] | drag | winani [--gpu] [--size WxH] [N ...]");
     return 2;
 }

@@ -8,28 +8,28 @@ using Spider.Engine.Sdl;
 namespace Spider.Bench;
 
 /// <summary>
-/// Frame cost of the win animations in the game's own 1920x1080 window, without vsync: each animation is played
-/// on a won table, one after another, and for the frames it runs the bench takes the game thread's CPU time per
-/// frame (scene step, batching, submission), the whole process's CPU time (the software renderer's threads
-/// included), the wall time, the garbage collections that happened and the memory allocated (building the
-/// animation's timeline included).
+/// Frame cost of the win animations in the game's own window (1920x1080 unless told), without vsync: each
+/// animation is played on a won table, one after another, and for the frames it runs the bench takes the game
+/// thread's CPU time per frame (scene step, batching, submission), the whole process's CPU time (the renderer's
+/// threads included), the wall time, the garbage collections of each generation from its start to its end,
+/// and the memory allocated per frame (on the game thread, and by all threads); apart from that, what starting
+/// it allocated (its timeline built at the win). Starting it is timed as part of its first frame.
 /// </summary>
 public static class WinAnimationBench
 {
     private sealed class Run
     {
-        public readonly List<double> Thread = new(), Process = new(), Wall = new();
-        public long Allocated;
-        public int Collections;
-        public double Seconds;
+        public readonly List<double> Thread = new(1024), Process = new(1024), Wall = new(1024);
+        public long StartBytes, ThreadBytes, AllBytes;
+        public readonly int[] Collections = new int[3];
     }
 
-    public static int Start(TextWriter output, int[] numbers, SdlRenderer renderer)
+    public static int Start(TextWriter output, int[] numbers, SdlRenderer renderer, int width, int height)
     {
         var data = Directory.CreateTempSubdirectory("spider-winani-bench-").FullName;
         try
         {
-            return Measure(output, numbers, data, renderer);
+            return Measure(output, numbers, data, renderer, width, height);
         }
         finally
         {
@@ -37,16 +37,16 @@ public static class WinAnimationBench
         }
     }
 
-    private static int Measure(TextWriter output, int[] numbers, string data, SdlRenderer renderer)
+    private static int Measure(TextWriter output, int[] numbers, string data, SdlRenderer renderer, int width, int height)
     {
-        using var window = new DesktopWindow(new SdlWindowOptions { Width = 1920, Height = 1080, VSync = false, Renderer = renderer });
+        using var window = new DesktopWindow(new SdlWindowOptions { Width = width, Height = height, VSync = false, Renderer = renderer });
         using var audio = new NullAudioOutput();
         GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, new DesktopOptions { DataDir = data });
         var runs = new Dictionary<int, Run>();
         int index = -1;
         Run? current = null;
-        int gcAtStart = 0;
-        long allocatedAtStart = 0;
+        var gcAtStart = new int[3];
+        long threadAtStart = 0, allAtStart = 0;
         var clock = Stopwatch.StartNew();
         double lastWall = 0, lastProcess = 0, lastThread = 0;
 
@@ -54,9 +54,9 @@ public static class WinAnimationBench
         {
             if (current != null)
             {
-                current.Collections = GC.CollectionCount(0) - gcAtStart;
-                current.Allocated = GC.GetTotalAllocatedBytes() - allocatedAtStart;
-                current.Seconds = current.Wall.Sum() / 1000;
+                for (int g = 0; g < 3; g++) current.Collections[g] = GC.CollectionCount(g) - gcAtStart[g];
+                current.ThreadBytes = GC.GetAllocatedBytesForCurrentThread() - threadAtStart;
+                current.AllBytes = GC.GetTotalAllocatedBytes(true) - allAtStart;
             }
             if (++index >= numbers.Length)
             {
@@ -64,10 +64,14 @@ public static class WinAnimationBench
                 return;
             }
             current = runs[numbers[index]] = new Run();
-            gcAtStart = GC.CollectionCount(0);
-            allocatedAtStart = GC.GetTotalAllocatedBytes();
+            // Starting it is part of its first frame, as at a real win; its collections count too.
             (lastWall, lastProcess, lastThread) = (clock.Elapsed.TotalSeconds, CpuClock.Process(), CpuClock.Thread());
+            for (int g = 0; g < 3; g++) gcAtStart[g] = GC.CollectionCount(g);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             WinAnimtionManage.Instance!.PlayAnition(Next, null, numbers[index]);
+            threadAtStart = GC.GetAllocatedBytesForCurrentThread();
+            current.StartBytes = threadAtStart - before;
+            allAtStart = GC.GetTotalAllocatedBytes(true);
         }
 
         WinAnimationAtStart.Install(window.Scene, Next);
@@ -86,12 +90,14 @@ public static class WinAnimationBench
 
         var (pw, ph) = window.Host.Graphics.DrawableSize;
         output.WriteLine($"win animation bench: {pw}x{ph} pixels, renderer {window.Host.RendererName}, no vsync, {Environment.ProcessorCount} cores, load {LoadAverage()}");
-        output.WriteLine("  anim  frames  game thread ms p50 / p99   process cpu ms p50 / p99   wall ms p50 / p99   process cpu cores   gc   KiB allocated per frame");
+        output.WriteLine("  anim  frames  game thread ms p50 / p99  process cpu ms p50 / p99  wall ms p50 / p99  cores  gc 0/1/2  bytes/frame thread / all  KiB to start");
         foreach (var (n, r) in runs.OrderBy(p => p.Key))
         {
-            if (r.Thread.Count == 0) continue;
+            int frames = r.Thread.Count;
+            if (frames == 0) continue;
             double cores = r.Process.Sum() / Math.Max(1e-9, r.Wall.Sum());
-            output.WriteLine($"  {n,4}  {r.Thread.Count,6}  {Percentiles.Of(r.Thread, 50),8:0.00} / {Percentiles.Of(r.Thread, 99),6:0.00}  {Percentiles.Of(r.Process, 50),13:0.00} / {Percentiles.Of(r.Process, 99),6:0.00}  {Percentiles.Of(r.Wall, 50),9:0.00} / {Percentiles.Of(r.Wall, 99),6:0.00}  {cores,12:0.00}  {r.Collections,8}  {r.Allocated / 1024.0 / r.Thread.Count,10:0.0}");
+            string gc = $"{r.Collections[0]}/{r.Collections[1]}/{r.Collections[2]}";
+            output.WriteLine($"  {n,4}  {frames,6}  {Percentiles.Of(r.Thread, 50),8:0.00} / {Percentiles.Of(r.Thread, 99),6:0.00}  {Percentiles.Of(r.Process, 50),12:0.00} / {Percentiles.Of(r.Process, 99),6:0.00}  {Percentiles.Of(r.Wall, 50),8:0.00} / {Percentiles.Of(r.Wall, 99),6:0.00}  {cores,5:0.00}  {gc,8}  {r.ThreadBytes / frames,11:0} / {r.AllBytes / frames,6:0}  {r.StartBytes / 1024.0,12:0.0}");
         }
         return 0;
     }

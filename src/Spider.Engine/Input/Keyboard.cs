@@ -7,8 +7,20 @@ public sealed class Keyboard
 
     public event Action<Key, KeyModifiers>? KeyDown;
 
-    public bool GetKeyDown(Key key) => pressed.Exists(p => p.Key == key);
-    public bool GetKeyDown(Key key, KeyModifiers mods) => pressed.Exists(p => p.Key == key && p.Mods == mods);
+    // Asked many times a frame: plain loops, no closures.
+    public bool GetKeyDown(Key key)
+    {
+        foreach (var p in pressed)
+            if (p.Key == key) return true;
+        return false;
+    }
+
+    public bool GetKeyDown(Key key, KeyModifiers mods)
+    {
+        foreach (var p in pressed)
+            if (p.Key == key && p.Mods == mods) return true;
+        return false;
+    }
 
     public void Press(Key key, KeyModifiers mods = KeyModifiers.None)
     {

@@ -4,9 +4,10 @@ namespace Spider.Engine.Rendering;
 /// Finds what changed between two frames' quads: a quad that appeared, went, moved, changed picture,
 /// colour, clip or texels marks its old and new pixels; so does one whose place in the drawing order
 /// changed against the quads it was drawn with (the quads kept in order are the longest run in order).
-/// The changed pixels come out as a few rectangles.
+/// The changed pixels come out as a few rectangles. Its working lists are kept between frames, so that
+/// comparing makes no garbage.
 /// </summary>
-public static class DamageTracker
+public sealed class DamageTracker
 {
     /// <summary>More rectangles than this are drawn as the one that holds them all.</summary>
     public const int MaxRects = 8;
@@ -14,13 +15,23 @@ public static class DamageTracker
     /// <summary>Changed rectangles covering more than this share of the screen are drawn as the whole screen.</summary>
     public const double WholeShare = 0.6;
 
-    public static void Compare(IReadOnlyList<DrawItem> before, IReadOnlyList<DrawItem> after, PixelRect screen, List<PixelRect> into)
+    private readonly List<PixelRect> raw = new(), rects = new();
+    private readonly Dictionary<(object, int), int> index = new();
+    private readonly List<bool> used = new(), marks = new();
+    private readonly List<(int After, int Before)> kept = new();
+    private readonly List<int> tails = new(), back = new();
+
+    public void Compare(List<DrawItem> before, List<DrawItem> after, PixelRect screen, List<PixelRect> into)
     {
-        var raw = new List<PixelRect>();
-        var index = new Dictionary<(object, int), int>(before.Count);
-        for (int j = 0; j < before.Count; j++) index[(before[j].Owner, before[j].Part)] = j;
-        var used = new bool[before.Count];
-        var kept = new List<(int After, int Before)>(after.Count);
+        raw.Clear();
+        index.Clear();
+        used.Clear();
+        kept.Clear();
+        for (int j = 0; j < before.Count; j++)
+        {
+            index[(before[j].Owner, before[j].Part)] = j;
+            used.Add(false);
+        }
         for (int i = 0; i < after.Count; i++)
         {
             var now = after[i];
@@ -30,29 +41,31 @@ public static class DamageTracker
                 continue;
             }
             used[j] = true;
-            if (before[j] != now || now.TexelsChanged)
+            var was = before[j];
+            if (was != now || now.TexelsChanged)
             {
-                raw.Add(before[j].Bounds);
+                raw.Add(was.Bounds);
                 raw.Add(now.Bounds);
             }
             else kept.Add((i, j));
         }
         for (int j = 0; j < before.Count; j++)
             if (!used[j]) raw.Add(before[j].Bounds);
-        var inOrder = LongestInOrder(kept);
+        MarkLongestInOrder();
         for (int k = 0; k < kept.Count; k++)
-            if (!inOrder[k]) raw.Add(after[kept[k].After].Bounds);
+            if (!marks[k]) raw.Add(after[kept[k].After].Bounds);
         Merge(raw, screen, into);
     }
 
-    // Marks the longest subsequence whose old positions rise (patience sorting with back links).
-    private static bool[] LongestInOrder(List<(int After, int Before)> kept)
+    // Marks the longest subsequence of the kept quads whose old positions rise (patience sorting with back links).
+    private void MarkLongestInOrder()
     {
         int n = kept.Count;
-        var marks = new bool[n];
-        if (n == 0) return marks;
-        var tails = new List<int>();
-        var back = new int[n];
+        marks.Clear();
+        tails.Clear();
+        back.Clear();
+        for (int k = 0; k < n; k++) marks.Add(false);
+        if (n == 0) return;
         for (int k = 0; k < n; k++)
         {
             int v = kept[k].Before, lo = 0, hi = tails.Count;
@@ -61,18 +74,17 @@ public static class DamageTracker
                 int mid = (lo + hi) / 2;
                 if (kept[tails[mid]].Before < v) lo = mid + 1; else hi = mid;
             }
-            back[k] = lo > 0 ? tails[lo - 1] : -1;
+            back.Add(lo > 0 ? tails[lo - 1] : -1);
             if (lo == tails.Count) tails.Add(k); else tails[lo] = k;
         }
         for (int k = tails[^1]; k >= 0; k = back[k]) marks[k] = true;
-        return marks;
     }
 
     /// <summary>Clips the rectangles to the screen and joins those that overlap or lie close.</summary>
-    public static void Merge(List<PixelRect> raw, PixelRect screen, List<PixelRect> into)
+    private void Merge(List<PixelRect> changed, PixelRect screen, List<PixelRect> into)
     {
-        var rects = new List<PixelRect>();
-        foreach (var r in raw)
+        rects.Clear();
+        foreach (var r in changed)
         {
             var c = r.Intersect(screen);
             if (!c.IsEmpty) rects.Add(c);

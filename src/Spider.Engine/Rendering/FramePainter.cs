@@ -8,7 +8,8 @@ namespace Spider.Engine.Rendering;
 public sealed class FramePainter
 {
     private List<DrawItem> shown = new(), next = new();
-    private readonly List<PixelRect> damage = new();
+    private readonly List<PixelRect> damage = new(), whole1 = new(1);
+    private readonly DamageTracker tracker = new();
     private Color4 shownClear;
     private PixelRect shownScreen;
     private bool whole = true;
@@ -29,7 +30,7 @@ public sealed class FramePainter
         var screen = new PixelRect(0, 0, w, h);
         damage.Clear();
         if (whole || !device.KeepsFrame || screen != shownScreen || clear != shownClear) damage.Add(screen);
-        else DamageTracker.Compare(shown, next, screen, damage);
+        else tracker.Compare(shown, next, screen, damage);
         ForgetTextureChanges(shown);
         ForgetTextureChanges(next);
         (shown, next) = (next, shown);
@@ -46,10 +47,13 @@ public sealed class FramePainter
     public void PaintShownWhole(IGraphicsDevice device, DrawBatcher batcher)
     {
         var (w, h) = device.DrawableSize;
-        Draw(device, batcher, shown, shownClear, [new PixelRect(0, 0, w, h)]);
+        whole1.Clear();
+        whole1.Add(new PixelRect(0, 0, w, h));
+        Draw(device, batcher, shown, shownClear, whole1);
     }
 
-    private static void Draw(IGraphicsDevice device, DrawBatcher batcher, IReadOnlyList<DrawItem> items, Color4 clear, IReadOnlyList<PixelRect> areas)
+    // Lists, not their read-only views: their enumerators are structs, so a frame makes no garbage.
+    private static void Draw(IGraphicsDevice device, DrawBatcher batcher, List<DrawItem> items, Color4 clear, List<PixelRect> areas)
     {
         device.BeginFrame();
         foreach (var area in areas)

@@ -6,15 +6,16 @@ namespace Spider.Engine.Scene;
 /// <summary>What a graphic draws into: turns local rectangles of a node into pixel quads (y down) of the frame.</summary>
 public sealed class DrawContext
 {
-    private readonly List<DrawItem> items;
-    private readonly float screenHeight;
+    private List<DrawItem> items = new();
+    private float screenHeight;
     private object owner = "";
     private int part;
 
-    public DrawContext(List<DrawItem> items, float screenHeight)
+    /// <summary>The quads that follow go into <paramref name="frame"/>, on a screen of that height.</summary>
+    internal void BeginFrame(List<DrawItem> frame, float height)
     {
-        this.items = items;
-        this.screenHeight = screenHeight;
+        items = frame;
+        screenHeight = height;
     }
 
     public Vector2 ToPixels(Vector3 world) => new(world.X, screenHeight - world.Y);

@@ -58,11 +58,11 @@ public sealed class Image : Graphic
         float l = b.X * BorderScale, bo = b.Y * BorderScale, r = b.Z * BorderScale, t = b.W * BorderScale;
         float fx = l + r > w ? w / (l + r) : 1f, fy = bo + t > h ? h / (bo + t) : 1f;
         l *= fx; r *= fx; bo *= fy; t *= fy;
-        float[] xs = [x, x + l, x + w - r, x + w];
-        float[] ys = [y, y + bo, y + h - t, y + h];
+        ReadOnlySpan<float> xs = [x, x + l, x + w - r, x + w];
+        ReadOnlySpan<float> ys = [y, y + bo, y + h - t, y + h];
         // Picture pixels (y down): columns left..right, rows top..bottom.
-        float[] px = [0, b.X, s.Width - b.Z, s.Width];
-        float[] py = [s.Height, s.Height - b.Y, b.W, 0];
+        ReadOnlySpan<float> px = [0, b.X, s.Width - b.Z, s.Width];
+        ReadOnlySpan<float> py = [s.Height, s.Height - b.Y, b.W, 0];
         for (int i = 0; i < 3; i++)
         for (int j = 0; j < 3; j++)
         {

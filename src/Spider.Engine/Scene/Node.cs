@@ -36,6 +36,8 @@ public sealed class Node
     public int ChildCount => children.Count;
     public Node GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;
+    internal List<Node> ChildList => children;
+    internal List<Component> ComponentList => components;
 
     public Node Root
     {

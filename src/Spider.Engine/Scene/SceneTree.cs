@@ -21,6 +21,7 @@ public sealed class SceneTree
     private float fixedAccumulator;
     private ITextureService? textures;
     private readonly FramePainter painter = new();
+    private readonly DrawContext drawContext = new();
 
     public SceneTree(int widthPixels, int heightPixels)
     {
@@ -172,7 +173,8 @@ public sealed class SceneTree
     public bool Draw(IGraphicsDevice device, DrawBatcher batcher)
     {
         drawnAt = Interlocked.Read(ref changes);
-        DrawNode(Root, new DrawContext(painter.Next, Height), 1f, null);
+        drawContext.BeginFrame(painter.Next, Height);
+        DrawNode(Root, drawContext, 1f, null);
         return painter.Paint(device, batcher, ClearColor);
     }
 
@@ -189,22 +191,26 @@ public sealed class SceneTree
     /// <summary>The rectangles the last shown frame drew.</summary>
     public IReadOnlyList<PixelRect> LastDamage => painter.LastDamage;
 
+    // Walks the node's own lists by index: an enumerator through the read-only view would be garbage per node.
     private static void DrawNode(Node n, DrawContext ctx, float alpha, PixelRect? clip)
     {
         if (!n.ActiveSelf) return;
-        foreach (var c in n.Components)
+        var components = n.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c is CanvasGroup g) alpha *= g.Alpha;
             else if (c is RectMask m) clip = m.ClipFor(ctx, clip);
         }
         if (alpha <= 0f) return;
-        foreach (var c in n.Components)
-            if (c is Graphic gr && gr.IsActiveAndEnabled)
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic gr && gr.IsActiveAndEnabled)
             {
                 ctx.BeginGraphic(gr);
                 gr.Render(ctx, alpha, clip);
             }
-        foreach (var ch in n.Children) DrawNode(ch, ctx, alpha, clip);
+        var children = n.ChildList;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], ctx, alpha, clip);
     }
 }

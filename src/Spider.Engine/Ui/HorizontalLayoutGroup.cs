@@ -16,16 +16,16 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     {
         var children = LaidOutChildren();
         if (children.Count == 0) return;
-        var sizes = children.Select(c => c.Size).ToList();
         var (_, _, w, h) = Node.Rect;
         float innerW = w - Padding.Horizontal, innerH = h - Padding.Vertical;
-        float total = sizes.Sum(s => s.X) + Spacing * (children.Count - 1);
+        float total = Spacing * (children.Count - 1);
+        foreach (var c in children) total += c.Size.X;
         float extra = ChildForceExpandWidth && total < innerW ? (innerW - total) / children.Count : 0f;
         float alignX = ChildAlignment.Horizontal(), alignY = ChildAlignment.Vertical();
         float x = Padding.Left + (innerW - total - extra * children.Count) * alignX;
         for (int i = 0; i < children.Count; i++)
         {
-            var s = sizes[i];
+            var s = children[i].Size;
             float slot = s.X + extra;
             Place(children[i], x + (slot - s.X) * alignX, Padding.Top + (innerH - s.Y) * alignY, s);
             x += slot + Spacing;

@@ -15,7 +15,16 @@ public abstract class LayoutGroup : Component
     public RectOffset Padding { get => padding; set { padding = value; SceneTree.Invalidate(); } }
     public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; SceneTree.Invalidate(); } }
 
-    protected List<Node> LaidOutChildren() => Node.Children.Where(c => c.ActiveSelf).ToList();
+    private readonly List<Node> laidOut = new();
+
+    /// <summary>The active children, in a list kept between frames (laying out every frame makes no garbage).</summary>
+    protected List<Node> LaidOutChildren()
+    {
+        laidOut.Clear();
+        for (int i = 0; i < Node.ChildCount; i++)
+            if (Node.GetChild(i) is { ActiveSelf: true } c) laidOut.Add(c);
+        return laidOut;
+    }
 
     /// <summary>Places the children now.</summary>
     public abstract void LayoutNow();
