@@ -107,11 +107,14 @@ public sealed class Bundle
         return bitmap;
     }
 
-    private static object? ParseTemplate(string file)
+    private static object? ParseTemplate(string file) => ReadTemplate(File.ReadAllBytes(file));
+
+    /// <summary>A template file's JSON; null when it is not valid JSON.</summary>
+    internal static JsonElement? ReadTemplate(byte[] bytes)
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(file));
+            using JsonDocument document = JsonDocument.Parse(bytes);
             return document.RootElement.Clone();
         }
         catch (JsonException)

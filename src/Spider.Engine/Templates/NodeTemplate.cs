@@ -49,6 +49,21 @@ public sealed class NodeTemplate
         };
     }
 
+    /// <summary>The template, or null with the reason when the JSON is not one (a member of the wrong kind...).</summary>
+    public static NodeTemplate? TryParse(JsonElement e, out string error)
+    {
+        try
+        {
+            error = "";
+            return Parse(e);
+        }
+        catch (Exception x) when (x is FormatException or InvalidOperationException or JsonException or KeyNotFoundException)
+        {
+            error = x.Message;
+            return null;
+        }
+    }
+
     public static NodeTemplate Parse(string json)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });

@@ -53,21 +53,30 @@ public sealed partial class Game
         var data = DataManager.Instance;
         var text = data.UndoInfoStr;
         if (string.IsNullOrEmpty(text)) return;
-        var lines = text.Split('\n');
-        int damaged = 0;
-        foreach (var line in lines.Take(MaxHistoryLines))
-        {
-            var action = ReadAction(line.TrimEnd('\r'));
-            if (action != null) actions.Add(action);
-            else damaged++;
-        }
+        actions.AddRange(ReadRecords(text, out int damaged, out int lines));
         if (damaged > 0)
         {
             Log.Error("Read action erro");
             Log.Error($"{MyString.UNDO_INFO}: {damaged} damaged lines skipped");
         }
-        if (lines.Length > MaxHistoryLines) Log.Error($"{MyString.UNDO_INFO}: {lines.Length} lines, only the first {MaxHistoryLines} are read");
-        if (damaged > 0 || lines.Length > MaxHistoryLines) data.KeepHistoryAside(text);
+        if (lines > MaxHistoryLines) Log.Error($"{MyString.UNDO_INFO}: {lines} lines, only the first {MaxHistoryLines} are read");
+        if (damaged > 0 || lines > MaxHistoryLines) data.KeepHistoryAside(text);
+    }
+
+    /// <summary>The records of a stored history's first <see cref="MaxHistoryLines"/> lines; damaged ones are counted.</summary>
+    public static List<IAction> ReadRecords(string text, out int damaged, out int lines)
+    {
+        var all = text.Split('\n');
+        var records = new List<IAction>();
+        damaged = 0;
+        lines = all.Length;
+        foreach (var line in all.Take(MaxHistoryLines))
+        {
+            var action = ReadAction(line.TrimEnd('\r'));
+            if (action != null) records.Add(action);
+            else damaged++;
+        }
+        return records;
     }
 
     /// <summary>One stored record; null when the line is damaged.</summary>

@@ -368,15 +368,9 @@ public sealed class ResoucesManager : Component, ICardArt
         var json = bundle.LoadTemplate(asset);
         DelayManager.Instance.DelayCallBack(release, () => bundle.Unload(keepLoadedAssets: true));
         if (json is not { } element) return null;
-        try
-        {
-            return NodeTemplate.Parse(element);
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or System.Text.Json.JsonException or KeyNotFoundException)
-        {
-            Log.Error($"Bundle {bundleName}: template {asset} is not valid: {e.Message}");
-            return null;
-        }
+        var template = NodeTemplate.TryParse(element, out string error);
+        if (template == null) Log.Error($"Bundle {bundleName}: template {asset} is not valid: {error}");
+        return template;
     }
 
     private IPictureBundle? Open(string name)

@@ -1,11 +1,11 @@
-using System.Text.Json;
+using Spider.Engine.Bundles;
 using Spider.Engine.Templates;
 
 namespace Spider.Fuzz.Targets;
 
 /// <summary>
-/// A panel template: parsed as the theme manager parses it (with the errors it catches), then built into nodes
-/// by the engine's widget readers.
+/// A panel template file: read as a bundle reads it, made a template as the theme manager makes it (both
+/// give none for what they refuse), then built into nodes by the engine's widget readers.
 /// </summary>
 public sealed class PanelTemplate : IFuzzTarget
 {
@@ -21,15 +21,7 @@ public sealed class PanelTemplate : IFuzzTarget
 
     public void Run(byte[] input)
     {
-        NodeTemplate template;
-        try
-        {
-            template = NodeTemplate.Parse(System.Text.Encoding.UTF8.GetString(input));
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or KeyNotFoundException or ArgumentException)
-        {
-            return;
-        }
+        if (Bundle.ReadTemplate(input) is not { } json || NodeTemplate.TryParse(json, out _) is not { } template) return;
         factory.Instantiate(template, null).Destroy();
     }
 }
