@@ -7,6 +7,7 @@ cd "$(dirname "$0")"
 
 missing=()
 command -v dotnet >/dev/null 2>&1 || missing+=("the .NET 10 SDK (https://dotnet.microsoft.com/download, or your distribution's dotnet-sdk-10.0 package)")
+command -v clang >/dev/null 2>&1 || missing+=("clang (links the program when it is built)")
 # The library cache, read once (a user's PATH may lack /sbin; without ldconfig the check is skipped).
 ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
 if [ -x "$ldconfig" ]; then
@@ -18,9 +19,9 @@ fi
 if [ ${#missing[@]} -gt 0 ]; then
   echo "Spider needs, before it can start:" >&2
   printf '  - %s\n' "${missing[@]}" >&2
-  echo "On Debian or Ubuntu: sudo apt-get install libgl1 libegl1 libfontconfig1 (and the SDK)" >&2
-  echo "On Fedora: sudo dnf install mesa-libGL mesa-libEGL fontconfig dotnet-sdk-10.0" >&2
-  echo "On Arch: sudo pacman -S mesa fontconfig dotnet-sdk" >&2
+  echo "On Debian or Ubuntu: sudo apt-get install libgl1 libegl1 libfontconfig1 clang (and the SDK)" >&2
+  echo "On Fedora: sudo dnf install mesa-libGL mesa-libEGL fontconfig clang dotnet-sdk-10.0" >&2
+  echo "On Arch: sudo pacman -S mesa fontconfig clang dotnet-sdk" >&2
   exit 1
 fi
 

@@ -7,8 +7,9 @@ cd "$(dirname "$0")"
 # x11-xserver-utils: xrdb for the 2x display test; gcc and libx11-dev build the window-close helper;
 # openbox minimises windows for the minimised-game test and maximises them for the placement test (wmctrl);
 # imagemagick: import, to read a window back; lame re-encodes the sound clips for their byte-for-byte test;
-# desktop-file-utils and appstream validate the installable package; afl++ runs the coverage-guided fuzzing.
-packages=(xvfb xauth xdotool openbox wmctrl imagemagick x11-utils x11-xserver-utils gcc libc6-dev libx11-dev libgl1-mesa-dri libegl1 libfontconfig1 pulseaudio pulseaudio-utils sox lame desktop-file-utils appstream afl++)
+# clang links the published program; desktop-file-utils and appstream validate the installable package;
+# afl++ runs the coverage-guided fuzzing.
+packages=(xvfb xauth xdotool openbox wmctrl imagemagick x11-utils x11-xserver-utils gcc libc6-dev libx11-dev libgl1-mesa-dri libegl1 libfontconfig1 pulseaudio pulseaudio-utils sox lame clang desktop-file-utils appstream afl++)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

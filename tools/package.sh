@@ -17,7 +17,10 @@ stage="$out/$name"
 rm -rf "$stage" "$out/$name.tar.gz"
 mkdir -p "$stage/screenshots"
 
-dotnet publish "$root/src/Spider.Desktop" -c Release -r linux-x64 --self-contained -o "$stage/lib" -v quiet -nologo
+# One native file (compiled ahead of time) beside SDL3, Skia, HarfBuzz and the game's assets; its
+# debugging symbols stay out of the package.
+dotnet publish "$root/src/Spider.Desktop" -c Release -r linux-x64 -o "$stage/lib" -v quiet -nologo
+rm -f "$stage"/lib/*.dbg "$stage"/lib/*.pdb
 dotnet run --project "$root/tools/Spider.Art" -c Release -- app-icons "$stage/icons" >/dev/null
 cp "$root/tools/package/install.sh" "$stage/"
 metainfo="$root/tools/package/net.spiderpatience.Spider.metainfo.xml"
