@@ -148,6 +148,12 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
         else SDL3.SDL_SetRenderClipRect(renderer, null);
     }
 
+    public bool KeepsCopies => false;
+
+    public void CopyArea(int slot, PixelRect area) => throw new NotSupportedException("the GPU keeps no copies");
+
+    public void PasteArea(int slot, PixelRect area) => throw new NotSupportedException("the GPU keeps no copies");
+
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
         frameOpen = false;

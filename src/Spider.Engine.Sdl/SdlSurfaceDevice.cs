@@ -12,6 +12,7 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
 {
     private readonly SDL_Window* window;
     private readonly SkiaRasterizer raster = new();
+    private readonly PixelCopies copies = new();
     private SDL_Surface* surface;
     private SKSurface? canvasSurface;
     private bool kept;
@@ -81,6 +82,20 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, PixelRect? clip) =>
         raster.DrawTriangles(texture, vertices, indices, clip);
 
+    public bool KeepsCopies => true;
+
+    public void CopyArea(int slot, PixelRect area)
+    {
+        using var pixels = canvasSurface!.PeekPixels();
+        copies.Copy(pixels, slot, area);
+    }
+
+    public void PasteArea(int slot, PixelRect area)
+    {
+        using var pixels = canvasSurface!.PeekPixels();
+        copies.Paste(pixels, slot, area);
+    }
+
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
         canvasSurface?.Canvas.Flush();
@@ -104,6 +119,7 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         raster.Dispose();
+        copies.Dispose();
         canvasSurface?.Dispose();
         canvasSurface = null;
     }

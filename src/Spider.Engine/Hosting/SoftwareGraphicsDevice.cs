@@ -10,6 +10,7 @@ namespace Spider.Engine.Hosting;
 public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly SkiaRasterizer raster = new();
+    private readonly PixelCopies copies = new();
     private SKBitmap frame;
     private SKCanvas canvas;
     private bool kept;
@@ -58,6 +59,20 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
         raster.DrawTriangles(texture, vertices, indices, clip);
     }
 
+    public bool KeepsCopies => true;
+
+    public void CopyArea(int slot, PixelRect area)
+    {
+        using var pixels = frame.PeekPixels();
+        copies.Copy(pixels, slot, area);
+    }
+
+    public void PasteArea(int slot, PixelRect area)
+    {
+        using var pixels = frame.PeekPixels();
+        copies.Paste(pixels, slot, area);
+    }
+
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
         canvas.Flush();
@@ -71,6 +86,7 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         raster.Dispose();
+        copies.Dispose();
         canvas.Dispose();
         frame.Dispose();
     }

@@ -17,22 +17,39 @@ public sealed class DamageTracker
 
     private readonly List<PixelRect> raw = new(), rects = new();
     private readonly Dictionary<(object, int), int> index = new();
-    private readonly List<bool> used = new(), marks = new();
     private readonly List<(int After, int Before)> kept = new();
-    private readonly List<int> tails = new(), back = new();
+    private readonly List<int> tails = new();
+    private bool[] used = [], inOrder = [];
+    private int[] back = [];
 
     public void Compare(List<DrawItem> before, List<DrawItem> after, PixelRect screen, List<PixelRect> into)
     {
         raw.Clear();
-        index.Clear();
-        used.Clear();
-        kept.Clear();
-        for (int j = 0; j < before.Count; j++)
+        // Most frames draw the same quads in the same order: the common start needs no look-up.
+        int start = 0;
+        for (int n = Math.Min(before.Count, after.Count); start < n; start++)
         {
-            index[(before[j].Owner, before[j].Part)] = j;
-            used.Add(false);
+            var (was, now) = (before[start], after[start]);
+            if (!ReferenceEquals(was.Owner, now.Owner) || was.Part != now.Part) break;
+            if (was != now || now.TexelsChanged)
+            {
+                raw.Add(was.Bounds);
+                raw.Add(now.Bounds);
+            }
         }
-        for (int i = 0; i < after.Count; i++)
+        if (start < before.Count || start < after.Count) CompareRest(before, after, start);
+        Merge(raw, screen, into);
+    }
+
+    // The quads from start on, matched by owner and part.
+    private void CompareRest(List<DrawItem> before, List<DrawItem> after, int start)
+    {
+        index.Clear();
+        for (int j = start; j < before.Count; j++) index[(before[j].Owner, before[j].Part)] = j;
+        used = Fit(used, before.Count);
+        Array.Clear(used);
+        kept.Clear();
+        for (int i = start; i < after.Count; i++)
         {
             var now = after[i];
             if (!index.TryGetValue((now.Owner, now.Part), out int j) || used[j])
@@ -41,31 +58,31 @@ public sealed class DamageTracker
                 continue;
             }
             used[j] = true;
-            var was = before[j];
-            if (was != now || now.TexelsChanged)
+            if (before[j] != now || now.TexelsChanged)
             {
-                raw.Add(was.Bounds);
+                raw.Add(before[j].Bounds);
                 raw.Add(now.Bounds);
             }
             else kept.Add((i, j));
         }
-        for (int j = 0; j < before.Count; j++)
+        for (int j = start; j < before.Count; j++)
             if (!used[j]) raw.Add(before[j].Bounds);
         MarkLongestInOrder();
         for (int k = 0; k < kept.Count; k++)
-            if (!marks[k]) raw.Add(after[kept[k].After].Bounds);
-        Merge(raw, screen, into);
+            if (!inOrder[k]) raw.Add(after[kept[k].After].Bounds);
     }
 
-    // Marks the longest subsequence of the kept quads whose old positions rise (patience sorting with back links).
+    private static T[] Fit<T>(T[] array, int n) => array.Length >= n ? array : new T[Math.Max(n, array.Length * 2)];
+
+    // Marks the longest subsequence of kept whose old positions rise (patience sorting with back links).
     private void MarkLongestInOrder()
     {
         int n = kept.Count;
-        marks.Clear();
-        tails.Clear();
-        back.Clear();
-        for (int k = 0; k < n; k++) marks.Add(false);
+        inOrder = Fit(inOrder, n);
+        Array.Clear(inOrder, 0, n);
         if (n == 0) return;
+        back = Fit(back, n);
+        tails.Clear();
         for (int k = 0; k < n; k++)
         {
             int v = kept[k].Before, lo = 0, hi = tails.Count;
@@ -74,17 +91,17 @@ public sealed class DamageTracker
                 int mid = (lo + hi) / 2;
                 if (kept[tails[mid]].Before < v) lo = mid + 1; else hi = mid;
             }
-            back.Add(lo > 0 ? tails[lo - 1] : -1);
+            back[k] = lo > 0 ? tails[lo - 1] : -1;
             if (lo == tails.Count) tails.Add(k); else tails[lo] = k;
         }
-        for (int k = tails[^1]; k >= 0; k = back[k]) marks[k] = true;
+        for (int k = tails[^1]; k >= 0; k = back[k]) inOrder[k] = true;
     }
 
     /// <summary>Clips the rectangles to the screen and joins those that overlap or lie close.</summary>
-    private void Merge(List<PixelRect> changed, PixelRect screen, List<PixelRect> into)
+    private void Merge(List<PixelRect> from, PixelRect screen, List<PixelRect> into)
     {
         rects.Clear();
-        foreach (var r in changed)
+        foreach (var r in from)
         {
             var c = r.Intersect(screen);
             if (!c.IsEmpty) rects.Add(c);

@@ -10,6 +10,8 @@ public sealed class FramePainter
     private List<DrawItem> shown = new(), next = new();
     private readonly List<PixelRect> damage = new(), whole1 = new(1);
     private readonly DamageTracker tracker = new();
+    // Draws this painter's frames; the other draws its shown frame onto other devices, keeping no copies.
+    private readonly Underlays underlays = new(), elsewhere = new();
     private Color4 shownClear;
     private PixelRect shownScreen;
     private bool whole = true;
@@ -29,18 +31,23 @@ public sealed class FramePainter
         var (w, h) = device.DrawableSize;
         var screen = new PixelRect(0, 0, w, h);
         damage.Clear();
-        if (whole || !device.KeepsFrame || screen != shownScreen || clear != shownClear) damage.Add(screen);
+        bool all = whole || !device.KeepsFrame || screen != shownScreen || clear != shownClear;
+        if (all) damage.Add(screen);
         else tracker.Compare(shown, next, screen, damage);
+        (shown, next) = (next, shown);
+        if (damage.Count > 0)
+        {
+            whole = false;
+            shownClear = clear;
+            shownScreen = screen;
+            if (all) underlays.Forget();
+            underlays.DrawFrame(device, batcher, shown, all ? null : next, clear, damage);
+        }
+        // The texels replaced since the last frame are drawn now (or under nothing shown).
         ForgetTextureChanges(shown);
         ForgetTextureChanges(next);
-        (shown, next) = (next, shown);
         next.Clear();
-        if (damage.Count == 0) return false;
-        whole = false;
-        shownClear = clear;
-        shownScreen = screen;
-        Draw(device, batcher, shown, clear, damage);
-        return true;
+        return damage.Count > 0;
     }
 
     /// <summary>Draws the last shown frame's quads over the whole of a device, leaving what this painter keeps alone.</summary>
@@ -49,26 +56,7 @@ public sealed class FramePainter
         var (w, h) = device.DrawableSize;
         whole1.Clear();
         whole1.Add(new PixelRect(0, 0, w, h));
-        Draw(device, batcher, shown, shownClear, whole1);
-    }
-
-    // Lists, not their read-only views: their enumerators are structs, so a frame makes no garbage.
-    private static void Draw(IGraphicsDevice device, DrawBatcher batcher, List<DrawItem> items, Color4 clear, List<PixelRect> areas)
-    {
-        device.BeginFrame();
-        foreach (var area in areas)
-        {
-            device.Clear(clear, area);
-            foreach (var item in items)
-            {
-                if (!item.Bounds.Overlaps(area)) continue;
-                var clip = item.Clip is { } c ? c.Intersect(area) : area;
-                batcher.Quad(item.Texture, clip, item.TopLeft, item.TopRight, item.BottomRight, item.BottomLeft,
-                    item.UvTopLeft, item.UvBottomRight, item.Color);
-            }
-            batcher.Flush();
-        }
-        device.EndFrame(areas);
+        elsewhere.DrawFrame(device, batcher, shown, null, shownClear, whole1);
     }
 
     private static void ForgetTextureChanges(List<DrawItem> items)

@@ -34,6 +34,18 @@ public interface IGraphicsDevice
     /// <summary>Draws indexed triangles with one texture (none: solid colour) and an optional clip rectangle.</summary>
     void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, PixelRect? clip);
 
+    /// <summary>
+    /// Whether the device keeps copies of areas of its frame (a frame in CPU memory, where copying pixels is far
+    /// quicker than drawing them again; a GPU redraws faster than it copies).
+    /// </summary>
+    bool KeepsCopies { get; }
+
+    /// <summary>Copies the pixels drawn so far in <paramref name="area"/> into a numbered slot (where copies are kept).</summary>
+    void CopyArea(int slot, PixelRect area);
+
+    /// <summary>Puts the copy in a slot back over the area it was taken from.</summary>
+    void PasteArea(int slot, PixelRect area);
+
     /// <summary>Shows the frame; only the <paramref name="changed"/> rectangles differ from the one shown before.</summary>
     void EndFrame(IReadOnlyList<PixelRect> changed);
 

@@ -18,6 +18,9 @@ public sealed class DrawContext
         screenHeight = height;
     }
 
+    /// <summary>The local-to-world matrix of the node being drawn (its <see cref="Node.LocalToWorld"/>, made once a frame).</summary>
+    public Matrix4x4 World { get; internal set; }
+
     public Vector2 ToPixels(Vector3 world) => new(world.X, screenHeight - world.Y);
 
     /// <summary>The quads that follow are drawn by <paramref name="graphic"/>.</summary>

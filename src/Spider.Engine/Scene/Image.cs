@@ -30,7 +30,7 @@ public sealed class Image : Graphic
         var (x, y, w, h) = Node.Rect;
         var col = DrawColor(groupAlpha);
         if (col.A <= 0f || w == 0 || h == 0) return;
-        var m = Node.LocalToWorld;
+        var m = ctx.World;
         if (sprite == null)
         {
             ctx.Quad(m, x, y, w, h, null, Vector2.Zero, Vector2.One, col, clip);

@@ -174,7 +174,7 @@ public sealed class SceneTree
     {
         drawnAt = Interlocked.Read(ref changes);
         drawContext.BeginFrame(painter.Next, Height);
-        DrawNode(Root, drawContext, 1f, null);
+        DrawNode(Root, drawContext, 1f, null, Matrix4x4.Identity);
         return painter.Paint(device, batcher, ClearColor);
     }
 
@@ -191,10 +191,13 @@ public sealed class SceneTree
     /// <summary>The rectangles the last shown frame drew.</summary>
     public IReadOnlyList<PixelRect> LastDamage => painter.LastDamage;
 
-    // Walks the node's own lists by index: an enumerator through the read-only view would be garbage per node.
-    private static void DrawNode(Node n, DrawContext ctx, float alpha, PixelRect? clip)
+    // Walks the node's own lists by index (an enumerator through the read-only view would be garbage per node);
+    // each node's world matrix is made once, from its parent's (as Node.LocalToWorld would, in the same order).
+    private static void DrawNode(Node n, DrawContext ctx, float alpha, PixelRect? clip, in Matrix4x4 parentWorld)
     {
         if (!n.ActiveSelf) return;
+        var world = n.Parent == null ? n.LocalMatrix : n.LocalMatrix * parentWorld;
+        ctx.World = world;
         var components = n.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
@@ -211,6 +214,6 @@ public sealed class SceneTree
                 gr.Render(ctx, alpha, clip);
             }
         var children = n.ChildList;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], ctx, alpha, clip);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], ctx, alpha, clip, world);
     }
 }

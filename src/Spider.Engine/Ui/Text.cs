@@ -132,7 +132,7 @@ public class Text : Graphic
         var tint = DrawColor(groupAlpha);
         if (value.Length == 0 || tint.A <= 0f || Node.Scene is not { } scene) return;
         Configure();
-        var m = Node.LocalToWorld;
+        var m = ctx.World;
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         float scale = MathF.Max(sx, sy);
         if (scale < 1e-3f) return;

@@ -19,6 +19,6 @@ public sealed class UIGraphic : Graphic, ITemplateBound
         var col = DrawColor(groupAlpha);
         var (x, y, w, h) = Node.Rect;
         if (col.A <= 0f || w == 0 || h == 0) return;
-        ctx.Quad(Node.LocalToWorld, x, y, w, h, null, Vector2.Zero, Vector2.One, col, clip);
+        ctx.Quad(ctx.World, x, y, w, h, null, Vector2.Zero, Vector2.One, col, clip);
     }
 }

@@ -1,0 +1,122 @@
+namespace Spider.Engine.Rendering;
+
+/// <summary>
+/// Draws the damaged areas of a frame, keeping for each area a copy of what lies under its changing quads: the
+/// quads drawn there before the first one that differs from the last frame's. When the next frame damages the
+/// same area over the same quads (a glow fading over still cards), the copy is put back and only the quads on top
+/// are drawn. Used where the device keeps copies of its pixels.
+/// </summary>
+internal sealed class Underlays
+{
+    private sealed class Entry
+    {
+        public PixelRect Area;
+        public Color4 Clear;
+        public readonly List<DrawItem> Under = new();
+        public bool Used;
+    }
+
+    private readonly Entry?[] slots = new Entry?[DamageTracker.MaxRects + 1];
+    private readonly List<DrawItem> now = new(), before = new();
+
+    /// <summary>Drops every copy (the frame is drawn whole, or its size changed).</summary>
+    public void Forget() => Array.Clear(slots);
+
+    /// <summary>
+    /// Draws a frame in <paramref name="areas"/> over the kept one and shows it; <paramref name="was"/> is the last
+    /// frame's quads, null when no copy may be used or made.
+    /// </summary>
+    public void DrawFrame(IGraphicsDevice device, DrawBatcher batcher, List<DrawItem> items, List<DrawItem>? was, Color4 clear, List<PixelRect> areas)
+    {
+        device.BeginFrame();
+        foreach (var e in slots)
+            if (e != null) e.Used = false;
+        foreach (var area in areas) Draw(device, batcher, area, clear, items, was);
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i] is { Used: false }) slots[i] = null;
+        device.EndFrame(areas);
+    }
+
+    // Clears and draws one area.
+    private void Draw(IGraphicsDevice device, DrawBatcher batcher, PixelRect area, Color4 clear, List<DrawItem> items, List<DrawItem>? was)
+    {
+        Overlapping(items, area, now);
+        if (was == null || !device.KeepsCopies)
+        {
+            device.Clear(clear, area);
+            Quads(batcher, now, 0, area);
+            return;
+        }
+        int slot = Find(area, clear);
+        if (slot >= 0 && slots[slot] is { } kept && IsUnchangedStart(kept.Under, now, kept.Under.Count))
+        {
+            kept.Used = true;
+            device.PasteArea(slot, area);
+            Quads(batcher, now, kept.Under.Count, area);
+            return;
+        }
+        device.Clear(clear, area);
+        Overlapping(was, area, before);
+        int same = 0;
+        while (same < now.Count && same < before.Count && before[same] == now[same] && !now[same].TexelsChanged) same++;
+        if (same == 0 || same == now.Count)
+        {
+            Quads(batcher, now, 0, area);
+            return;
+        }
+        Quads(batcher, now, 0, area, same);
+        if (slot < 0) slot = FreeSlot();
+        if (slot < 0) { Quads(batcher, now, same, area); return; }
+        device.CopyArea(slot, area);
+        var entry = slots[slot] ??= new Entry();
+        entry.Area = area;
+        entry.Clear = clear;
+        entry.Used = true;
+        entry.Under.Clear();
+        for (int i = 0; i < same; i++) entry.Under.Add(now[i]);
+        Quads(batcher, now, same, area);
+    }
+
+    private int Find(PixelRect area, Color4 clear)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i] is { } e && e.Area == area && e.Clear == clear) return i;
+        return -1;
+    }
+
+    private int FreeSlot()
+    {
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i] is not { Used: true }) return i;
+        return -1;
+    }
+
+    // The first count quads of now are those of under, and no texel under them was replaced.
+    private static bool IsUnchangedStart(List<DrawItem> under, List<DrawItem> now, int count)
+    {
+        if (count > now.Count || count > under.Count) return false;
+        for (int i = 0; i < count; i++)
+            if (under[i] != now[i] || now[i].TexelsChanged) return false;
+        return true;
+    }
+
+    private static void Overlapping(List<DrawItem> items, PixelRect area, List<DrawItem> into)
+    {
+        into.Clear();
+        foreach (var item in items)
+            if (item.Bounds.Overlaps(area)) into.Add(item);
+    }
+
+    private static void Quads(DrawBatcher batcher, List<DrawItem> items, int from, PixelRect area, int to = int.MaxValue)
+    {
+        to = Math.Min(to, items.Count);
+        for (int i = from; i < to; i++)
+        {
+            var item = items[i];
+            var clip = item.Clip is { } c ? c.Intersect(area) : area;
+            batcher.Quad(item.Texture, clip, item.TopLeft, item.TopRight, item.BottomRight, item.BottomLeft,
+                item.UvTopLeft, item.UvBottomRight, item.Color);
+        }
+        batcher.Flush();
+    }
+}
