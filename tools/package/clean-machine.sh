@@ -32,6 +32,7 @@ if [ -z "$archive" ]; then
 fi
 
 machine="$(mktemp -d /var/tmp/spider-clean-XXXXXX)"
+chmod 755 "$machine"   # the machine's root directory, which its plain user must be able to enter
 cleanup() {
   for m in dev/pts dev sys proc; do mountpoint -q "$machine/$m" && umount -l "$machine/$m"; done
   rm -rf --one-file-system "$machine"
