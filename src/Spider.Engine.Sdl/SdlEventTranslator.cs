@@ -52,9 +52,10 @@ internal sealed unsafe class SdlEventTranslator
                 finger = null;
                 into.Add(new HostEvent.PointerUp(host.FromNormalised(e.tfinger.x, e.tfinger.y)));
                 break;
-            case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 var key = SdlKeys.Map(e.key.key);
-                if (key != Key.Unknown) into.Add(new HostEvent.KeyDown(key, SdlKeys.Map(e.key.mod)));
+                // A held arrow or Tab goes on moving the focus; no other key repeats.
+                if (key != Key.Unknown && (!e.key.repeat || SdlKeys.Repeats(key))) into.Add(new HostEvent.KeyDown(key, SdlKeys.Map(e.key.mod)));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 into.Add(new HostEvent.FocusChanged(true));

@@ -12,6 +12,7 @@ internal static class SdlKeys
         SDL_Keycode.SDLK_AC_BACK => Key.Back,
         SDL_Keycode.SDLK_SPACE => Key.Space,
         SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+        SDL_Keycode.SDLK_TAB => Key.Tab,
         SDL_Keycode.SDLK_A => Key.A,
         SDL_Keycode.SDLK_D => Key.D,
         SDL_Keycode.SDLK_H => Key.H,
@@ -27,6 +28,8 @@ internal static class SdlKeys
         SDL_Keycode.SDLK_F11 => Key.F11,
         _ => Key.Unknown,
     };
+
+    public static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab;
 
     public static KeyModifiers Map(SDL_Keymod mod)
     {

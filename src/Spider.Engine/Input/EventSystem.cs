@@ -27,6 +27,9 @@ public sealed class EventSystem
 
     public bool IsPressed => pressed;
 
+    /// <summary>Raised when a mouse button or the wheel is used, before the event is routed.</summary>
+    public event Action? PointerUsed;
+
     /// <summary>Presses so far; a press and release within one frame still counts.</summary>
     public long PressCount { get; private set; }
 
@@ -81,6 +84,7 @@ public sealed class EventSystem
 
     public void PointerDown(Vector2 p)
     {
+        PointerUsed?.Invoke();
         if (!Enabled) return;
         if (pressed) PointerUp(data.Position);
         pressed = true;
@@ -138,6 +142,7 @@ public sealed class EventSystem
     /// <summary>The secondary button: to the nearest handler under the point; it neither starts nor ends a press.</summary>
     public void SecondaryClick(Vector2 p)
     {
+        PointerUsed?.Invoke();
         if (!Enabled) return;
         data.Position = p;
         Send<ISecondaryClickHandler>(FindHandler<ISecondaryClickHandler>(Raycast(p)?.Node), h => h.OnSecondaryClick(data));
@@ -145,9 +150,19 @@ public sealed class EventSystem
 
     public void Scroll(Vector2 p, Vector2 delta)
     {
+        PointerUsed?.Invoke();
         if (!Enabled) return;
         data.Position = p;
         data.ScrollDelta = delta;
         Send<IScrollHandler>(FindHandler<IScrollHandler>(Raycast(p)?.Node), h => h.OnScroll(data));
+    }
+
+    /// <summary>A click from the keyboard: it goes where a press and release on <paramref name="target"/> would send it.</summary>
+    public void Click(Node target)
+    {
+        if (!Enabled) return;
+        var handler = FindHandler<IPointerClickHandler>(target);
+        var click = new PointerEventData { Position = new Vector2(target.Position.X, target.Position.Y), PointerClick = handler };
+        Send<IPointerClickHandler>(handler, h => h.OnPointerClick(click));
     }
 }

@@ -8,6 +8,7 @@ public enum Key
     Back,
     Space,
     Enter,
+    Tab,
     A, D, H, N, Q, Z, Y,
     Left, Right, Up, Down,
     F1, F11,

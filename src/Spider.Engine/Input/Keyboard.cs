@@ -7,6 +7,9 @@ public sealed class Keyboard
 
     public event Action<Key, KeyModifiers>? KeyDown;
 
+    /// <summary>This frame's keys in the order they were pressed.</summary>
+    public IReadOnlyList<(Key Key, KeyModifiers Mods)> Pressed => pressed;
+
     // Asked many times a frame: plain loops, no closures.
     public bool GetKeyDown(Key key)
     {

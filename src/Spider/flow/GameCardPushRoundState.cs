@@ -4,12 +4,15 @@ using Spider.Table;
 
 namespace Spider.Flow;
 
-/// <summary>Drops a dragged run on the column near it, or sends it back.</summary>
+/// <summary>Drops a dragged run on the column near it (or a run carried by the keyboard on its chosen column), or sends it back.</summary>
 public sealed class GameCardPushRoundState : GameCardHandleState
 {
     private readonly GameHeap[] ghs;
     private readonly List<GameHeap> tempHeap = new(2);
     private Vector2 cardSize;
+
+    /// <summary>The column a keyboard drop names; none for a dragged run.</summary>
+    public GameHeap? onto;
 
     public GameCardPushRoundState()
     {
@@ -24,7 +27,8 @@ public sealed class GameCardPushRoundState : GameCardHandleState
         var shown = game.GetUnMoveShow();
         cardSize = game.CardSize;
         var from = card.gh!;
-        var to = FindCanPushHeap(card);
+        var to = onto == null ? FindCanPushHeap(card) : onto != from && onto.CanPush(card) ? onto : null;
+        onto = null;
 
         if (to != null)
         {

@@ -38,6 +38,7 @@ public sealed class GameController : Component
     private GameShinrkState? shinrkState;
     private GameAutoPlayState? autoPlayState;
     private bool lordBgOver, lordCBOver;
+    private KeyboardPlay? keyboardPlay;
 
     public int GameCount;
 
@@ -51,6 +52,9 @@ public sealed class GameController : Component
 
     public StateMachine<StateBase> GameStateMachine =>
         gameStateMachine ?? throw new InvalidOperationException("the game controller has not started");
+
+    /// <summary>The focus and the carried run of play without a mouse.</summary>
+    public KeyboardPlay KeyboardPlay => keyboardPlay ??= new KeyboardPlay(Node.Scene!);
 
     public bool LordBgOver => lordBgOver;
     public bool LordCBOver => lordCBOver;
@@ -154,41 +158,19 @@ public sealed class GameController : Component
         if (scene.Width != ScreenSize.X || scene.Height != ScreenSize.Y) ChangeLayout();
         gameStateMachine!.OnUpdate();
         var keys = scene.Keyboard;
-        if (keys.GetKeyDown(Key.Escape) || keys.GetKeyDown(Key.Back)) UIManager.Instance.BackKey();
-        DesktopKeys(keys);
-    }
-
-    // The desktop player's keys call the same commands as the bars, and like them stop a running hint first.
-    private void DesktopKeys(Keyboard keys)
-    {
-        var game = Game.Instance!;
-        Action? command = null;
-        if (keys.GetKeyDown(Key.Z, KeyModifiers.Control)) command = game.Undo;
-        else if (keys.GetKeyDown(Key.H, KeyModifiers.None)) command = game.Hint;
-        else if (keys.GetKeyDown(Key.H, KeyModifiers.Shift)) command = () => game.WinAdvisor.WinningHint(game);
-        else if (keys.GetKeyDown(Key.D, KeyModifiers.None) || keys.GetKeyDown(Key.Space, KeyModifiers.None))
-            command = () =>
-            {
-                game.GetUnMoveShow()?.SetUnMoveShow(null);
-                SendStandby();
-            };
-        else if (keys.GetKeyDown(Key.A, KeyModifiers.None) && UIManager.Instance.uiAutonButton?.IsShow == true) command = AutoPlay;
-        else if (keys.GetKeyDown(Key.N, KeyModifiers.Control) && !UIManager.Instance.WhetherWindowDisplay)
-            command = () => UIManager.Instance.uiBottomPanel?.OnButtonClick("newgame");
-        else if (keys.GetKeyDown(Key.F1, KeyModifiers.None) && !UIManager.Instance.WhetherWindowDisplay)
-            command = () => UIManager.Instance.Open(UIPanelType.help);
-        else if (keys.GetKeyDown(Key.F11, KeyModifiers.None) || keys.GetKeyDown(Key.Enter, KeyModifiers.Alt))
-            command = MyAndroidJava.GetInstance().ToggleFullScreen;
-        else if (keys.GetKeyDown(Key.Q, KeyModifiers.Control)) command = MyAndroidJava.GetInstance().HomeQuit;
-        if (command == null) return;
-        game.StopHint();
-        command();
+        for (int i = 0; i < keys.Pressed.Count; i++)
+        {
+            var (key, mods) = keys.Pressed[i];
+            if (!KeyboardPlay.OnKey(key, mods)) DesktopShortcuts.Run(key, mods, this);
+        }
     }
 
     protected override void LateUpdate()
     {
         gameStateMachine?.OnLateUpdate();
-        if (Started) SaveChanges();
+        if (!Started) return;
+        SaveChanges();
+        KeyboardPlay.Draw();
     }
     protected override void FixedUpdate() => gameStateMachine?.OnFixedUpdate();
 
@@ -280,6 +262,15 @@ public sealed class GameController : Component
         GameStateMachine.ChangeState(pushRoundState);
     }
 
+    /// <summary>Drops a run carried by the keyboard on a chosen column; refused (or on its own column) it flies back as a dragged one does.</summary>
+    public void DropRun(Card card, GameHeap onto)
+    {
+        if (!Game.Instance!.CanPlay) return;
+        pushRoundState!.card = card;
+        pushRoundState.onto = onto;
+        GameStateMachine.ChangeState(pushRoundState);
+    }
+
     public void PushAll(Card card)
     {
         if (!Game.Instance!.CanPlay || !DataManager.Instance.SettingTapMove) return;
@@ -337,6 +328,7 @@ public sealed class GameController : Component
     public void ChangeLayout()
     {
         var scene = Node.Scene!;
+        keyboardPlay?.PutBack();
         ScreenSize = new Vector2(scene.Width, scene.Height);
         var data = DataManager.Instance;
         bool? locked = data.SettingLockOrientation ? data.SettingOrientation != DataManager.OrientationPortrait : null;

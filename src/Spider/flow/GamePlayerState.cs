@@ -19,6 +19,8 @@ public sealed class GamePlayerState : GamePlayStateBase
 
     protected override void _OnExit()
     {
+        // Whatever comes next (a new game, a deal, an undo) finds a run picked up by the keyboard back in its column.
+        GameController.Instance.KeyboardPlay.PutBack();
         game.CanPlay = false;
         game.WinAdvisor.ActionStarted();
     }

@@ -121,6 +121,12 @@ public sealed partial class UIManager : Component, ITemplateBound
 
     public bool WhetherWindowDisplay => stack.Count > 0 || uiDaily is { IsShow: true };
 
+    /// <summary>The panel on top, or the calendar when it shows alone; none over the bare table.</summary>
+    public Node? TopWindow => stack.Count > 0 ? stack.Peek().Node : uiDaily is { IsShow: true } daily ? daily.Node : null;
+
+    /// <summary>The layers that hold panels, toasts and the win animation, apart from the bars around the table.</summary>
+    public IEnumerable<Node> OverlayLayers => new[] { LayerWinAni, LayerPanel, LayerDaily, LayerMessge }.OfType<Node>();
+
     // A right-to-left reader finds a panel's window mirrored: labels at the right, switches and the close button at the left.
     private static void MirrorForLanguage(UIPanelBase panel)
     {

@@ -52,20 +52,25 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
     }
 
     [SkippableFact]
-    public void Keys_map_with_their_modifiers_and_held_key_repeats_are_dropped()
+    public void Keys_map_with_their_modifiers_and_held_key_repeats_are_dropped_but_for_the_focus_keys()
     {
         var events = Run(
             Key(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_NONE, repeat: false),
             Key(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_NONE, repeat: true),
             Key(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RSHIFT, repeat: false),
             Key(SDL_Keycode.SDLK_F11, SDL_Keymod.SDL_KMOD_NUM, repeat: false),
-            Key(SDL_Keycode.SDLK_W, SDL_Keymod.SDL_KMOD_NONE, repeat: false));
+            Key(SDL_Keycode.SDLK_W, SDL_Keymod.SDL_KMOD_NONE, repeat: false),
+            Key(SDL_Keycode.SDLK_RETURN, SDL_Keymod.SDL_KMOD_NONE, repeat: true),
+            Key(SDL_Keycode.SDLK_RIGHT, SDL_Keymod.SDL_KMOD_NONE, repeat: true),
+            Key(SDL_Keycode.SDLK_TAB, SDL_Keymod.SDL_KMOD_LSHIFT, repeat: true));
 
         Assert.Equal(
         [
             new HostEvent.KeyDown(Input.Key.Escape, KeyModifiers.None),
             new HostEvent.KeyDown(Input.Key.Z, KeyModifiers.Control | KeyModifiers.Shift),
             new HostEvent.KeyDown(Input.Key.F11, KeyModifiers.None),
+            new HostEvent.KeyDown(Input.Key.Right, KeyModifiers.None),
+            new HostEvent.KeyDown(Input.Key.Tab, KeyModifiers.Shift),
         ], events);
     }
 

@@ -188,7 +188,7 @@ internal sealed class GameFixture : IDisposable
     public static Vector3 TopPlace(GameHeap gh) => gh.Count > 0 ? gh.Pos(gh[gh.Count - 1]) : gh.Pos(null);
 
     /// <summary>A fixture for a later launch (not the first), four suits, no first-game guidance.</summary>
-    public static GameFixture Launched(Action<DataManager>? more = null, int seed = 1, GameServices? services = null) =>
+    public static GameFixture Launched(Action<DataManager>? more = null, int seed = 1, GameServices? services = null, bool shippedPanels = false) =>
         new GameFixture(prepare: d =>
         {
             d.LaunchCount = 1;
@@ -198,7 +198,7 @@ internal sealed class GameFixture : IDisposable
             d.SettingDifficulty = 2;
             d.FirstRoundAutoHint = false;
             more?.Invoke(d);
-        }, seed: seed, services: services).Start();
+        }, seed: seed, services: services, shippedPanels: shippedPanels).Start();
 
     /// <summary>Taps a card with real pointer events.</summary>
     public void Tap(Card card)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Spider.Engine.Input;
 using Spider.Table;
 using Xunit.Abstractions;
@@ -6,7 +7,7 @@ using Xunit.Abstractions;
 namespace Spider.Tests.Flow;
 
 /// <summary>
-/// The player's keys (H, Ctrl+Z, D, Space, A) and taps on cards, mixed at random moments, with the hints
+/// The player's keys (H, Ctrl+Z, D, Space, A, the focus keys: arrows, Tab, Enter, Escape) and taps on cards, mixed at random moments, with the hints
 /// (asked for and automatic) on: while a hint flies or blinks, while cards fly, one after another. Nothing
 /// may throw, and whenever the table comes to rest it is sound. SPIDER_KEY_SOAK_SECONDS sets the wall time
 /// (15 s by default).
@@ -49,6 +50,12 @@ public class KeySoakTests(ITestOutputHelper output)
                 if (f.Settle(5f))
                 {
                     var faults = TableInvariants.Check(f.Game);
+                    // A run picked up by the keyboard may hang over the table; every other card lies in its place.
+                    var carried = f.Controller.KeyboardPlay.Carried?.ToCards() ?? [];
+                    foreach (var gh in f.Game.GHS)
+                        for (int k = 0; k < gh.Count; k++)
+                            if (gh[k] is { } c && !carried.Contains(c) && (c.rt.Parent != gh.Node || Vector3.Distance(c.rt.Position, gh.Node.Parent!.TransformPoint(gh.Pos(c))) > 1f))
+                                faults.Add($"card {c.id} is not in its place in its column ({c.rt.Parent?.Name} {c.rt.Position} {gh.Node.Parent!.TransformPoint(gh.Pos(c))} {f.Controller.KeyboardPlay.Carried?.id})");
                     Assert.True(faults.Count == 0, $"after {act}: {string.Join("; ", faults)}");
                     checks++;
                 }
@@ -58,9 +65,11 @@ public class KeySoakTests(ITestOutputHelper output)
                          string.Join(", ", counts.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
     }
 
+    private static readonly Key[] FocusKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab];
+
     private static string Act(GameFixture f, Random random)
     {
-        switch (random.Next(6))
+        switch (random.Next(9))
         {
             case 0:
                 f.Host.Key(Key.H);
@@ -75,6 +84,12 @@ public class KeySoakTests(ITestOutputHelper output)
             case 3:
                 f.Host.Key(Key.A);
                 return "A";
+            case 6:
+                f.Host.Key(FocusKeys[random.Next(FocusKeys.Length)]);
+                return "arrow/Tab";
+            case 7:
+                f.Host.Key(random.Next(3) == 0 ? Key.Escape : Key.Enter);
+                return "Enter/Escape";
             default:
                 var faceUp = f.Game.GHS.SelectMany(gh => gh.CanMove).ToList();
                 if (faceUp.Count == 0) return "none";

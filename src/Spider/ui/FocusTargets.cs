@@ -1,0 +1,71 @@
+using System.Numerics;
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+
+namespace Spider.Ui;
+
+/// <summary>
+/// What the keyboard can reach in a part of the interface: the buttons and switches a player could press now (shown,
+/// not faded out, on screen and not scrolled out of sight), in reading order: rows from the top, each row left to right.
+/// </summary>
+public static class FocusTargets
+{
+    private const float Faded = 0.05f;
+
+    public static List<Selectable> Collect(IEnumerable<Node> roots, SceneTree scene)
+    {
+        var found = new List<(Selectable Control, Vector2 Min, Vector2 Max)>();
+        foreach (var root in roots)
+        foreach (var s in root.GetComponentsInChildren<Selectable>())
+        {
+            if (!s.IsInteractable() || !Visible(s)) continue;
+            var (min, max) = Bounds(s.Node);
+            var mid = (min + max) / 2f;
+            if (max.X - min.X < 1 || max.Y - min.Y < 1 || mid.X < 0 || mid.Y < 0 || mid.X > scene.Width || mid.Y > scene.Height) continue;
+            if (!InsideMasks(s.Node, mid)) continue;
+            found.Add((s, min, max));
+        }
+        // Top edge first; a control whose middle lies above the lowest edge of the row so far joins that row.
+        found.Sort((a, b) => b.Max.Y.CompareTo(a.Max.Y));
+        var ordered = new List<Selectable>(found.Count);
+        for (int i = 0; i < found.Count;)
+        {
+            int end = i + 1;
+            float rowBottom = found[i].Min.Y;
+            while (end < found.Count && (found[end].Min.Y + found[end].Max.Y) / 2f > rowBottom)
+            {
+                rowBottom = MathF.Max(rowBottom, found[end].Min.Y);
+                end++;
+            }
+            ordered.AddRange(found.GetRange(i, end - i).OrderBy(f => f.Min.X).Select(f => f.Control));
+            i = end;
+        }
+        return ordered;
+    }
+
+    /// <summary>The node's rectangle on screen (world units, y up) as drawn, turned or scaled.</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(Node n)
+    {
+        var c = n.GetWorldCorners();
+        var min = new Vector2(c.Min(p => p.X), c.Min(p => p.Y));
+        var max = new Vector2(c.Max(p => p.X), c.Max(p => p.Y));
+        return (min, max);
+    }
+
+    // Shown: its picture is on and the canvas groups above it let it be seen.
+    private static bool Visible(Selectable s)
+    {
+        float alpha = s.TargetGraphic is { } g ? (g.IsActiveAndEnabled ? g.Color.A : 0f) : 1f;
+        for (var n = s.Node; n != null && alpha > Faded; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is CanvasGroup group && group.IsActiveAndEnabled) alpha *= group.Alpha;
+        return alpha > Faded;
+    }
+
+    private static bool InsideMasks(Node n, Vector2 point)
+    {
+        for (var p = n.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && !p.ContainsWorldPoint(point)) return false;
+        return true;
+    }
+}
