@@ -11,7 +11,7 @@ namespace Spider.Ui;
 /// </summary>
 public sealed class FocusRing : Component
 {
-    private const int Thickness = 4;
+    private const int Thickness = 6;
     private Image image = null!;
     private float density;
     private (Vector2 Min, Vector2 Max) shownAt;

@@ -6,11 +6,12 @@ namespace Spider.Ui;
 
 /// <summary>
 /// What the keyboard can reach in a part of the interface: the buttons and switches a player could press now (shown,
-/// not faded out, on screen and not scrolled out of sight), in reading order: rows from the top, each row left to right.
+/// not faded out, on screen, not scrolled out of sight and not a backdrop over the whole window), in reading order: rows from the top, each row left to right.
 /// </summary>
 public static class FocusTargets
 {
     private const float Faded = 0.05f;
+    private const float Backdrop = 0.9f;
 
     public static List<Selectable> Collect(IEnumerable<Node> roots, SceneTree scene)
     {
@@ -22,6 +23,8 @@ public static class FocusTargets
             var (min, max) = Bounds(s.Node);
             var mid = (min + max) / 2f;
             if (max.X - min.X < 1 || max.Y - min.Y < 1 || mid.X < 0 || mid.Y < 0 || mid.X > scene.Width || mid.Y > scene.Height) continue;
+            // A backdrop that closes its panel when clicked is no control to go to: Escape does that.
+            if (max.X - min.X >= Backdrop * scene.Width && max.Y - min.Y >= Backdrop * scene.Height) continue;
             if (!InsideMasks(s.Node, mid)) continue;
             found.Add((s, min, max));
         }

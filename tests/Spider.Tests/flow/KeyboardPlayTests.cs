@@ -237,5 +237,16 @@ public class KeyboardPlayTests
         Press(f, Key.Enter);
         f.Run(1f);
         Assert.False(f.UI.WhetherWindowDisplay);
+
+        // Over the leave question the dimmed backdrop is no stop: the focus starts on Cancel, and Enter stays.
+        f.Host.Key(Key.Escape);
+        f.Run(1f);
+        Assert.Equal(UIPanelType.confirm, f.UI.GetTop());
+        Assert.Equal(["cancel", "yes"], FocusTargets.Collect([f.UI.TopWindow!], f.Host.Scene).Select(s => s.Node.Name));
+        Assert.Equal("cancel", play.FocusedControl()!.Node.Name);
+        Press(f, Key.Enter);
+        f.Run(1f);
+        Assert.False(f.UI.WhetherWindowDisplay);
+        Assert.True(f.Game.Playing);
     }
 }
