@@ -2,13 +2,14 @@
 # Coverage-guided fuzzing of every reader with afl-fuzz: the game's assemblies that hold the readers are
 # instrumented with sharpfuzz, and each reader gets its own afl-fuzz run from its seed corpus in corpus/.
 #   tools/fuzz/afl.sh [-s SECONDS | -e INPUTS] [-j PARALLEL] [-o DIR] [TARGET ...]
+# (60 s a reader by default, every reader at once unless -j says how many run side by side)
 # Prints one line per reader (inputs, paths, edges, crashes, hangs) and exits 1 when any reader crashed.
 # Crashing and hanging inputs stay in DIR/<target>/default/{crashes,hangs}; run one again with
 #   dotnet run --project tools/fuzz/Spider.Fuzz -c Release -- --replay TARGET FILE
 # (the instrumented copy in DIR/bin runs only under afl-fuzz)
 set -uo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
-seconds=60 execs="" parallel=8 out="${TMPDIR:-/tmp}/spider-afl"
+seconds=60 execs="" parallel="" out="${TMPDIR:-/tmp}/spider-afl"
 while getopts "s:e:j:o:" opt; do
   case $opt in
     s) seconds=$OPTARG ;;
@@ -21,6 +22,7 @@ done
 shift $((OPTIND - 1))
 targets=("$@")
 [ ${#targets[@]} -eq 0 ] && targets=($(ls "$here/corpus"))
+[ -z "$parallel" ] && parallel=${#targets[@]}
 command -v afl-fuzz >/dev/null || { echo "afl-fuzz is not installed (Debian package afl++)"; exit 1; }
 
 rm -rf "$out" && mkdir -p "$out"

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Spider.Data;
 using Spider.Engine.Logging;
+using Spider.Engine.Storage;
 
 namespace Spider.Services;
 
@@ -96,7 +97,13 @@ public sealed class LocalGameService : IGameService
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes) throw new InvalidDataException("the file is too large");
-            return JsonSerializer.Deserialize(File.ReadAllText(file), GameJson.Default.LocalGameRecords) ?? throw new InvalidDataException("the file is empty");
+            var read = Parse(File.ReadAllText(file), out int dropped);
+            if (dropped > 0)
+            {
+                Log.Error($"game service: {dropped} empty records in {file} left out; the file as it was is kept as {file}.damaged");
+                File.Copy(file, file + ".damaged", true);
+            }
+            return read;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -113,15 +120,46 @@ public sealed class LocalGameService : IGameService
         }
     }
 
-    // Written beside the file, then renamed over it, so the file is never half written.
+    /// <summary>
+    /// The records in a file's text. A board, place or achievement written as null is left out and counted in
+    /// <paramref name="dropped"/>, a missing text reads as none; throws when the text is not records at all.
+    /// </summary>
+    internal static LocalGameRecords Parse(string text, out int dropped)
+    {
+        var read = JsonSerializer.Deserialize(text, GameJson.Default.LocalGameRecords) ?? throw new InvalidDataException("the file is empty");
+        var records = new LocalGameRecords();
+        dropped = 0;
+        foreach (var (id, board) in read.leaderboards ?? [])
+        {
+            if (board == null)
+            {
+                dropped++;
+                continue;
+            }
+            dropped += board.RemoveAll(e => e == null);
+            foreach (var entry in board) entry.date ??= "";
+            records.leaderboards[id] = board;
+        }
+        foreach (var (id, achievement) in read.achievements ?? [])
+        {
+            if (achievement == null)
+            {
+                dropped++;
+                continue;
+            }
+            achievement.unlocked ??= "";
+            records.achievements[id] = achievement;
+        }
+        return records;
+    }
+
+    // Written beside the file, flushed, then renamed over it, so the file is never half written.
     private void Write()
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var temporary = file + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(Records, GameJson.Default.LocalGameRecords));
-            File.Move(temporary, file, true);
+            DurableFile.Replace(file, JsonSerializer.SerializeToUtf8Bytes(Records, GameJson.Default.LocalGameRecords));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -55,14 +55,7 @@ public static class UpdateChecker
             state.Read = true;
             if (done.IsCompletedSuccessfully)
             {
-                try
-                {
-                    state.Notice = UpdateNotice.Parse(done.Result);
-                }
-                catch (System.Text.Json.JsonException e)
-                {
-                    Log.Error("update notice: " + e.Message);
-                }
+                state.Notice = UpdateNotice.Parse(done.Result);
             }
             else
             {

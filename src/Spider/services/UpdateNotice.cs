@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spider.Engine.Logging;
 
 namespace Spider.Services;
 
@@ -25,12 +26,25 @@ public sealed class UpdateNotice
     /// <summary>
     /// Reads an answer such as {"kind": 1, "interval": 3, "version": "1.4", "page": "https://...", "title": ...,
     /// "content": ..., "update": ..., "exit": ..., "reward": {"title": ..., "content": "... {0} ...", "button": ...}}.
-    /// A kind outside 1..3, a page that is not http or https, or a missing version counts as no notice.
+    /// A kind outside 1..3, a page that is not http or https, or a missing version counts as no notice; a member
+    /// of the wrong kind counts as missing. An answer that is not JSON, or holds a text that is not one, is no notice either (logged).
     /// </summary>
     public static UpdateNotice? Parse(string json)
     {
-        using var doc = JsonDocument.Parse(json);
-        var e = doc.RootElement;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            return Read(doc.RootElement);
+        }
+        catch (Exception x) when (x is JsonException or InvalidOperationException) // not JSON, or a text with a broken escape
+        {
+            Log.Error("update notice: " + x.Message);
+            return null;
+        }
+    }
+
+    private static UpdateNotice? Read(JsonElement e)
+    {
         if (e.ValueKind != JsonValueKind.Object) return null;
         var reward = e.TryGetProperty("reward", out var r) && r.ValueKind == JsonValueKind.Object ? r : default;
         int kind = Int(e, "kind");
@@ -53,7 +67,7 @@ public sealed class UpdateNotice
     }
 
     private static int Int(JsonElement e, string name) =>
-        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.TryGetInt32(out int i) ? i : 0;
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : 0;
 
     private static string? Text(JsonElement e, string name) =>
         e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String

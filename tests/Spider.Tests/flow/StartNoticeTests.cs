@@ -129,6 +129,11 @@ public sealed class StartNoticeTests : IDisposable
     [InlineData("""{"kind": 7, "version": "2.0", "page": "https://example.org"}""", 0)]
     [InlineData("""{"kind": 2, "version": "2.0", "page": "https://example.org", "interval": 4}""", 2)]
     [InlineData("""[1, 2]""", -1)]
+    [InlineData("""{"kind": 2, "version": "2.0", "page": "https://exa""", -1)]
+    [InlineData("""{"kind": 2, "version": "2.0", "page": "https://example.org", "title": "\uD800"}""", -1)]
+    [InlineData("""{"kind": "2", "version": "2.0", "page": "https://example.org"}""", 0)]
+    [InlineData("""{"kind": 2, "version": "2.0", "page": "https://example.org", "interval": [4]}""", 2)]
+    [InlineData("""{"kind": 2.5, "version": 2, "page": {"url": "https://example.org"}}""", 0)]
     public void The_hosts_answer_is_read_with_care(string json, int kind)
     {
         var notice = UpdateNotice.Parse(json);

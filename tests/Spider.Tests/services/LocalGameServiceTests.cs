@@ -70,6 +70,31 @@ public sealed class LocalGameServiceTests : IDisposable
         Assert.Equal(600, Open().Leaderboard("daily_score_1")[0].score);
     }
 
+    [Theory]
+    [InlineData("""{"leaderboards": null, "achievements": null}""", 0)]
+    [InlineData("""{"leaderboards": {"daily_score_1": null, "daily_score_2": [{"score": 7, "date": "2026-01-02"}]}}""", 1)]
+    [InlineData("""{"leaderboards": {"daily_score_1": [null, {"score": 5, "date": null}]}, "achievements": {"silver": null}}""", 2)]
+    [InlineData("""{"achievements": {"silver": {"steps": 3, "unlocked": null}, "gold": {"steps": 1}}}""", 0)]
+    public void Records_written_as_null_are_left_out_and_the_rest_are_kept(string json, int dropped)
+    {
+        var file = Path.Combine(folder, LocalGameService.FileName);
+        File.WriteAllText(file, json);
+        using var log = Spider.Engine.Logging.Log.Capture();
+        var s = Open();
+        s.PostScore("daily_score_1", 600);
+        s.IncrementAchievement("silver", 1);
+        s.ReportProgress("gold", 100, _ => { });
+        var again = Open();
+        Assert.Equal(600, again.Leaderboard("daily_score_1")[0].score);
+        Assert.All(again.Leaderboard("daily_score_1"), e => Assert.NotNull(e.date));
+        Assert.False(again.Achievement("silver").IsUnlocked);
+        Assert.True(again.Achievement("gold").IsUnlocked);
+        if (json.Contains("daily_score_2")) Assert.Equal(7, again.Leaderboard("daily_score_2").Single().score);
+        if (json.Contains("\"steps\": 3")) Assert.Equal(4, again.Achievement("silver").steps);
+        Assert.Equal(dropped > 0, File.Exists(file + ".damaged"));
+        Assert.Equal(dropped > 0, log.Messages.Any(m => m.Contains($"{dropped} empty records")));
+    }
+
     [Fact]
     public void Signing_in_succeeds_at_once_and_the_screens_are_the_games_own()
     {
