@@ -11,8 +11,11 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(XDisplay display, string program, string dataDir)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { program, "--data-dir", dataDir, "--window", "1000x700" }) info.ArgumentList.Add(a);
+        // A built assembly runs under dotnet; a published program (native) runs by itself.
+        bool assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in (assembly ? [program] : Array.Empty<string>()).Concat(["--data-dir", dataDir, "--window", "1000x700"]))
+            info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display.Name;
         info.Environment["SDL_AUDIODRIVER"] = "dummy";
         process = Process.Start(info)!;

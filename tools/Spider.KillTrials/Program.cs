@@ -4,7 +4,7 @@ using Spider.KillTrials;
 
 // Kill trials: the real program on an X display, driven with real keys (deal a row, undo, hint), killed with
 // SIGKILL at random moments, started again; the stored game is compared each time.
-//   Spider.KillTrials [--trials N] [--seed S] [--program PATH/Spider.Desktop.dll]
+//   Spider.KillTrials [--trials N] [--seed S] [--program PATH/Spider.Desktop.dll | PUBLISHED/Spider.Desktop]
 // Needs Xvfb (or a DISPLAY) and xdotool. Prints one line a trial and a closing summary; exit code 1 on any fault.
 int trials = 200, seed = Environment.TickCount;
 string program = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Spider.Desktop", "bin", "Release", "net10.0", "Spider.Desktop.dll");
