@@ -18,7 +18,11 @@ public sealed class BeamSearch
     private readonly List<int> parents = [];
     private readonly List<int> moveOf = [];
     private readonly List<Move> moves = [];
+    // Candidates of the next layer: estimate << 32 | number, and by number the child's key, parent and move.
     private readonly List<long> candidates = [];
+    private readonly List<UInt128> childKeys = [];
+    private readonly List<int> childParents = [];
+    private readonly List<int> childMoves = [];
     private int[] counts = new int[4096];
     private Layer layer = new(), next = new();
 
@@ -36,6 +40,9 @@ public sealed class BeamSearch
         while (layer.Count > 0 && sinceBest++ < Stall)
         {
             candidates.Clear();
+            childKeys.Clear();
+            childParents.Clear();
+            childMoves.Clear();
             for (int i = 0; i < layer.Count; i++)
             {
                 int node = layer.Load(i, work);
@@ -44,8 +51,9 @@ public sealed class BeamSearch
                 foreach (var m in moves)
                 {
                     var look = work.Try(m, child, out var undo);
-                    bool won = look.IsWon, known = !won && seen.Contains(look.Key());
-                    int estimate = won || known ? 0 : look.Heuristic.Estimate(look);
+                    bool won = look.IsWon;
+                    var key = look.Key();
+                    int estimate = look.Heuristic.Estimate(look);
                     work.TakeBack(undo);
                     if (won)
                     {
@@ -53,34 +61,39 @@ public sealed class BeamSearch
                         line.Add(m);
                         return new SolveResult(Verdict.Solved, line, expanded, clock.Elapsed);
                     }
-                    if (!known) candidates.Add((long)estimate << 44 | (long)i << 12 | (uint)m.Pack());
+                    // Whether it was kept before is asked only of the few that may be kept: one look-up
+                    // into a large set for each child cost more than the whole rest of the expansion.
+                    candidates.Add((long)estimate << 32 | (uint)childKeys.Count);
+                    childKeys.Add(key);
+                    childParents.Add(i);
+                    childMoves.Add(m.Pack());
                 }
                 if (expanded >= budget.Nodes || (i & 63) == 0 && budget.IsOver(clock))
                     return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
             }
             var all = CollectionsMarshal.AsSpan(candidates);
             int sorted = SortBest(all, 2 * width);
-            if (candidates.Count > 0 && (int)(candidates[0] >> 44) < best)
-            {
-                best = (int)(candidates[0] >> 44);
-                sinceBest = 0;
-            }
             next.Clear();
             for (int j = 0; j < all.Length && next.Count < width; j++)
             {
-                // Two parents may lead to the same child, so the best part may not be enough: sort the rest then.
+                // Children kept before, or reached from two parents, are passed over, so the best part may
+                // not be enough: sort the rest then.
                 if (j == sorted)
                 {
                     all[j..].Sort();
                     sorted = all.Length;
                 }
                 long item = all[j];
-                int i = (int)(item >> 12 & 0xFFFFFFFF);
-                var move = Move.Unpack((int)(item & 0xFFF));
-                int node = layer.Load(i, work);
-                work.Apply(move);
-                if (!seen.Add(work.Key())) continue;
-                next.Add(work, NewNode(node, move.Pack()));
+                int c = (int)(uint)item;
+                if (!seen.Add(childKeys[c])) continue;
+                if (next.Count == 0 && (int)(item >> 32) < best)
+                {
+                    best = (int)(item >> 32);
+                    sinceBest = 0;
+                }
+                int node = layer.Load(childParents[c], work);
+                work.Apply(Move.Unpack(childMoves[c]));
+                next.Add(work, NewNode(node, childMoves[c]));
             }
             (layer, next) = (next, layer);
         }
@@ -100,13 +113,13 @@ public sealed class BeamSearch
         Array.Clear(counts);
         foreach (long item in items)
         {
-            int e = (int)(item >> 44);
+            int e = (int)(item >> 32);
             if (e >= counts.Length) Array.Resize(ref counts, Math.Max(2 * counts.Length, e + 1));
             counts[e]++;
         }
         int cut = 0;
         for (int sum = 0; sum < wanted; cut++) sum += counts[cut];
-        long limit = (long)cut << 44;
+        long limit = (long)cut << 32;
         int front = 0;
         for (int j = 0; j < items.Length; j++)
         {
