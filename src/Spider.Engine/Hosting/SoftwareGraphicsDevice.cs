@@ -45,6 +45,8 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 
     public Texture CreateTexture(SKBitmap bitmap) => SkiaRasterizer.CreateTexture(bitmap);
 
+    public Texture CreateTexture(int width, int height) => SkiaRasterizer.CreateTexture(width, height);
+
     public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap) => raster.UpdateTexture(texture, region, bitmap);
 
     public void DestroyTexture(Texture texture) => raster.DestroyTexture(texture);

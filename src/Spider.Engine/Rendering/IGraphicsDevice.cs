@@ -14,6 +14,14 @@ public interface IGraphicsDevice
     /// <summary>Makes a texture from a premultiplied RGBA8888 bitmap.</summary>
     Texture CreateTexture(SKBitmap bitmap);
 
+    /// <summary>Makes a transparent texture, to be filled by <see cref="UpdateTexture"/>.</summary>
+    Texture CreateTexture(int width, int height)
+    {
+        using var blank = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        blank.Erase(SKColors.Transparent);
+        return CreateTexture(blank);
+    }
+
     /// <summary>Replaces a region of a texture with the pixels of a premultiplied RGBA8888 bitmap.</summary>
     void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap);
 

@@ -28,6 +28,10 @@ public sealed class SkiaRasterizer : IDisposable
         return new Texture(bitmap.Width, bitmap.Height, pixels);
     }
 
+    // Zeroed memory from the system: the pixels take memory only once they are drawn on.
+    public static Texture CreateTexture(int width, int height) =>
+        new(width, height, new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul), SKBitmapAllocFlags.ZeroPixels));
+
     public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap)
     {
         if (texture.Handle is not SKBitmap target) return;

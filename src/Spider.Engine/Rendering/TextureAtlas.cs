@@ -68,9 +68,7 @@ public sealed class TextureAtlas : ITextureService, IDisposable
     {
         foreach (var p in pages)
             if (p.Packer.Insert(w, h) is { } r) return (p, r);
-        using var blank = new SKBitmap(new SKImageInfo(PageSize, PageSize, SKColorType.Rgba8888, SKAlphaType.Premul));
-        blank.Erase(SKColors.Transparent);
-        var page = new Page(device.CreateTexture(blank), new AtlasPacker(PageSize, PageSize));
+        var page = new Page(device.CreateTexture(PageSize, PageSize), new AtlasPacker(PageSize, PageSize));
         pages.Add(page);
         return (page, page.Packer.Insert(w, h)!.Value);
     }

@@ -36,8 +36,8 @@ public sealed class GuidePages
 
     /// <summary>
     /// "pages": [{"text": language key, "sprite": picture of <paramref name="pictures"/>}, ...], and the page's
-    /// "image", "text", "left" and "right" buttons and first dot "point". The pictures are drawn on a worker
-    /// thread meanwhile, each taken when its page is first shown.
+    /// "image", "text", "left" and "right" buttons and first dot "point". Pictures are drawn on a worker thread
+    /// a page ahead: the first one now, the next one each time a page is shown.
     /// </summary>
     public void Bind(TemplateBinding from, string pictures)
     {
@@ -47,8 +47,7 @@ public sealed class GuidePages
             textKey = p.TryGetProperty("text", out var k) ? k.GetString() ?? "" : "",
             spriteName = p.TryGetProperty("sprite", out var s) ? s.GetString() ?? "" : "",
         }).ToArray();
-        foreach (var page in infos)
-            if (page.spriteName.Length > 0) Theme.ResoucesManager.Instance?.PrepareBundleSprite(bundle, page.spriteName);
+        Prepare(0);
         ContentImage = from.Get<Image>("image");
         ContentText = from.Get<Text>("text");
         leftButton = from.Get<Button>("left");
@@ -137,5 +136,22 @@ public sealed class GuidePages
         if (ContentImage != null) ContentImage.Sprite = page.sprite;
         if (ContentText != null) ContentText.Value = LanguageManager.Instance.GetString(page.textKey);
         if (scrollRect != null) scrollRect.VerticalNormalizedPosition = 1f;
+        Prepare(index + 1);
+    }
+
+    /// <summary>The pages' pictures are given back once the guide is closed; they are drawn again when it opens.</summary>
+    public void Release()
+    {
+        foreach (var page in infos)
+        {
+            if (page.spriteName.Length > 0) Theme.ResoucesManager.Instance?.ReleaseBundleSprite(bundle, page.spriteName);
+            page.sprite = null;
+        }
+    }
+
+    private void Prepare(int page)
+    {
+        if (page < infos.Length && infos[page] is { sprite: null, spriteName.Length: > 0 } next)
+            Theme.ResoucesManager.Instance?.PrepareBundleSprite(bundle, next.spriteName);
     }
 }

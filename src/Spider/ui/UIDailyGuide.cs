@@ -63,6 +63,7 @@ public sealed class UIDailyGuide : Component, ITemplateBound
         cg.Alpha = 0f;
         cg.Interactable = false;
         cg.BlocksRaycasts = false;
+        pages.Release();
     }
 
     public void Next() => pages.Next(this);

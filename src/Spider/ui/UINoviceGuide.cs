@@ -57,6 +57,12 @@ public sealed class UINoviceGuide : UIScrollRectPanel
         pages.First(this);
     }
 
+    public override void Close()
+    {
+        base.Close();
+        pages.Release();
+    }
+
     public override void OnButtonClick(string buttonName)
     {
         switch (buttonName)

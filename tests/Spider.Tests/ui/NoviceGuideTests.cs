@@ -62,7 +62,7 @@ public sealed class NoviceGuideTests
     }
 
     [Fact]
-    public void Every_page_shows_a_picture_of_its_own_and_has_a_text_in_both_tables()
+    public void Every_page_shows_a_picture_of_its_own_given_back_when_the_guide_closes_and_has_a_text_in_both_tables()
     {
         using var g = new PanelGame(pictures: true);
         g.Open(UIPanelType.noviceguide);
@@ -75,6 +75,14 @@ public sealed class NoviceGuideTests
             shown.Add(guide.ContentImage.Sprite);
         }
         Assert.Equal(guide.infos.Length, shown.Distinct().Count());
+
+        g.Click(guide, "Window/" + UINoviceGuide.RightButtonName);
+        g.Wait();
+        Assert.NotEqual(UIPanelType.noviceguide, g.UI.GetTop());
+        Assert.All(guide.infos, p => Assert.Null(p.sprite));
+        g.Open(UIPanelType.noviceguide);
+        Assert.Equal(880, guide.ContentImage!.Sprite!.Region.Width);
+        Assert.DoesNotContain(guide.ContentImage.Sprite, shown);
         foreach (var table in new[] { "English.json", "ChineseSimplified.json" })
         {
             var keys = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "assets", "Language", table))

@@ -35,6 +35,7 @@ public sealed class ResoucesManager : Component, ICardArt
     private IPictureBundle? panelRes;
     private readonly Dictionary<string, Sprite> uiSprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<SKBitmap?>> drawing = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, IPictureBundle> faceBundles = new();
     private int builtInBackgrounds, builtInCardBacks;
 
     public static ResoucesManager? Instance { get => Singletons.Get<ResoucesManager>(); private set => Singletons.Set(value); }
@@ -125,17 +126,38 @@ public sealed class ResoucesManager : Component, ICardArt
         cardBackRim ??= cardBackBundle.LoadPicture("cardBackRim");
     }
 
+    /// <summary>Opens a face set: each face is drawn when it is first asked for (a one-suit game shows a quarter of them).</summary>
     public void LoadCardFront(int index)
     {
-        if (cardFronts.ContainsKey(index)) return;
-        var set = new Sprite?[ThemeArt.FaceSetLength];
-        if (!FillFaceSet(index, set)) return;
-        cardFronts[index] = set;
+        if (cardFronts.ContainsKey(index) || FaceBundle(index) == null) return;
+        cardFronts[index] = new Sprite?[ThemeArt.FaceSetLength];
     }
 
-    public Sprite? GetCardFront(int suit, int number, int mode) => cardFronts[mode][suit * 13 + number];
+    public Sprite? GetCardFront(int suit, int number, int mode) => Face(mode, suit * 13 + number);
 
-    public Sprite? GetCardShadow(int mode) => cardFronts[mode][52];
+    public Sprite? GetCardShadow(int mode) => Face(mode, 52);
+
+    private Sprite? Face(int set, int i)
+    {
+        var faces = cardFronts[set];
+        if (faces[i] == null && FaceBundle(set) is { } bundle) faces[i] = MakeSprite(bundle, set + "_" + i);
+        return faces[i];
+    }
+
+    // A face set's bundle stays open a few seconds after it was opened, for the faces asked for meanwhile.
+    private IPictureBundle? FaceBundle(int set)
+    {
+        if (faceBundles.TryGetValue(set, out var open)) return open;
+        var bundle = Open("cardfront" + set);
+        if (bundle == null) return null;
+        faceBundles[set] = bundle;
+        DelayManager.Instance.DelayCallBack(CardFrontRelease, () =>
+        {
+            faceBundles.Remove(set);
+            bundle.Unload();
+        });
+        return bundle;
+    }
 
     // Cards are first drawn before the player's card back is read at start-up; they are drawn again once it is.
     public Sprite? GetCardBack(int mode)
@@ -288,6 +310,14 @@ public sealed class ResoucesManager : Component, ICardArt
         return sprite;
     }
 
+    /// <summary>Gives back a picture of a named bundle that is no longer shown (asked for again, it is drawn again).</summary>
+    public void ReleaseBundleSprite(string name, string asset)
+    {
+        string key = name + "/" + asset;
+        if (uiSprites.Remove(key, out var kept)) Retire(kept);
+        if (drawing.Remove(key, out var drawn)) drawn.ContinueWith(t => t.Result?.Dispose(), TaskScheduler.Default);
+    }
+
     /// <summary>Starts drawing a picture of a named bundle on a worker thread; <see cref="GetBundleSprite"/> takes it from there.</summary>
     public void PrepareBundleSprite(string name, string asset)
     {
@@ -342,7 +372,7 @@ public sealed class ResoucesManager : Component, ICardArt
     private void RedrawCards()
     {
         foreach (var (index, set) in cardFronts)
-            FillFaceSet(index, set);
+            RedrawFaces(index, set);
         var backs = cardBackBundle ?? Open("cardback");
         if (backs == null) return;
         for (int i = 0; i < builtInCardBacks; i++)
@@ -351,14 +381,12 @@ public sealed class ResoucesManager : Component, ICardArt
         if (backs != cardBackBundle) backs.Unload();
     }
 
-    private bool FillFaceSet(int index, Sprite?[] set)
+    // The faces drawn so far are drawn again at the new size; the others will be drawn at it when first asked for.
+    private void RedrawFaces(int index, Sprite?[] set)
     {
-        var bundle = Open("cardfront" + index);
-        if (bundle == null) return false;
+        if (FaceBundle(index) is not { } bundle) return;
         for (int i = 0; i < set.Length; i++)
-            Swap(ref set[i], MakeSprite(bundle, index + "_" + i));
-        ReleaseLater(bundle, CardFrontRelease);
-        return true;
+            if (set[i] != null) Swap(ref set[i], MakeSprite(bundle, index + "_" + i));
     }
 
     private NodeTemplate? Template(string bundleName, string asset, float release)

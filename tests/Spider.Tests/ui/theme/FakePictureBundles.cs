@@ -10,6 +10,7 @@ internal sealed class FakePictureBundles : IPictureBundles
 
     public List<string> Opened { get; } = new();
     public List<string> Unloaded { get; } = new();
+    public List<string> Drawn { get; } = new();
 
     public FakePictureBundles Add(string bundle, params string[] assets)
     {
@@ -52,6 +53,7 @@ internal sealed class FakePictureBundles : IPictureBundles
         public SKBitmap? LoadPicture(string asset)
         {
             if (!Contains(asset)) return null;
+            owner.Drawn.Add(asset);
             var bitmap = new SKBitmap(new SKImageInfo(asset == "cardBackRim" ? 20 : 8, asset == "cardBackRim" ? 30 : 12, SKColorType.Rgba8888, SKAlphaType.Premul));
             if (asset == "cardBackRim")
             {

@@ -203,10 +203,13 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_are_drawn_again_only_when_the_card_size_changes_materially()
+    public void Faces_are_drawn_when_first_asked_for_and_again_only_when_the_card_size_changes_materially()
     {
         manager.LoadCardFront(0);
+        Assert.DoesNotContain(bundles.Drawn, a => a.StartsWith("0_", StringComparison.Ordinal));
         var before = manager.GetCardFront(3, 0, 0);
+        Assert.Same(before, manager.GetCardFront(3, 0, 0));
+        Assert.Equal(["0_39"], bundles.Drawn.Where(a => a.StartsWith("0_", StringComparison.Ordinal)));
         int redrawn = 0;
         manager.PicturesRedrawn += () => redrawn++;
 
@@ -217,7 +220,9 @@ public sealed class ResoucesManagerTests : IDisposable
         manager.SetPixelSizes(manager.PixelSizes with { CardWidth = 16, CardHeight = 24 });
         Assert.Equal(1, redrawn);
         Assert.NotSame(before, manager.GetCardFront(3, 0, 0));
-        Assert.Equal(2, bundles.Opened.Count(n => n == "cardfront0"));
+        // Only the face drawn before is drawn again; another is drawn at the new size when first asked for.
+        Assert.Equal(["0_39", "0_39"], bundles.Drawn.Where(a => a.StartsWith("0_", StringComparison.Ordinal)));
+        Assert.Equal(FakePictureBundles.ColourOf("0_0"), PixelOf(manager.GetCardFront(0, 0, 0)!));
 
         // The replaced picture is still drawable for a while, then its atlas space is given back.
         host.Seconds(1.5f);
