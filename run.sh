@@ -26,7 +26,8 @@ if [ ${#missing[@]} -gt 0 ]; then
 fi
 
 app=artifacts/app
-if [ ! -x "$app/Spider.Desktop" ] || [ -n "$(find src assets Directory.Build.props -newer "$app/Spider.Desktop" -print -quit)" ]; then
+# A change to the sources, not a build's own bin/ and obj/ output, calls for a new build.
+if [ ! -x "$app/Spider.Desktop" ] || [ -n "$(find src assets Directory.Build.props \( -name bin -o -name obj \) -prune -o -newer "$app/Spider.Desktop" -print -quit)" ]; then
   echo "building the game (once)..." >&2
   dotnet publish src/Spider.Desktop -c Release -o "$app" -v quiet -nologo >&2
   touch "$app/Spider.Desktop"
