@@ -11,12 +11,23 @@ public static class Utility
     public static string DateTime2Str(DateTime date) =>
         MyString.AppendFormat("{0} {1} {2} {3} {4} {5}", date.Year, date.Month, date.Day, date.Hour, date.Minute, date.Second);
 
-    public static DateTime Str2DateTime(string text)
+    /// <summary>A time as <see cref="DateTime2Str"/> writes it; false for any other text.</summary>
+    public static bool TryStr2DateTime(string text, out DateTime date)
     {
+        date = default;
         var p = text.Split(' ');
-        int N(int i) => int.Parse(p[i], CultureInfo.InvariantCulture);
-        return new DateTime(N(0), N(1), N(2), N(3), N(4), N(5));
+        var n = new int[6];
+        if (p.Length != n.Length) return false;
+        for (int i = 0; i < n.Length; i++)
+        {
+            if (!int.TryParse(p[i], NumberStyles.None, CultureInfo.InvariantCulture, out n[i])) return false;
+        }
+        if (n[0] is < 1 or > 9999 || n[1] is < 1 or > 12 || n[2] < 1 || n[2] > DateTime.DaysInMonth(n[0], n[1]) || n[3] > 23 || n[4] > 59 || n[5] > 59)
+            return false;
+        date = new DateTime(n[0], n[1], n[2], n[3], n[4], n[5]);
+        return true;
     }
+
 
     public static bool StrCompareIgnoreCase(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 

@@ -86,7 +86,7 @@ public sealed class GameController : Component
         }
     }
 
-    public bool OverSpaceOfTime_1h_FB => GameClock.Now >= FirstInTime_FB + SpaceOfTime_1h;
+    public bool OverSpaceOfTime_1h_FB => GameClock.Now - FirstInTime_FB >= SpaceOfTime_1h;
 
     protected override void Awake()
     {
@@ -130,21 +130,17 @@ public sealed class GameController : Component
         m.InitState((uint)GameState.Init);
     }
 
-    // The first launch's time: stored at the first launch, read back later (a damaged text counts from now).
+    // The first launch's time: stored at the first launch, read back later (a text that is no time, or a time
+    // still to come, counts from now).
     private static DateTime LaunchTime(int count, Func<string> read, Action<string> write)
     {
+        var now = GameClock.Now;
         if (count != 1)
         {
-            try
-            {
-                return Utility.Str2DateTime(read());
-            }
-            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
-            {
-                Log.Error("first launch time is not readable: " + read());
-            }
+            var text = read();
+            if (Utility.TryStr2DateTime(text, out var first) && first <= now) return first;
+            Log.Error($"first launch time is not readable: {text[..Math.Min(text.Length, 40)]}");
         }
-        var now = GameClock.Now;
         write(Utility.DateTime2Str(now));
         return now;
     }

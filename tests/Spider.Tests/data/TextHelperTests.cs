@@ -23,7 +23,10 @@ public sealed class TextHelperTests
     {
         var date = new DateTime(2026, 3, 4, 5, 6, 7);
         Assert.Equal("2026 3 4 5 6 7", Utility.DateTime2Str(date));
-        Assert.Equal(date, Utility.Str2DateTime("2026 3 4 5 6 7"));
+        Assert.True(Utility.TryStr2DateTime("2026 3 4 5 6 7", out var read));
+        Assert.Equal(date, read);
+        foreach (var text in new[] { "2026 3 4 5 6", "2026 3 4 5 6 7 8", "2026 3 4 5 6 x", "2026 3 4 5 6 99999999999", "2026 13 4 5 6 7", "2026 3 4 24 0 0", "+2026 3 4 5 6 7" })
+            Assert.False(Utility.TryStr2DateTime(text, out _), text);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ return faults == 0 ? 0 : 1;
 static IFuzzTarget[] Targets() =>
 [
     new PreferenceFile(), new UndoInfo(), new InitialBrand(), new DealList(), new LanguageFile(), new PanelTemplate(),
-    new UpdateAnswer(), new UpdateNotice(), new Picture(), new GameRecords(),
+    new UpdateAnswer(), new UpdateNotice(), new Picture(), new GameRecords(), new DailyCrowns(),
 ];
 
 static IFuzzTarget Named(IFuzzTarget[] all, string name) =>
