@@ -7,14 +7,13 @@ namespace Spider.Engine.Sdl;
 /// <summary>
 /// Draws with SkiaSharp on the CPU straight into the window's own surface and sends only the changed
 /// rectangles to the screen (SDL_UpdateWindowSurfaceRects): the cheap path where the GPU is itself software.
+/// Frames that change many pixels are drawn in bands on several threads.
 /// </summary>
 public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
 {
     private readonly SDL_Window* window;
-    private readonly SkiaRasterizer raster = new();
-    private readonly PixelCopies copies = new();
+    private readonly BandedRaster raster = new(BandedRaster.ThreadsHere);
     private SDL_Surface* surface;
-    private SKSurface? canvasSurface;
     private bool kept;
 
     internal SdlSurfaceDevice(SDL_Window* window)
@@ -48,9 +47,6 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     // The window's surface (made again after a resize) with a Skia canvas over its pixels.
     private void Acquire()
     {
-        canvasSurface?.Dispose();
-        canvasSurface = null;
-        raster.Canvas = null;
         kept = false;
         surface = SDL3.SDL_GetWindowSurface(window);
         if (surface == null) throw new SdlException($"cannot get the window surface: {SDL3.SDL_GetError()}");
@@ -60,13 +56,10 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
             SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
             var f => throw new SdlException($"the window surface has pixel format {f}, not one Skia draws into"),
         };
-        var info = new SKImageInfo(surface->w, surface->h, type, SKAlphaType.Premul);
-        canvasSurface = SKSurface.Create(info, (IntPtr)surface->pixels, surface->pitch)
-            ?? throw new SdlException("cannot draw into the window surface");
-        raster.Canvas = canvasSurface.Canvas;
+        raster.Target(new SKImageInfo(surface->w, surface->h, type, SKAlphaType.Premul), (IntPtr)surface->pixels, surface->pitch);
     }
 
-    public Texture CreateTexture(SKBitmap bitmap) => SkiaRasterizer.CreateTexture(bitmap);
+    public Texture CreateTexture(SKBitmap bitmap) => raster.CreateTexture(bitmap);
 
     public Texture CreateTexture(int width, int height) => SkiaRasterizer.CreateTexture(width, height);
 
@@ -86,23 +79,20 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
 
     public bool KeepsCopies => true;
 
-    public void CopyArea(int slot, PixelRect area)
-    {
-        using var pixels = canvasSurface!.PeekPixels();
-        copies.Copy(pixels, slot, area);
-    }
+    public void CopyArea(int slot, PixelRect area) => raster.CopyArea(slot, area);
 
-    public void PasteArea(int slot, PixelRect area)
-    {
-        using var pixels = canvasSurface!.PeekPixels();
-        copies.Paste(pixels, slot, area);
-    }
+    public void PasteArea(int slot, PixelRect area) => raster.PasteArea(slot, area);
 
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
-        canvasSurface?.Canvas.Flush();
+        raster.Play(changed);
         kept = true;
-        var rects = new SDL_Rect[changed.Count];
+        if (changed.Count > 16)
+        {
+            SDL3.SDL_UpdateWindowSurface(window);
+            return;
+        }
+        Span<SDL_Rect> rects = stackalloc SDL_Rect[changed.Count];
         for (int i = 0; i < rects.Length; i++)
             rects[i] = new SDL_Rect { x = changed[i].X, y = changed[i].Y, w = changed[i].Width, h = changed[i].Height };
         fixed (SDL_Rect* r = rects)
@@ -112,7 +102,8 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     /// <summary>The window surface's pixels as premultiplied RGBA.</summary>
     public SKBitmap ReadPixels()
     {
-        if (canvasSurface == null) throw new InvalidOperationException("no window surface");
+        raster.Play();
+        if (raster.Surface is not { } canvasSurface) throw new InvalidOperationException("no window surface");
         var bitmap = new SKBitmap(new SKImageInfo(surface->w, surface->h, SKColorType.Rgba8888, SKAlphaType.Premul));
         canvasSurface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
         return bitmap;
@@ -121,8 +112,5 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         raster.Dispose();
-        copies.Dispose();
-        canvasSurface?.Dispose();
-        canvasSurface = null;
     }
 }

@@ -9,17 +9,14 @@ namespace Spider.Engine.Hosting;
 /// </summary>
 public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 {
-    private readonly SkiaRasterizer raster = new();
-    private readonly PixelCopies copies = new();
+    private readonly BandedRaster raster = new(BandedRaster.ThreadsHere);
     private SKBitmap frame;
-    private SKCanvas canvas;
     private bool kept;
 
     public SoftwareGraphicsDevice(int width, int height)
     {
         frame = NewFrame(width, height);
-        canvas = new SKCanvas(frame);
-        raster.Canvas = canvas;
+        raster.Target(frame.Info, frame.GetPixels(), frame.RowBytes);
     }
 
     public (int Width, int Height) DrawableSize => (frame.Width, frame.Height);
@@ -32,18 +29,16 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Resize(int width, int height)
     {
-        canvas.Dispose();
         frame.Dispose();
         frame = NewFrame(width, height);
-        canvas = new SKCanvas(frame);
-        raster.Canvas = canvas;
+        raster.Target(frame.Info, frame.GetPixels(), frame.RowBytes);
         kept = false;
     }
 
     private static SKBitmap NewFrame(int w, int h) =>
         new(new SKImageInfo(Math.Max(1, w), Math.Max(1, h), SKImageInfo.PlatformColorType, SKAlphaType.Premul));
 
-    public Texture CreateTexture(SKBitmap bitmap) => SkiaRasterizer.CreateTexture(bitmap);
+    public Texture CreateTexture(SKBitmap bitmap) => raster.CreateTexture(bitmap);
 
     public Texture CreateTexture(int width, int height) => SkiaRasterizer.CreateTexture(width, height);
 
@@ -63,33 +58,27 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 
     public bool KeepsCopies => true;
 
-    public void CopyArea(int slot, PixelRect area)
-    {
-        using var pixels = frame.PeekPixels();
-        copies.Copy(pixels, slot, area);
-    }
+    public void CopyArea(int slot, PixelRect area) => raster.CopyArea(slot, area);
 
-    public void PasteArea(int slot, PixelRect area)
-    {
-        using var pixels = frame.PeekPixels();
-        copies.Paste(pixels, slot, area);
-    }
+    public void PasteArea(int slot, PixelRect area) => raster.PasteArea(slot, area);
 
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
-        canvas.Flush();
+        raster.Play(changed);
         kept = true;
         FramesDrawn++;
     }
 
     /// <summary>The frame as premultiplied RGBA8888.</summary>
-    public SKBitmap ReadPixels() => frame.Copy(SKColorType.Rgba8888);
+    public SKBitmap ReadPixels()
+    {
+        raster.Play();
+        return frame.Copy(SKColorType.Rgba8888);
+    }
 
     public void Dispose()
     {
         raster.Dispose();
-        copies.Dispose();
-        canvas.Dispose();
         frame.Dispose();
     }
 }

@@ -4,39 +4,37 @@ namespace Spider.Engine.Rendering;
 
 /// <summary>
 /// Copies of areas of a frame held in CPU memory, numbered by slot: taken from the frame's pixels and put back
-/// where they were taken, row by row.
+/// where they were taken, row by row. A slot is made ready on the drawing thread; its rows may then be copied
+/// by several threads at once, each its own rows.
 /// </summary>
 public sealed unsafe class PixelCopies : IDisposable
 {
     private readonly Dictionary<int, SKBitmap> slots = new();
 
-    /// <summary>Copies <paramref name="area"/> of the frame (inside it) into <paramref name="slot"/>.</summary>
-    public void Copy(SKPixmap frame, int slot, PixelRect area)
+    /// <summary>Makes <paramref name="slot"/> big enough for <paramref name="area"/>.</summary>
+    public void Reserve(int slot, PixelRect area, SKColorType type)
     {
-        area = area.Intersect(new PixelRect(0, 0, frame.Width, frame.Height));
-        if (area.IsEmpty) return;
-        if (!slots.TryGetValue(slot, out var copy) || copy.Width < area.Width || copy.Height < area.Height)
-        {
-            copy?.Dispose();
-            copy = slots[slot] = new SKBitmap(new SKImageInfo(area.Width, area.Height, frame.ColorType, SKAlphaType.Premul));
-        }
-        Rows((byte*)frame.GetPixels(), frame.RowBytes, area, (byte*)copy.GetPixels(), copy.RowBytes, toFrame: false);
+        if (slots.TryGetValue(slot, out var copy) && copy.Width >= area.Width && copy.Height >= area.Height && copy.ColorType == type) return;
+        copy?.Dispose();
+        slots[slot] = new SKBitmap(new SKImageInfo(Math.Max(1, area.Width), Math.Max(1, area.Height), type, SKAlphaType.Premul));
     }
 
-    /// <summary>Puts the copy in <paramref name="slot"/> back over <paramref name="area"/>, where it was taken.</summary>
-    public void Paste(SKPixmap frame, int slot, PixelRect area)
-    {
-        area = area.Intersect(new PixelRect(0, 0, frame.Width, frame.Height));
-        if (area.IsEmpty || !slots.TryGetValue(slot, out var copy)) return;
-        Rows((byte*)frame.GetPixels(), frame.RowBytes, area, (byte*)copy.GetPixels(), copy.RowBytes, toFrame: true);
-    }
+    /// <summary>Copies the rows of <paramref name="area"/> inside <paramref name="rows"/> of the frame into the reserved slot.</summary>
+    public void Copy(SKPixmap frame, int slot, PixelRect area, PixelRect rows) => Rows(frame, slot, area, rows, toFrame: false);
 
-    private static void Rows(byte* frame, int frameStride, PixelRect area, byte* copy, int copyStride, bool toFrame)
+    /// <summary>Puts the rows of the copy in <paramref name="slot"/> inside <paramref name="rows"/> back where they were taken.</summary>
+    public void Paste(SKPixmap frame, int slot, PixelRect area, PixelRect rows) => Rows(frame, slot, area, rows, toFrame: true);
+
+    private void Rows(SKPixmap frame, int slot, PixelRect area, PixelRect rows, bool toFrame)
     {
-        long bytes = area.Width * 4L;
-        for (int y = 0; y < area.Height; y++)
+        var part = area.Intersect(rows).Intersect(new PixelRect(0, 0, frame.Width, frame.Height));
+        if (part.IsEmpty || !slots.TryGetValue(slot, out var copy)) return;
+        byte* f0 = (byte*)frame.GetPixels(), c0 = (byte*)copy.GetPixels();
+        long bytes = part.Width * 4L;
+        for (int y = part.Y; y < part.Y + part.Height; y++)
         {
-            byte* f = frame + (long)(area.Y + y) * frameStride + area.X * 4L, c = copy + (long)y * copyStride;
+            byte* f = f0 + (long)y * frame.RowBytes + part.X * 4L;
+            byte* c = c0 + (long)(y - area.Y) * copy.RowBytes + (part.X - area.X) * 4L;
             if (toFrame) Buffer.MemoryCopy(c, f, bytes, bytes);
             else Buffer.MemoryCopy(f, c, bytes, bytes);
         }

@@ -5,11 +5,11 @@ namespace Spider.Engine.Rendering;
 /// <summary>
 /// Draws the device's triangles with SkiaSharp on the CPU into a canvas: textures are premultiplied bitmaps in
 /// Skia's own byte order (the texture's handle; copying those is several times quicker than converting RGBA
-/// on every draw), sampled bilinearly and multiplied by the vertex colours.
+/// on every draw), sampled bilinearly and multiplied by the vertex colours. Rasterizers drawing parts of one
+/// frame side by side share the textures' images.
 /// </summary>
-public sealed class SkiaRasterizer : IDisposable
+public sealed class SkiaRasterizer(TextureImages images) : IDisposable
 {
-    private readonly Dictionary<Texture, (SKImage Image, SKShader Shader)> shaders = new(ReferenceEqualityComparer.Instance);
     private readonly SKPaint paint = new() { IsAntialias = false, FilterQuality = SKFilterQuality.Low };
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private readonly SKPaint picture = new() { IsAntialias = false, FilterQuality = SKFilterQuality.Low };
@@ -43,11 +43,7 @@ public sealed class SkiaRasterizer : IDisposable
 
     public void DestroyTexture(Texture texture)
     {
-        if (shaders.Remove(texture, out var s))
-        {
-            s.Shader.Dispose();
-            s.Image.Dispose();
-        }
+        images.Forget(texture);
         (texture.Handle as SKBitmap)?.Dispose();
         texture.Handle = null;
     }
@@ -234,15 +230,7 @@ public sealed class SkiaRasterizer : IDisposable
         paint.Shader = null;
     }
 
-    // One image and shader per texture over its own pixels (no copy), so later updates show through.
-    private (SKImage Image, SKShader Shader) Wrap(Texture texture)
-    {
-        if (shaders.TryGetValue(texture, out var s)) return s;
-        var bitmap = (SKBitmap)texture.Handle!;
-        var image = SKImage.FromPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
-        var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);
-        return shaders[texture] = (image, shader);
-    }
+    private (SKImage Image, SKShader Shader) Wrap(Texture texture) => images.Of(texture);
 
     private SKShader ShaderOf(Texture texture) => Wrap(texture).Shader;
 
@@ -250,12 +238,6 @@ public sealed class SkiaRasterizer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (image, shader) in shaders.Values)
-        {
-            shader.Dispose();
-            image.Dispose();
-        }
-        shaders.Clear();
         foreach (var f in tints.Values) f.Dispose();
         tints.Clear();
         paint.Dispose();
