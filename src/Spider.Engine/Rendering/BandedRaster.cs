@@ -268,6 +268,7 @@ public sealed class BandedRaster : IDisposable
 
     public void Dispose()
     {
+        if (stopping) return;
         stopping = true;
         foreach (var g in go) g.Release();
         foreach (var t in threads) t.Join();
