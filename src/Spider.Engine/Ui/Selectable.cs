@@ -28,9 +28,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool IsInteractable()
     {
         if (!interactable || !IsActiveAndEnabled) return false;
+        // Asked every frame for the keyboard's focus: indexed, as an enumerator of the list's interface is garbage.
         for (var n = Node; n != null; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is CanvasGroup { Interactable: false } g && g.IsActiveAndEnabled) return false;
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { Interactable: false } g && g.IsActiveAndEnabled) return false;
+        }
         return true;
     }
 

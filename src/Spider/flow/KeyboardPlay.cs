@@ -22,7 +22,7 @@ public sealed class KeyboardPlay
     private readonly SceneTree scene;
     private readonly PanelFocus panels = new();
     private FocusRing? ring;
-    private int bar;
+    private Selectable? bar;
     private Card? carried;
     private GameHeap? origin;
 
@@ -98,7 +98,7 @@ public sealed class KeyboardPlay
         if (BarTargets().Count > 0) areas.Add(Area.Bar);
         int at = Math.Max(0, areas.IndexOf(Focus));
         Focus = areas[(at + step + areas.Count) % areas.Count];
-        bar = 0;
+        bar = null;
     }
 
     private void TableKey(Key key, bool act)
@@ -140,9 +140,10 @@ public sealed class KeyboardPlay
     {
         var targets = BarTargets();
         if (targets.Count == 0) return;
-        bar = Math.Clamp(bar, 0, targets.Count - 1);
-        if (act) scene.Events.Click(targets[bar].Node);
-        else bar = (bar + (key is Key.Right or Key.Down ? 1 : -1) + targets.Count) % targets.Count;
+        int at = bar == null ? -1 : targets.IndexOf(bar);
+        if (at < 0) bar = targets[0];
+        else if (act) scene.Events.Click(bar!.Node);
+        else bar = targets[(at + (key is Key.Right or Key.Down ? 1 : -1) + targets.Count) % targets.Count];
     }
 
     // The next column to the left or right on screen, round the ends.
@@ -243,8 +244,11 @@ public sealed class KeyboardPlay
     {
         if (UIManager.Instance.TopWindow is { } window) return panels.Current(window, scene);
         if (Focus != Area.Bar || carried != null) return null;
+        // The buttons are looked for again only when the one in focus is gone from reach (hidden, faded, turned off).
+        if (bar != null && bar.IsInteractable() && bar.Node.ActiveInHierarchy) return bar;
         var targets = BarTargets();
-        return targets.Count > 0 ? targets[Math.Clamp(bar, 0, targets.Count - 1)] : null;
+        bar = targets.Count > 0 ? targets[0] : null;
+        return bar;
     }
 
     /// <summary>The rectangle the focus rings (world units, y up), or none while it is hidden.</summary>
@@ -253,7 +257,8 @@ public sealed class KeyboardPlay
         if (!Shown) return null;
         if (FocusedControl() is { } control) return FocusTargets.Bounds(control.Node);
         if (UIManager.Instance.TopWindow != null) return null;
-        if (carried != null) return Around(carried.ToCards());
+        if (carried != null)
+            return carried.gh is { } from && from.CanMove.IndexOf(carried) is >= 0 and var at ? Around(from.CanMove, at) : FocusTargets.Bounds(carried.rt);
         if (Focus == Area.Stock && Game.GetStandbyHeap() is { list.Count: > 0 } sh) return FocusTargets.Bounds(sh.list[^1].rt);
         // The stock has run out, or the buttons are gone: back to the table.
         Focus = Area.Table;
@@ -261,16 +266,17 @@ public sealed class KeyboardPlay
         if (gh.Count == 0) return FocusTargets.Bounds(gh.rt);
         if (gh.CanMoveCount == 0) return FocusTargets.Bounds(gh[gh.Count - 1]!.rt);
         Depth = Math.Min(Depth, gh.CanMoveCount - 1);
-        return Around(gh.CanMove.Skip(gh.CanMoveCount - 1 - Depth));
+        return Around(gh.CanMove, gh.CanMoveCount - 1 - Depth);
     }
 
-    private static (Vector2 Min, Vector2 Max) Around(IEnumerable<Card> cards)
+    // Around the run from cards[from] to the last card.
+    private static (Vector2 Min, Vector2 Max) Around(List<Card> cards, int from)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var c in cards)
+        for (int i = from; i < cards.Count; i++)
         {
-            var (a, b) = FocusTargets.Bounds(c.rt);
+            var (a, b) = FocusTargets.Bounds(cards[i].rt);
             min = Vector2.Min(min, a);
             max = Vector2.Max(max, b);
         }

@@ -40,9 +40,12 @@ public sealed class FocusRing : Component
         if (shownAt != (min, max) || !Node.ActiveSelf)
         {
             shownAt = (min, max);
-            float gap = Thickness * scene.PixelDensity;
-            Node.Position = new Vector3((min + max) / 2f, 0);
-            Node.SizeDelta = max - min + new Vector2(2 * gap, 2 * gap);
+            // A little outside the rectangle, but never past the window's edges (a bar button lies against them).
+            var gap = new Vector2(Thickness * scene.PixelDensity);
+            var a = Vector2.Max(min - gap, Vector2.Zero);
+            var b = Vector2.Min(max + gap, new Vector2(scene.Width, scene.Height));
+            Node.Position = new Vector3((a + b) / 2f, 0);
+            Node.SizeDelta = b - a;
         }
         if (Node.Parent is { } parent && Node.GetSiblingIndex() != parent.ChildCount - 1) Node.SetAsLastSibling();
         if (!Node.ActiveSelf) Node.SetActive(true);

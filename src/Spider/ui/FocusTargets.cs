@@ -49,9 +49,16 @@ public static class FocusTargets
     /// <summary>The node's rectangle on screen (world units, y up) as drawn, turned or scaled.</summary>
     public static (Vector2 Min, Vector2 Max) Bounds(Node n)
     {
-        var c = n.GetWorldCorners();
-        var min = new Vector2(c.Min(p => p.X), c.Min(p => p.Y));
-        var max = new Vector2(c.Max(p => p.X), c.Max(p => p.Y));
+        var r = n.Rect;
+        var m = n.LocalToWorld;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = Vector3.Transform(new Vector3(i < 2 ? r.X : r.X + r.Width, i % 2 == 0 ? r.Y : r.Y + r.Height, 0), m);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
         return (min, max);
     }
 

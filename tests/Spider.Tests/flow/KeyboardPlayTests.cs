@@ -184,9 +184,15 @@ public class KeyboardPlayTests
         var first = play.FocusedControl();
         Assert.NotNull(first);
         var names = new List<string>();
+        var scene = f.Host.Scene;
+        var ring = scene.Root.Find("FocusRing")!;
         for (int i = 0; i < play.BarTargets().Count; i++)
         {
             names.Add(play.FocusedControl()!.Node.Name);
+            // The buttons lie against the window's edge; their ring is drawn whole, inside it.
+            var (min, max) = FocusTargets.Bounds(ring);
+            Assert.True(ring.ActiveInHierarchy && min.X >= -0.5f && min.Y >= -0.5f && max.X <= scene.Width + 0.5f && max.Y <= scene.Height + 0.5f,
+                $"{names[^1]}: ring {min}..{max} in {scene.Width}x{scene.Height}");
             Press(f, Key.Right);
         }
         Assert.Same(first, play.FocusedControl());
