@@ -51,6 +51,51 @@ public sealed class GameWindowTests(ITestOutputHelper report)
     }
 
     [SkippableFact]
+    public void A_move_made_with_keys_alone_and_a_refused_drop_are_stored_as_the_twin_plays_them()
+    {
+        using var display = TestDisplay.Open();
+        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
+        var window = ReadyWindow(display, program);
+        using var twin = new GameTwin(W, H);
+        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
+        twin.Settle();
+        Thread.Sleep(3000);
+        CloseGuide(display, window, twin);
+        display.Run("xdotool", "windowfocus", "--sync", window);
+        var play = GameTwin.Controller.KeyboardPlay;
+
+        // The first arrow shows the focus; then over to the card's column, up to the card, and across to the target.
+        var (card, to) = GameTwin.LegalMove();
+        var from = card.gh!;
+        BothKey(display, window, twin, Key.Right);
+        while (play.Column != Array.IndexOf(GameTwin.Game.GHS, from)) BothKey(display, window, twin, Key.Right);
+        while (from.CanMove[from.CanMoveCount - 1 - play.Depth] != card) BothKey(display, window, twin, Key.Up);
+        BothKey(display, window, twin, Key.Enter);
+        Assert.Same(card, play.Carried);
+        while (play.Target != Array.IndexOf(GameTwin.Game.GHS, to)) BothKey(display, window, twin, Key.Right);
+        BothKey(display, window, twin, Key.Enter);
+        AssertStored(prefs, 1);
+
+        // A drop on a column that refuses it, and a pick-up called off: nothing more is stored.
+        var refused = GameTwin.Game.GHS.First(gh => gh.Count > 0 && gh.CanMoveCount > 0 && GameTwin.Game.GHS.Any(o => o != gh && !o.CanPush(gh.CanMove[^1]) && o.Count > 0));
+        while (play.Column != Array.IndexOf(GameTwin.Game.GHS, refused)) BothKey(display, window, twin, Key.Right);
+        while (play.Depth > 0) BothKey(display, window, twin, Key.Down);
+        BothKey(display, window, twin, Key.Enter);
+        var carried = play.Carried!;
+        var refusing = GameTwin.Game.GHS.First(o => o != refused && o.Count > 0 && !o.CanPush(carried));
+        while (play.Target != Array.IndexOf(GameTwin.Game.GHS, refusing)) BothKey(display, window, twin, Key.Right);
+        BothKey(display, window, twin, Key.Enter);
+        BothKey(display, window, twin, Key.Enter);
+        BothKey(display, window, twin, Key.Right);
+        BothKey(display, window, twin, Key.Escape);
+        Assert.Null(play.Carried);
+        Assert.False(UIManager.Instance.WhetherWindowDisplay);
+        Thread.Sleep(1000);
+        AssertStored(prefs, 1);
+    }
+
+    [SkippableFact]
     public void A_killed_program_comes_back_with_every_completed_action_and_a_readable_preference_file()
     {
         using var display = TestDisplay.Open();
@@ -221,6 +266,19 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         var id = display.Run("xdotool", "search", "--sync", "--name", "^Spider$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         Thread.Sleep(500);
         return id;
+    }
+
+    private static readonly Dictionary<Key, string> XKeys = new()
+    {
+        [Key.Left] = "Left", [Key.Right] = "Right", [Key.Up] = "Up", [Key.Down] = "Down", [Key.Enter] = "Return", [Key.Escape] = "Escape",
+    };
+
+    /// <summary>A key pressed in the real window and on the twin.</summary>
+    private static void BothKey(TestDisplay display, string window, GameTwin twin, Key key)
+    {
+        display.Run("xdotool", "key", "--window", window, XKeys[key]);
+        twin.Key(key);
+        Thread.Sleep(150);
     }
 
     private static string I(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
