@@ -30,8 +30,10 @@ public static class DesktopApp
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
         OnTableShown(window.Loop, controller, options.ReportTable ? output : null);
-        // Nothing is shown before the first table is laid out in its layout: those frames would show a table still being built.
-        window.Loop.HoldFrames = () => !Spider.Game.HasInstance || !Spider.Game.Instance.Playing;
+        // Nothing is shown before the first table is laid out in its layout: those frames would show a table still
+        // being built. Once it was shown, frames go on whatever the game does (a won game is no longer playing).
+        bool tableShown = false;
+        window.Loop.HoldFrames = () => !(tableShown |= Spider.Game.HasInstance && Spider.Game.Instance.Playing);
         if (options.PlayWinAnimation is { } number) return PlayWinAnimation(window, number, options);
         int result = window.Run(options.Screenshot, options.AfterFrames);
         WindowPlacementFile.Write(options.DataDir, window.Host.Placement);

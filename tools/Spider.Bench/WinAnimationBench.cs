@@ -13,7 +13,9 @@ namespace Spider.Bench;
 /// thread's CPU time per frame (scene step, batching, submission), the whole process's CPU time (the renderer's
 /// threads included), the wall time, the garbage collections of each generation from its start to its end,
 /// and the memory allocated per frame (on the game thread, and by all threads); apart from that, what starting
-/// it allocated (its timeline built at the win). Starting it is timed as part of its first frame.
+/// it allocated (its timeline built at the win) and the game-thread time of readying it in the win's pause.
+/// Starting it is timed as part of its first frame. Under `dotnet run` the first play of each animation also
+/// pays for compiling its code; a bench published ahead of time, as the game is, does not.
 /// </summary>
 public static class WinAnimationBench
 {
@@ -21,6 +23,7 @@ public static class WinAnimationBench
     {
         public readonly List<double> Thread = new(1024), Process = new(1024), Wall = new(1024);
         public long StartBytes, ThreadBytes, AllBytes;
+        public double PauseMs;
         public readonly int[] Collections = new int[3];
     }
 
@@ -64,7 +67,10 @@ public static class WinAnimationBench
                 return;
             }
             current = runs[numbers[index]] = new Run();
-            // Starting it is part of its first frame, as at a real win; its collections count too.
+            // As at a real win: the pause readies it, then it starts, in what counts as its first frame.
+            double pause = CpuClock.Thread();
+            WinAnimtionManage.Prepare();
+            current.PauseMs = (CpuClock.Thread() - pause) * 1000;
             (lastWall, lastProcess, lastThread) = (clock.Elapsed.TotalSeconds, CpuClock.Process(), CpuClock.Thread());
             for (int g = 0; g < 3; g++) gcAtStart[g] = GC.CollectionCount(g);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -90,14 +96,14 @@ public static class WinAnimationBench
 
         var (pw, ph) = window.Host.Graphics.DrawableSize;
         output.WriteLine($"win animation bench: {pw}x{ph} pixels, renderer {window.Host.RendererName}, no vsync, {Environment.ProcessorCount} cores, load {LoadAverage()}");
-        output.WriteLine("  anim  frames  game thread ms p50 / p99  process cpu ms p50 / p99  wall ms p50 / p99  cores  gc 0/1/2  bytes/frame thread / all  KiB to start");
+        output.WriteLine("  anim  frames  game thread ms p50 / p99  process cpu ms p50 / p99  wall ms p50 / p99  cores  gc 0/1/2  bytes/frame thread / all  KiB to start  pause ms");
         foreach (var (n, r) in runs.OrderBy(p => p.Key))
         {
             int frames = r.Thread.Count;
             if (frames == 0) continue;
             double cores = r.Process.Sum() / Math.Max(1e-9, r.Wall.Sum());
             string gc = $"{r.Collections[0]}/{r.Collections[1]}/{r.Collections[2]}";
-            output.WriteLine($"  {n,4}  {frames,6}  {Percentiles.Of(r.Thread, 50),8:0.00} / {Percentiles.Of(r.Thread, 99),6:0.00}  {Percentiles.Of(r.Process, 50),12:0.00} / {Percentiles.Of(r.Process, 99),6:0.00}  {Percentiles.Of(r.Wall, 50),8:0.00} / {Percentiles.Of(r.Wall, 99),6:0.00}  {cores,5:0.00}  {gc,8}  {r.ThreadBytes / frames,11:0} / {r.AllBytes / frames,6:0}  {r.StartBytes / 1024.0,12:0.0}");
+            output.WriteLine($"  {n,4}  {frames,6}  {Percentiles.Of(r.Thread, 50),8:0.00} / {Percentiles.Of(r.Thread, 99),6:0.00}  {Percentiles.Of(r.Process, 50),12:0.00} / {Percentiles.Of(r.Process, 99),6:0.00}  {Percentiles.Of(r.Wall, 50),8:0.00} / {Percentiles.Of(r.Wall, 99),6:0.00}  {cores,5:0.00}  {gc,8}  {r.ThreadBytes / frames,11:0} / {r.AllBytes / frames,6:0}  {r.StartBytes / 1024.0,12:0.0}  {r.PauseMs,8:0.0}");
         }
         return 0;
     }

@@ -198,9 +198,8 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     private void DrawRun(SKCanvas canvas, Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         int n = indices.Length;
-        var positions = new SKPoint[n];
-        var uvs = texture != null ? new SKPoint[n] : null;
-        var colors = new SKColor[n];
+        var (positions, texels, colors) = RunArrays(n);
+        var uvs = texture != null ? texels : null;
         bool oneColour = true;
         for (int i = 0; i < n; i++)
         {
@@ -210,6 +209,13 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             // Skia takes unpremultiplied vertex colours.
             colors[i] = Unpremultiplied(v.Color);
             oneColour &= colors[i] == colors[0];
+        }
+        // The rest of the arrays: triangles of no area on the first point, which draw nothing.
+        for (int i = n; i < positions.Length; i++)
+        {
+            positions[i] = positions[0];
+            texels[i] = texels[0];
+            colors[i] = colors[0];
         }
         if (oneColour && texture != null)
         {
@@ -228,6 +234,22 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         using var verts = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, uvs, colors);
         canvas.DrawVertices(verts, texture != null ? SKBlendMode.Modulate : SKBlendMode.Dst, paint);
         paint.Shader = null;
+    }
+
+    // Skia takes whole arrays: a run goes in the arrays for the next power of two of triangles, kept between
+    // draws, so that drawing makes no garbage.
+    private readonly List<(SKPoint[] Positions, SKPoint[] Texels, SKColor[] Colors)> runArrays = new();
+
+    private (SKPoint[] Positions, SKPoint[] Texels, SKColor[] Colors) RunArrays(int vertexCount)
+    {
+        int k = 0;
+        while (3 << k < vertexCount) k++;
+        while (runArrays.Count <= k)
+        {
+            int size = 3 << runArrays.Count;
+            runArrays.Add((new SKPoint[size], new SKPoint[size], new SKColor[size]));
+        }
+        return runArrays[k];
     }
 
     private (SKImage Image, SKShader Shader) Wrap(Texture texture) => images.Of(texture);

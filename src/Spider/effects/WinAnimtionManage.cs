@@ -77,6 +77,20 @@ public sealed class WinAnimtionManage : Component, ITemplateBound
         if (instance == this) instance = null;
     }
 
+    /// <summary>
+    /// Readies the next play in the win's pause, so that the animation's frames pay for neither: the director
+    /// and its building blocks are made (the first time), then the youngest garbage is collected, which leaves
+    /// the animation a whole young generation to allocate in without a collection. None (logged) without the template.
+    /// </summary>
+    public static WinAnimtionManage? Prepare()
+    {
+        var director = Instance;
+        if (director == null) return null;
+        director.Build();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        return director;
+    }
+
     /// <summary>The building blocks and composites, made once with the screen as it is at the first play.</summary>
     private void Build()
     {

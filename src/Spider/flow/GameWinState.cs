@@ -33,6 +33,8 @@ public sealed class GameWinState : StateBase
         game.Playing = false;
         GameController.Instance.SaveProgress();
 
+        // The animation's director is made now, in the pause, and not in the animation's first frame.
+        if (data.SettingWinAnimation) WinAnimtionManage.Prepare();
         int won = GameController.Instance.GameCount;
         DelayManager.Instance.DelayCallBack(1.2f, () =>
         {

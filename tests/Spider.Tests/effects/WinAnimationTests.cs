@@ -94,6 +94,9 @@ public class WinAnimationTests
         f.DragTo(TableArrange.Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
         for (int i = 0; i < 200 && !WinAnimtionManage.HasInstance; i++) f.Run(0.05f);
         var director = WinAnimtionManage.Instance!;
+        // Made in the pause after the win, before the animation plays.
+        Assert.False(director.IsPlaying);
+        for (int i = 0; i < 200 && !director.IsPlaying; i++) f.Run(0.05f);
         Assert.True(director.IsPlaying);
         // The rota starts with the walking spider.
         Assert.True(director.spiderCardAni!.Node.ActiveSelf);
