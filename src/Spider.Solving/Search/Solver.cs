@@ -7,10 +7,9 @@ namespace Spider.Solving.Search;
 /// greedy best-first search (it wins nearly every one-suit deal at once, and under half of the
 /// two-suit ones), a narrow beam, a bounded search over every
 /// legal move (it settles deals whose positions run out early: the only proof of an unwinnable deal),
-/// then beams of growing width, each width under every variant of the estimate (with one suit a longer
-/// greedy search after the first round). With more than one thread, after the first beam and the proof,
-/// the rest of the schedule runs on every thread at once, each taking the next beam as it gets free, and
-/// the first win calls the others off. One instance per caller.
+/// then beams of growing width, each width under every variant of the estimate. With more than one
+/// thread, after the first beam and the proof, the rest of the schedule runs on every thread at once,
+/// each taking the next beam as it gets free, and the first win calls the others off. One instance per caller.
 /// </summary>
 public sealed class Solver(int threads = 1)
 {
@@ -42,7 +41,6 @@ public sealed class Solver(int threads = 1)
         var schedule = Widths.SelectMany(w => Enumerable.Range(0, variants.Count).Select(v => (Width: w, Variant: v))).ToList();
         for (int k = 0; k < schedule.Count; k++)
         {
-            if (threads > 1 && k > 0 && start.Difficulty == 0 && !Spent() && BestFirst(greedy, 10 * GreedyNodes) is { } first) return first;
             if (threads > 1 && k > 0) return Decided(SideBySide(Interleaved(schedule.Skip(k), variants.Count), variants, clock, budget with { Nodes = budget.Nodes - expanded }))
                 ?? new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
             var (width, v) = schedule[k];
@@ -51,7 +49,6 @@ public sealed class Solver(int threads = 1)
             var found = beams[0].Solve(variants[v], width, clock, budget with { Nodes = budget.Nodes - expanded }, ref used);
             if (Decided(found with { Expanded = used }) is { } won) return won;
             if (k == 0 && !Spent() && BestFirst(complete, ProofNodes) is { } proof) return proof;
-            if (k == variants.Count - 1 && start.Difficulty == 0 && !Spent() && BestFirst(greedy, 10 * GreedyNodes) is { } slow) return slow;
         }
         return new SolveResult(Verdict.Undecided, [], expanded, clock.Elapsed);
     }
