@@ -65,6 +65,7 @@ foreach (var target in chosen)
 {
     var corpus = Corpus(target.Name);
     var mutator = new Mutator(new Random(seed), target, corpus);
+    Prepare(target, corpus[0]);
     var clock = Stopwatch.StartNew();
     long n = 0;
     int crashes = 0, hangs = 0;
@@ -100,7 +101,7 @@ return faults == 0 ? 0 : 1;
 
 static IFuzzTarget[] Targets() =>
 [
-    new PreferenceFile(), new UndoInfo(), new InitialBrand(), new DealList(), new LanguageFile(), new PanelTemplate(),
+    new PreferenceFile(), new UndoInfo(), new SavedGame(), new InitialBrand(), new DealList(), new LanguageFile(), new PanelTemplate(),
     new UpdateAnswer(), new UpdateNotice(), new Picture(), new GameRecords(), new DailyCrowns(),
 ];
 
@@ -113,6 +114,19 @@ List<byte[]> Corpus(string name)
     var files = Directory.Exists(dir) ? Directory.GetFiles(dir).Order().Select(File.ReadAllBytes).ToList() : [];
     if (files.Count == 0) throw new InvalidOperationException($"no corpus in {dir}");
     return files;
+}
+
+// A run before the clock starts, so that what a target builds at its first run (the headless game) is not timed as
+// a hang; the seed is run again, and counted, with the others.
+static void Prepare(IFuzzTarget target, byte[] input)
+{
+    try
+    {
+        target.Run(input);
+    }
+    catch (Exception)
+    {
+    }
 }
 
 void Keep(string name, string kind, byte[] input, string why)

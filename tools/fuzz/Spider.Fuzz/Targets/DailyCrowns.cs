@@ -8,8 +8,10 @@ namespace Spider.Fuzz.Targets;
 public sealed class DailyCrowns : IFuzzTarget
 {
     private readonly MemoryPreferenceStore store = new();
+    private readonly GameServices services;
 
-    public DailyCrowns() => Spider.Flow.GameScene.Use(new GameServices { Store = store });
+    // Each run makes its own store current: the targets of one process each have their own.
+    public DailyCrowns() => services = new GameServices { Store = store };
 
     public string Name => "daily_crowns";
     public bool IsText => true;
@@ -18,6 +20,7 @@ public sealed class DailyCrowns : IFuzzTarget
 
     public void Run(byte[] input)
     {
+        Spider.Flow.GameScene.Use(services);
         store.SetString(MyString.DAILY_DIC, System.Text.Encoding.UTF8.GetString(input));
         DailyData.Init();
     }

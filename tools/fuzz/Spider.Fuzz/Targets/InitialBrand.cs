@@ -8,8 +8,10 @@ namespace Spider.Fuzz.Targets;
 public sealed class InitialBrand : IFuzzTarget
 {
     private readonly MemoryPreferenceStore store = new();
+    private readonly GameServices services;
 
-    public InitialBrand() => Spider.Flow.GameScene.Use(new GameServices { Store = store });
+    // Each run makes its own store current: the targets of one process each have their own.
+    public InitialBrand() => services = new GameServices { Store = store };
 
     public string Name => "initial_brand";
     public bool IsText => true;
@@ -17,6 +19,7 @@ public sealed class InitialBrand : IFuzzTarget
 
     public void Run(byte[] input)
     {
+        Spider.Flow.GameScene.Use(services);
         store.SetString(MyString.INITIAL_BRAND, System.Text.Encoding.UTF8.GetString(input));
         _ = DataManager.Instance.GetInitialBrand();
     }
