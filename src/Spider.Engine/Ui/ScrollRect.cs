@@ -82,6 +82,26 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Scrolls the least way that brings <paramref name="target"/>, a node of the content, into the viewport, as far as the content reaches.</summary>
+    public void ScrollIntoView(Node target)
+    {
+        if (Content == null) return;
+        var inView = target.LocalToWorld * Viewport.WorldToLocal;
+        var r = target.Rect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), inView);
+        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), inView);
+        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
+        var (vMin, vMax) = ViewBounds();
+        var delta = Vector2.Zero;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            if (max[axis] > vMax[axis]) delta[axis] = vMax[axis] - max[axis];
+            if (min[axis] + delta[axis] < vMin[axis]) delta[axis] = vMin[axis] - min[axis];
+        }
+        StopMovement();
+        ScrollBy(delta);
+    }
+
     // ------------------------------------------------------------ geometry (viewport's local units)
 
     private (Vector2 Min, Vector2 Max) ViewBounds()

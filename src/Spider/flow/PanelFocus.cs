@@ -8,7 +8,7 @@ namespace Spider.Flow;
 /// <summary>
 /// The keyboard over a panel: Tab, Right and Down go to the next button or switch in reading order, Shift+Tab, Left
 /// and Up to the one before (round the ends), Enter or Space presses it as a click would. A newly shown panel starts
-/// at its first control.
+/// at its first control. A control in a scrolled list is scrolled into view when the focus comes to it.
 /// </summary>
 internal sealed class PanelFocus
 {
@@ -29,6 +29,7 @@ internal sealed class PanelFocus
         }
         bool back = key is Key.Left or Key.Up || (key == Key.Tab && mods == KeyModifiers.Shift);
         current = back ? targets[at <= 0 ? targets.Count - 1 : at - 1] : targets[(at + 1) % targets.Count];
+        FocusTargets.ScrollerOf(current.Node)?.ScrollIntoView(current.Node);
     }
 
     /// <summary>The control the focus is on in this panel, moved to the first one when it is gone from reach.</summary>

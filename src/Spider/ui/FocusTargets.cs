@@ -6,31 +6,56 @@ namespace Spider.Ui;
 
 /// <summary>
 /// What the keyboard can reach in a part of the interface: the buttons and switches a player could press now (shown,
-/// not faded out, on screen, not scrolled out of sight and not a backdrop over the whole window), in reading order: rows from the top, each row left to right.
+/// not faded out, on screen, not hidden by a mask and not a backdrop over the whole window), in reading order: rows
+/// from the top, each row left to right. The controls of a scrolled list count wherever they are scrolled to: they
+/// take the list's place in that order, in their own reading order, and <see cref="ScrollerOf"/> brings one into view.
 /// </summary>
 public static class FocusTargets
 {
     private const float Faded = 0.05f;
     private const float Backdrop = 0.9f;
 
+    // A control, or a scrolled list (its viewport's rectangle) standing for the controls in it.
+    private readonly record struct Entry(Selectable? Control, ScrollRect? List, Vector2 Min, Vector2 Max);
+
     public static List<Selectable> Collect(IEnumerable<Node> roots, SceneTree scene)
     {
-        var found = new List<(Selectable Control, Vector2 Min, Vector2 Max)>();
+        var outer = new List<Entry>();
+        var lists = new Dictionary<ScrollRect, List<Entry>>();
         foreach (var root in roots)
         foreach (var s in root.GetComponentsInChildren<Selectable>())
         {
             if (!s.IsInteractable() || !Visible(s)) continue;
             var (min, max) = Bounds(s.Node);
-            var mid = (min + max) / 2f;
-            if (max.X - min.X < 1 || max.Y - min.Y < 1 || mid.X < 0 || mid.Y < 0 || mid.X > scene.Width || mid.Y > scene.Height) continue;
+            if (max.X - min.X < 1 || max.Y - min.Y < 1) continue;
             // A backdrop that closes its panel when clicked is no control to go to: Escape does that.
             if (max.X - min.X >= Backdrop * scene.Width && max.Y - min.Y >= Backdrop * scene.Height) continue;
-            if (!InsideMasks(s.Node, mid)) continue;
-            found.Add((s, min, max));
+            // In a scrolled list it is the list that must be in sight.
+            var list = ScrollerOf(s.Node);
+            var reach = list?.Viewport ?? s.Node;
+            var (rMin, rMax) = list != null ? Bounds(reach) : (min, max);
+            var mid = (rMin + rMax) / 2f;
+            if (mid.X < 0 || mid.Y < 0 || mid.X > scene.Width || mid.Y > scene.Height || !InsideMasks(reach, mid)) continue;
+            if (list == null) outer.Add(new Entry(s, null, min, max));
+            else
+            {
+                if (!lists.TryGetValue(list, out var inList)) lists[list] = inList = [];
+                if (inList.Count == 0) outer.Add(new Entry(null, list, rMin, rMax));
+                inList.Add(new Entry(s, null, min, max));
+            }
         }
-        // Top edge first; a control whose middle lies above the lowest edge of the row so far joins that row.
+        var ordered = new List<Selectable>();
+        foreach (var e in ReadingOrder(outer))
+            if (e.Control != null) ordered.Add(e.Control);
+            else foreach (var c in ReadingOrder(lists[e.List!])) ordered.Add(c.Control!);
+        return ordered;
+    }
+
+    // Top edge first; an entry whose middle lies above the bottom edge of the row so far joins that row.
+    private static List<Entry> ReadingOrder(List<Entry> found)
+    {
         found.Sort((a, b) => b.Max.Y.CompareTo(a.Max.Y));
-        var ordered = new List<Selectable>(found.Count);
+        var ordered = new List<Entry>(found.Count);
         for (int i = 0; i < found.Count;)
         {
             int end = i + 1;
@@ -40,10 +65,25 @@ public static class FocusTargets
                 rowBottom = MathF.Max(rowBottom, found[end].Min.Y);
                 end++;
             }
-            ordered.AddRange(found.GetRange(i, end - i).OrderBy(f => f.Min.X).Select(f => f.Control));
+            ordered.AddRange(found.GetRange(i, end - i).OrderBy(f => f.Min.X));
             i = end;
         }
         return ordered;
+    }
+
+    /// <summary>The nearest scrolled list whose content holds <paramref name="n"/>, or none.</summary>
+    public static ScrollRect? ScrollerOf(Node n)
+    {
+        for (var p = n.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<ScrollRect>() is { Content: { } content } list && IsUnder(n, content)) return list;
+        return null;
+    }
+
+    private static bool IsUnder(Node n, Node ancestor)
+    {
+        for (var p = n; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     /// <summary>The node's rectangle on screen (world units, y up) as drawn, turned or scaled.</summary>

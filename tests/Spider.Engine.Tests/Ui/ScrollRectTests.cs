@@ -110,6 +110,19 @@ public class ScrollRectTests : IDisposable
         Assert.NotEqual(SKColors.Black, shot.GetPixel(400, 105));
     }
 
+    [Theory]
+    [InlineData(100f, 0f, 0f)]     // in view: no move
+    [InlineData(100f, 200f, 100f)] // above the window: its top comes to the window's top
+    [InlineData(900f, 0f, 580f)]   // below: its bottom comes to the window's bottom
+    [InlineData(950f, 0f, 600f)]   // past the content's end: as far as the content goes
+    public void Scrolling_a_node_into_view_moves_the_least_way(float itemTop, float startY, float endY)
+    {
+        item.Node.AnchoredPosition = new Vector2(0, -itemTop);
+        content.AnchoredPosition = new Vector2(0, startY);
+        scroll.ScrollIntoView(item.Node);
+        Assert.Equal(endY, content.AnchoredPosition.Y, 2);
+    }
+
     [Fact]
     public void Content_smaller_than_the_window_does_not_move()
     {

@@ -255,4 +255,31 @@ public class KeyboardPlayTests
         Assert.False(f.UI.WhetherWindowDisplay);
         Assert.True(f.Game.Playing);
     }
+
+    [Fact]
+    public void Over_a_scrolled_list_the_focus_reaches_every_control_and_brings_it_into_view()
+    {
+        using var f = GameFixture.Launched(shippedPanels: true);
+        var play = Play(f);
+        f.UI.Open(UIPanelType.theme);
+        f.Run(1f);
+        var panel = f.UI.TopWindow!;
+        var controls = FocusTargets.Collect([panel], f.Host.Scene);
+        bool InView(Selectable s) => FocusTargets.ScrollerOf(s.Node) is not { } list || Encloses(FocusTargets.Bounds(list.Viewport), FocusTargets.Bounds(s.Node));
+        Assert.Contains(controls, s => !InView(s));
+
+        Press(f, Key.Tab);
+        for (int i = 0; i <= controls.Count; i++)
+        {
+            var focused = play.FocusedControl()!;
+            Assert.Same(controls[i % controls.Count], focused);
+            Assert.True(InView(focused), $"{focused.Node.Name} ({i}) is out of view");
+            Assert.True(play.FocusRect() is { } ring && Encloses(ring, FocusTargets.Bounds(focused.Node)));
+            Press(f, Key.Tab);
+        }
+        // Backwards round the first control to the last, scrolled back into view.
+        Press(f, Key.Up, Key.Up);
+        Assert.Same(controls[^1], play.FocusedControl());
+        Assert.True(InView(controls[^1]));
+    }
 }
