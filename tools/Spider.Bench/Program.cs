@@ -4,7 +4,7 @@ using Spider.Engine.Sdl;
 
 // Benches of the program's window (run them under X, for example xvfb-run -s "-screen 0 1920x1080x24"):
 //   frames [--screenshot FILE]   frame times of a busy 1920x1080 table
-//   frames --solver              the same while the game's background solver searches all along
+//   frames --solver              the same in turns with and without the game's background solver searching
 //   idle                         CPU use of a window where nothing moves
 //   startup [PROGRAM ...]        the program (or each published PROGRAM) started five times: time to the dealt table, memory at 5 s
 //   drag                         CPU of a run dragged in a circle for 10 s through real input

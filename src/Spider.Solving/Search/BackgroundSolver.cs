@@ -11,6 +11,7 @@ public sealed class BackgroundSolver(Budget limits) : IDisposable
 {
     private const int Remembered = 20_000;
     private static readonly TimeSpan IdleExit = TimeSpan.FromSeconds(20);
+    private const int Nice = 10;
 
     private sealed class Job(Position start)
     {
@@ -92,6 +93,7 @@ public sealed class BackgroundSolver(Budget limits) : IDisposable
 
     private void Work()
     {
+        Niceness.LowerCurrentThread(Nice);
         while (true)
         {
             Job job;
