@@ -96,6 +96,40 @@ public sealed class GameWindowTests(ITestOutputHelper report)
     }
 
     [SkippableFact]
+    public void Keys_and_taps_at_random_moments_while_hints_show_never_stop_the_program()
+    {
+        using var display = TestDisplay.Open();
+        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
+        var window = ReadyWindow(display, program);
+        using var twin = new GameTwin(W, H);
+        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
+        twin.Settle();
+        Thread.Sleep(3000);
+        CloseGuide(display, window, twin);
+        display.Run("xdotool", "windowfocus", "--sync", window);
+
+        // H first and again and again, so that most keys come while a hint flies or shows; taps on the cards as dealt.
+        var random = new Random(19);
+        var cards = GameTwin.Game.GHS.SelectMany(gh => gh.CanMove).Select(twin.PointOf).ToList();
+        string[] keys = ["h", "h", "ctrl+z", "d", "space", "a"];
+        var counts = new Dictionary<string, int>();
+        for (int i = 0; i < 120 && !program.HasExited; i++)
+        {
+            string act = random.Next(5) == 0 ? "tap" : keys[random.Next(keys.Length)];
+            counts[act] = counts.GetValueOrDefault(act) + 1;
+            if (act == "tap") RealClick(display, window, cards[random.Next(cards.Count)]);
+            else display.Run("xdotool", "key", "--window", window, act);
+            Thread.Sleep(random.Next(0, 400));
+        }
+        Thread.Sleep(2000);
+        Assert.False(program.HasExited, program.Transcript());
+        Assert.DoesNotContain(program.Errors, l => l.Contains("Exception", StringComparison.Ordinal));
+        AssertReadable(prefs);
+        report.WriteLine(string.Join(", ", counts.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
+    }
+
+    [SkippableFact]
     public void A_killed_program_comes_back_with_every_completed_action_and_a_readable_preference_file()
     {
         using var display = TestDisplay.Open();
