@@ -6,7 +6,8 @@ namespace Spider.Ui;
 
 /// <summary>
 /// What the keyboard can reach in a part of the interface: the buttons and switches a player could press now (shown,
-/// not faded out, on screen, not hidden by a mask and not a backdrop over the whole window), in reading order: rows
+/// not faded out, on screen, not hidden by a mask or lying under something else, and not a backdrop over the whole
+/// window), in reading order: rows
 /// from the top, each row left to right. The controls of a scrolled list count wherever they are scrolled to: they
 /// take the list's place in that order, in their own reading order, and <see cref="ScrollerOf"/> brings one into view.
 /// </summary>
@@ -30,17 +31,27 @@ public static class FocusTargets
             if (max.X - min.X < 1 || max.Y - min.Y < 1) continue;
             // A backdrop that closes its panel when clicked is no control to go to: Escape does that.
             if (max.X - min.X >= Backdrop * scene.Width && max.Y - min.Y >= Backdrop * scene.Height) continue;
-            // In a scrolled list it is the list that must be in sight.
+            // A click at its middle must reach it (nothing lies over it); for one scrolled out of a list's sight, at the list's.
             var list = ScrollerOf(s.Node);
-            var reach = list?.Viewport ?? s.Node;
-            var (rMin, rMax) = list != null ? Bounds(reach) : (min, max);
-            var mid = (rMin + rMax) / 2f;
+            var reach = s.Node;
+            var mid = (min + max) / 2f;
+            if (list != null && !list.Viewport.ContainsWorldPoint(mid))
+            {
+                reach = list.Viewport;
+                var (vMin, vMax) = Bounds(reach);
+                mid = (vMin + vMax) / 2f;
+            }
             if (mid.X < 0 || mid.Y < 0 || mid.X > scene.Width || mid.Y > scene.Height || !InsideMasks(reach, mid)) continue;
+            if (scene.Events.Raycast(mid)?.Node is not { } hit || !IsUnder(hit, reach)) continue;
             if (list == null) outer.Add(new Entry(s, null, min, max));
             else
             {
                 if (!lists.TryGetValue(list, out var inList)) lists[list] = inList = [];
-                if (inList.Count == 0) outer.Add(new Entry(null, list, rMin, rMax));
+                if (inList.Count == 0)
+                {
+                    var (vMin, vMax) = Bounds(list.Viewport);
+                    outer.Add(new Entry(null, list, vMin, vMax));
+                }
                 inList.Add(new Entry(s, null, min, max));
             }
         }

@@ -282,4 +282,38 @@ public class KeyboardPlayTests
         Assert.Same(controls[^1], play.FocusedControl());
         Assert.True(InView(controls[^1]));
     }
+
+    [Fact]
+    public void A_page_lying_over_part_of_a_panel_keeps_the_focus_to_itself()
+    {
+        using var f = GameFixture.Launched(shippedPanels: true);
+        var play = Play(f);
+        f.UI.ShowDaily();
+        f.Run(1f);
+        var daily = f.UI.uiDaily!;
+        var guide = daily.uiGuide!;
+        guide.Open();
+        f.Run(1f);
+        static bool Under(Selectable s, Spider.Engine.Scene.Node n)
+        {
+            for (var p = s.Node; p != null; p = p.Parent)
+                if (p == n) return true;
+            return false;
+        }
+
+        // The calendar's buttons and days lie under the guide's page: only the page's own are reached.
+        var onGuide = FocusTargets.Collect([f.UI.TopWindow!], f.Host.Scene);
+        Assert.Contains(guide.closeButton!, onGuide);
+        Assert.All(onGuide, s => Assert.True(Under(s, guide.Node), s.Node.Name));
+        Press(f, Key.Tab);
+        while (play.FocusedControl() != guide.closeButton) Press(f, Key.Tab);
+        Press(f, Key.Enter);
+        f.Run(1f);
+        Assert.False(guide.IsShow);
+
+        var onCalendar = FocusTargets.Collect([f.UI.TopWindow!], f.Host.Scene);
+        Assert.Contains(daily.playButton!, onCalendar);
+        Assert.Contains(onCalendar, s => s is Toggle);
+        Assert.DoesNotContain(onCalendar, s => Under(s, guide.Node));
+    }
 }
