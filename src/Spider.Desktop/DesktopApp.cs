@@ -30,6 +30,7 @@ public static class DesktopApp
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
         OnTableShown(window.Loop, controller, options.ReportTable ? output : null);
+        TrimWhenIdle(window.Loop);
         // Nothing is shown before the first table is laid out in its layout: those frames would show a table still
         // being built. Once it was shown, frames go on whatever the game does (a won game is no longer playing).
         bool tableShown = false;
@@ -38,6 +39,19 @@ public static class DesktopApp
         int result = window.Run(options.Screenshot, options.AfterFrames);
         WindowPlacementFile.Write(options.DataDir, window.Host.Placement);
         return result;
+    }
+
+    // What the picture libraries freed while something moved (the copy under a panel fading in, pictures drawn
+    // again) stays in the C heap until it is trimmed: once nothing moves, at most every few seconds, on a worker.
+    private static void TrimWhenIdle(EngineLoop loop)
+    {
+        long next = 0;
+        loop.WentIdle += () =>
+        {
+            if (Environment.TickCount64 < next) return;
+            next = Environment.TickCount64 + 3000;
+            ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());
+        };
     }
 
     // A won table plays one animation; a screenshot counts its frames from the animation's start, 1/60 s each.

@@ -3,6 +3,7 @@ using Spider.Desktop;
 using Spider.Engine.Logging;
 using Spider.Engine.Sdl;
 
+NativeHeap.LimitArenas();
 var options = new DesktopOptions();
 var parser = DesktopOptions.CreateParser(options);
 if (!parser.TryParse(args, out var error) || (error = options.Validate()) != null)

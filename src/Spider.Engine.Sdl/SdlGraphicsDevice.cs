@@ -152,6 +152,9 @@ public sealed unsafe class SdlGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void CopyArea(int slot, PixelRect area) => throw new NotSupportedException("the GPU keeps no copies");
 
+    // Nothing is kept.
+    public void DropCopy(int slot) { }
+
     public void PasteArea(int slot, PixelRect area) => throw new NotSupportedException("the GPU keeps no copies");
 
     public void EndFrame(IReadOnlyList<PixelRect> changed)

@@ -61,7 +61,7 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
 
     public Texture CreateTexture(SKBitmap bitmap) => raster.CreateTexture(bitmap);
 
-    public Texture CreateTexture(int width, int height) => SkiaRasterizer.CreateTexture(width, height);
+    public Texture CreateTexture(int width, int height) => raster.CreateTexture(width, height);
 
     public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap) => raster.UpdateTexture(texture, region, bitmap);
 
@@ -82,6 +82,8 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     public void CopyArea(int slot, PixelRect area) => raster.CopyArea(slot, area);
 
     public void PasteArea(int slot, PixelRect area) => raster.PasteArea(slot, area);
+
+    public void DropCopy(int slot) => raster.DropCopy(slot);
 
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {

@@ -57,13 +57,23 @@ public sealed class EngineLoop
     /// <summary>While this says so the scene steps but no frame is drawn (a start-up with nothing to show yet).</summary>
     public Func<bool>? HoldFrames { get; set; }
 
+    /// <summary>Raised when the loop goes idle after a busy spell (nothing moves): a moment to hand memory back.</summary>
+    public event Action? WentIdle;
+
     public void Run(Func<bool>? keepGoing = null)
     {
         double last = host.Now, lastTick = double.NegativeInfinity;
+        bool wasBusy = false;
         while (!QuitRequested && (keepGoing?.Invoke() ?? true))
         {
             bool busy = !minimized && (Scene.IsBusy || Scene.IsDirty || Scene.Events.IsPressed);
             events.Clear();
+            if (wasBusy && !busy)
+            {
+                Scene.LetGoOfCopies(host.Graphics);
+                WentIdle?.Invoke();
+            }
+            wasBusy = busy;
             // Idle or out of sight: sleep until an event (or a clock's wake-up); then no faster than the display.
             if (!busy) host.PollEvents(events, IdleWake);
             if (!minimized && (busy || events.Count > 0)) WaitUntil(lastTick + FrameInterval);

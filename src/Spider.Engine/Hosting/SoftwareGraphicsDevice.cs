@@ -40,7 +40,7 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 
     public Texture CreateTexture(SKBitmap bitmap) => raster.CreateTexture(bitmap);
 
-    public Texture CreateTexture(int width, int height) => SkiaRasterizer.CreateTexture(width, height);
+    public Texture CreateTexture(int width, int height) => raster.CreateTexture(width, height);
 
     public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap) => raster.UpdateTexture(texture, region, bitmap);
 
@@ -61,6 +61,11 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
     public void CopyArea(int slot, PixelRect area) => raster.CopyArea(slot, area);
 
     public void PasteArea(int slot, PixelRect area) => raster.PasteArea(slot, area);
+
+    public void DropCopy(int slot) => raster.DropCopy(slot);
+
+    /// <summary>The memory held by copies of areas of the frame.</summary>
+    public long CopiedBytes => raster.CopiedBytes;
 
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {

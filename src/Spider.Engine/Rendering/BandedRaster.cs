@@ -91,6 +91,8 @@ public sealed class BandedRaster : IDisposable
 
     public Texture CreateTexture(SKBitmap bitmap) => SkiaRasterizer.CreateTexture(bitmap);
 
+    public Texture CreateTexture(int width, int height) => SkiaRasterizer.CreateTexture(width, height);
+
     public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap)
     {
         Play();
@@ -126,6 +128,12 @@ public sealed class BandedRaster : IDisposable
     }
 
     public void PasteArea(int slot, PixelRect area) => steps.Add(new Step(Kind.Paste, area, default, null, 0, 0, 0, 0, false, slot));
+
+    /// <summary>A copy no step of this frame uses is no longer needed (a large one is freed).</summary>
+    public void DropCopy(int slot) => copies.Drop(slot);
+
+    /// <summary>The memory held by copies of areas of the frame.</summary>
+    public long CopiedBytes => copies.Bytes;
 
     private static T[] Fit<T>(T[] array, int n)
     {

@@ -22,6 +22,9 @@ public sealed class FramePainter
     /// <summary>The rectangles drawn in the last frame that was shown.</summary>
     public IReadOnlyList<PixelRect> LastDamage => damage;
 
+    /// <summary>Lets go of the copies kept for the next frame (the scene is idle).</summary>
+    public void LetGoOfCopies(IGraphicsDevice device) => underlays.LetGo(device);
+
     /// <summary>Makes the next frame draw the whole screen.</summary>
     public void RedrawAll() => whole = true;
 

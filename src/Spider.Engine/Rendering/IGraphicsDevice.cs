@@ -54,6 +54,9 @@ public interface IGraphicsDevice
     /// <summary>Puts the copy in a slot back over the area it was taken from.</summary>
     void PasteArea(int slot, PixelRect area);
 
+    /// <summary>The copy in a slot will not be put back: a large one's memory may be given back.</summary>
+    void DropCopy(int slot);
+
     /// <summary>Shows the frame; only the <paramref name="changed"/> rectangles differ from the one shown before.</summary>
     void EndFrame(IReadOnlyList<PixelRect> changed);
 

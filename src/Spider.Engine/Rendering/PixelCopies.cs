@@ -9,12 +9,20 @@ namespace Spider.Engine.Rendering;
 /// </summary>
 public sealed unsafe class PixelCopies : IDisposable
 {
+    // Copies of up to this many bytes are kept for the next copy into their slot (a card's area, a frame apart);
+    // larger ones (under a panel fading in) are let go once dropped, and not used for a much smaller area.
+    private const long KeptBytes = 1 << 20;
+
     private readonly Dictionary<int, SKBitmap> slots = new();
+
+    /// <summary>The memory the copies hold.</summary>
+    public long Bytes => slots.Values.Sum(b => (long)b.ByteCount);
 
     /// <summary>Makes <paramref name="slot"/> big enough for <paramref name="area"/>.</summary>
     public void Reserve(int slot, PixelRect area, SKColorType type)
     {
-        if (slots.TryGetValue(slot, out var copy) && copy.Width >= area.Width && copy.Height >= area.Height && copy.ColorType == type) return;
+        if (slots.TryGetValue(slot, out var copy) && copy.Width >= area.Width && copy.Height >= area.Height && copy.ColorType == type
+            && (copy.ByteCount <= KeptBytes || copy.ByteCount <= 2L * area.Width * area.Height * 4)) return;
         copy?.Dispose();
         slots[slot] = new SKBitmap(new SKImageInfo(Math.Max(1, area.Width), Math.Max(1, area.Height), type, SKAlphaType.Premul));
     }
@@ -24,6 +32,16 @@ public sealed unsafe class PixelCopies : IDisposable
 
     /// <summary>Puts the rows of the copy in <paramref name="slot"/> inside <paramref name="rows"/> back where they were taken.</summary>
     public void Paste(SKPixmap frame, int slot, PixelRect area, PixelRect rows) => Rows(frame, slot, area, rows, toFrame: true);
+
+    /// <summary>The copy in <paramref name="slot"/> is no longer needed: a large one is freed.</summary>
+    public void Drop(int slot)
+    {
+        if (slots.TryGetValue(slot, out var copy) && copy.ByteCount > KeptBytes)
+        {
+            slots.Remove(slot);
+            copy.Dispose();
+        }
+    }
 
     private void Rows(SKPixmap frame, int slot, PixelRect area, PixelRect rows, bool toFrame)
     {

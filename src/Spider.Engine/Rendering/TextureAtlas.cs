@@ -7,7 +7,8 @@ namespace Spider.Engine.Rendering;
 /// Packs pictures into a few large textures so that a frame binds few textures and batches well. Each
 /// picture gets a one-pixel border copied from its edges, so filtering never pulls in a neighbour. When no
 /// page has room a new page is opened; released space is used again; a page left empty is freed. A picture
-/// larger than a page gets a texture of its own.
+/// wider or taller than half a page (a background) gets a texture of its own at its own size: in a page it would
+/// leave most of the page's memory to pictures that would not fit beside it.
 /// </summary>
 public sealed class TextureAtlas : ITextureService, IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class TextureAtlas : ITextureService, IDisposable
     {
         int w = bitmap.Width, h = bitmap.Height;
         if (w <= 0 || h <= 0) throw new ArgumentException($"picture '{name}' is empty", nameof(bitmap));
-        if (w + 2 * Pad > PageSize || h + 2 * Pad > PageSize)
+        if (w + 2 * Pad > PageSize / 2 || h + 2 * Pad > PageSize / 2)
         {
             var own = device.CreateTexture(bitmap);
             var big = new Sprite(own, new PixelRect(0, 0, w, h), name, border);

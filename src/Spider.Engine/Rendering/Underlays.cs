@@ -17,10 +17,23 @@ internal sealed class Underlays
     }
 
     private readonly Entry?[] slots = new Entry?[DamageTracker.MaxRects + 1];
+    private readonly bool[] held = new bool[DamageTracker.MaxRects + 1];
     private readonly List<DrawItem> now = new(), before = new();
 
     /// <summary>Drops every copy (the frame is drawn whole, or its size changed).</summary>
     public void Forget() => Array.Clear(slots);
+
+    /// <summary>Nothing is moving: the copies are let go (the next change is drawn from its quads).</summary>
+    public void LetGo(IGraphicsDevice device)
+    {
+        Forget();
+        for (int i = 0; i < held.Length; i++)
+        {
+            if (!held[i]) continue;
+            held[i] = false;
+            device.DropCopy(i);
+        }
+    }
 
     /// <summary>
     /// Draws a frame in <paramref name="areas"/> over the kept one and shows it; <paramref name="was"/> is the last
@@ -33,7 +46,12 @@ internal sealed class Underlays
             if (e != null) e.Used = false;
         foreach (var area in areas) Draw(device, batcher, area, clear, items, was);
         for (int i = 0; i < slots.Length; i++)
+        {
             if (slots[i] is { Used: false }) slots[i] = null;
+            if (slots[i] != null || !held[i]) continue;
+            held[i] = false;
+            device.DropCopy(i);
+        }
         device.EndFrame(areas);
     }
 
@@ -68,6 +86,7 @@ internal sealed class Underlays
         if (slot < 0) slot = FreeSlot();
         if (slot < 0) { Quads(batcher, now, same, area); return; }
         device.CopyArea(slot, area);
+        held[slot] = true;
         var entry = slots[slot] ??= new Entry();
         entry.Area = area;
         entry.Clear = clear;

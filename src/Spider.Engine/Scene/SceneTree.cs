@@ -181,6 +181,9 @@ public sealed class SceneTree
     /// <summary>Draws the last frame's quads over the whole of another device, as a first frame would.</summary>
     public void DrawLastFrameWhole(IGraphicsDevice device, DrawBatcher batcher) => painter.PaintShownWhole(device, batcher);
 
+    /// <summary>Nothing moves: the copies of screen areas kept for the next frame are let go (a panel's fade leaves one of the whole screen).</summary>
+    public void LetGoOfCopies(IGraphicsDevice device) => painter.LetGoOfCopies(device);
+
     /// <summary>Makes the next frame draw the whole screen (and be shown even if nothing changed).</summary>
     public void RedrawAll()
     {

@@ -74,6 +74,7 @@ public sealed class BandedRasterTests
             raster.DrawTriangles(texture, vertices, indices, clip);
         public void CopyArea(int slot, PixelRect area) => raster.CopyArea(slot, area);
         public void PasteArea(int slot, PixelRect area) => raster.PasteArea(slot, area);
+        public void DropCopy(int slot) => raster.DropCopy(slot);
         public void EndFrame(IReadOnlyList<PixelRect> changed) => raster.Play(changed);
         public SKBitmap ReadPixels() => throw new NotSupportedException();
     }

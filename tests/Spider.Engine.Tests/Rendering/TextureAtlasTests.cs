@@ -64,7 +64,7 @@ public sealed class TextureAtlasTests : IDisposable
     }
 
     [Fact]
-    public void Released_space_is_used_again_an_emptied_extra_page_is_freed_and_a_huge_picture_gets_its_own_texture()
+    public void Released_space_is_used_again_an_emptied_extra_page_is_freed_and_a_picture_over_half_a_page_gets_its_own_texture()
     {
         using var atlas = new TextureAtlas(device, pageSize: 128);
         using var quarter = Filled(62, 62, SKColors.Red); // 64x64 with its border: four fill a page
@@ -85,9 +85,9 @@ public sealed class TextureAtlasTests : IDisposable
         Assert.Single(atlas.Pages);
         Assert.True(secondPage.IsDisposed);
 
-        using var huge = Filled(200, 10, SKColors.Blue);
+        using var huge = Filled(10, 63, SKColors.Blue); // taller than half a page with its border
         var own = atlas.Add(huge, "huge");
-        Assert.Equal((200, 10), (own.Texture.Width, own.Texture.Height));
+        Assert.Equal((10, 63), (own.Texture.Width, own.Texture.Height));
         Assert.DoesNotContain(own.Texture, atlas.Pages);
         atlas.Release(own);
         Assert.True(own.Texture.IsDisposed);

@@ -28,9 +28,11 @@ public sealed class UnderlayTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private Image Square(string name, Color4 color, float x, float y, float size)
+    private Image Square(string name, Color4 color, float x, float y, float size) => Square(host, name, color, x, y, size);
+
+    private static Image Square(HeadlessHost on, string name, Color4 color, float x, float y, float size)
     {
-        var n = new Node(name, host.Scene.Root);
+        var n = new Node(name, on.Scene.Root);
         n.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, y), new Vector2(size, size));
         var img = n.AddComponent<Image>();
         img.Color = color;
@@ -80,6 +82,35 @@ public sealed class UnderlayTests : IDisposable
         AssertSameAsWhole(change);
         Fade(0.8f);
         AssertSameAsWhole(change + ", a frame later");
+    }
+
+    [Fact]
+    public void A_large_copy_is_let_go_once_no_glow_fades_over_it_and_a_small_one_is_kept_for_the_next()
+    {
+        using var big = new HeadlessHost(800, 800);
+        Square(big, "felt", new Color4(0.1f, 0.5f, 0.2f), 0, 0, 800);
+        var card = Square(big, "card", new Color4(0.9f, 0.1f, 0.1f), 0, 0, 60);
+        var mask = Square(big, "mask", new Color4(0, 0, 0, 0.1f), 0, 0, 800);
+        big.Frames();
+        for (float a = 0.2f; a < 0.5f; a += 0.1f)
+        {
+            mask.Color = new Color4(0, 0, 0, a);
+            big.Frames();
+        }
+        Assert.True(big.Device.CopiedBytes > 2_000_000, "a panel's mask fading in keeps a copy of the screen under it");
+        big.Scene.LetGoOfCopies(big.Device);
+        Assert.Equal(0, big.Device.CopiedBytes);
+        mask.Color = new Color4(0, 0, 0, 0.6f);
+        big.Frames();
+        mask.Color = new Color4(0, 0, 0, 0.7f);
+        big.Frames();
+        Assert.True(big.Device.CopiedBytes > 2_000_000);
+
+        mask.Node.SetActive(false);
+        big.Frames();
+        card.Node.AnchoredPosition = new Vector2(100, 0);
+        big.Frames();
+        Assert.InRange(big.Device.CopiedBytes, 1, 1 << 20);
     }
 
     private void AssertSameAsWhole(string what)
