@@ -55,6 +55,16 @@ public sealed unsafe partial class RootScreen : IDisposable
         return drawn == 0 ? 0 : (double)same / drawn;
     }
 
+    /// <summary>The share of the samples where <paramref name="picture"/> differs from <paramref name="blank"/>.</summary>
+    public static double Covered(uint[] picture, uint[] blank)
+    {
+        if (picture.Length != blank.Length || blank.Length == 0) return 0;
+        int changed = 0;
+        for (int i = 0; i < blank.Length; i++)
+            if (picture[i] != blank[i]) changed++;
+        return (double)changed / blank.Length;
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     [LibraryImport(X11)] private static partial IntPtr XOpenDisplay(IntPtr name);

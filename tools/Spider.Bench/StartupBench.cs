@@ -6,8 +6,10 @@ namespace Spider.Bench;
 /// <summary>
 /// Start-up of the program, five runs at 1920 × 1080 on the current X display: the time from the process start to
 /// the first presented frame that shows the dealt table (reported by the program itself), the time until the
-/// screen shows its settled picture (seen from outside, the same measure as for other programs), and the resident
-/// memory 5 seconds after the start. Other Spider programs found on the machine are measured the same way, side by side;
+/// program's first picture covers most of its window and until the screen shows its settled picture (both seen from
+/// outside, the same measures as for other programs), and the resident memory 5 seconds after the start, with the
+/// part that is the window's pixels shared with the X server and the part that is a software OpenGL rasteriser's
+/// code (Mesa's llvmpipe and LLVM), which a program drawing through the GPU on such a machine carries. Other Spider programs found on the machine are measured the same way, side by side;
 /// builds of ours named on the command line (published programs) take the place of the one built beside the bench.
 /// </summary>
 public static class StartupBench
@@ -15,7 +17,7 @@ public static class StartupBench
     private const int Runs = 5;
     private const double Hold = 5.0;
 
-    private sealed record Sample(double? Reported, double? Settled, double RssMiB);
+    private sealed record Sample(double? Reported, double? FirstSeen, double? Settled, double RssMiB, double SharedMiB, double RasteriserMiB);
 
     public static int Run(TextWriter output, IReadOnlyList<string> builds)
     {
@@ -38,16 +40,22 @@ public static class StartupBench
         {
             output.WriteLine($"  {name}");
             output.WriteLine($"    first frame with the dealt table (own report): {Median(samples.Select(s => s.Reported))}");
+            output.WriteLine($"    first picture over the window (from outside): {Median(samples.Select(s => s.FirstSeen))}");
             output.WriteLine($"    screen settled (seen from outside):          {Median(samples.Select(s => s.Settled))}");
-            var rss = samples.Select(s => s.RssMiB).Where(double.IsFinite).ToList();
-            output.WriteLine($"    resident memory at {Hold:0} s:                    {(rss.Count == 0 ? "not running" : $"{Percentiles.Of(rss, 50):0.0} MiB")}");
+            var alive = samples.Where(s => double.IsFinite(s.RssMiB)).ToList();
+            output.WriteLine($"    resident memory at {Hold:0} s:                    {(alive.Count == 0 ? "not running" : $"{MiB(alive, s => s.RssMiB)}")}");
+            if (alive.Count > 0)
+                output.WriteLine($"      of which window pixels shared with X {MiB(alive, s => s.SharedMiB)}, software GL rasteriser {MiB(alive, s => s.RasteriserMiB)}");
             output.WriteLine($"    runs: {string.Join("; ", samples.Select(Describe))}");
         }
         return 0;
     }
 
+    private static string MiB(List<Sample> samples, Func<Sample, double> part) =>
+        $"{Percentiles.Of(samples.Select(part).ToList(), 50):0.0} MiB";
+
     private static string Describe(Sample s) =>
-        $"{Ms(s.Reported)}/{Ms(s.Settled)}/{s.RssMiB:0}MiB";
+        $"{Ms(s.Reported)}/{Ms(s.FirstSeen)}/{Ms(s.Settled)}/{s.RssMiB:0}MiB";
 
     private static string Ms(double? seconds) => seconds == null ? "-" : (seconds.Value * 1000).ToString("0", CultureInfo.InvariantCulture) + "ms";
 
@@ -82,28 +90,49 @@ public static class StartupBench
         // SPIDER_BENCH_SHOTS=folder keeps the screen at the end of each run, to look at what was measured.
         if (Environment.GetEnvironmentVariable("SPIDER_BENCH_SHOTS") is { Length: > 0 } shots && SpiderPrograms.Which("import") is { } import)
             Process.Start(import, ["-window", "root", Path.Combine(shots, label + ".png")])!.WaitForExit();
-        double rss = alive ? SpiderPrograms.Family(process.Id).Max(ResidentMiB) : double.NaN;
+        // The family's largest process is the program (the others are helpers such as dbus-run-session).
+        var (rss, shared, rasteriser) = alive ? SpiderPrograms.Family(process.Id).Select(Resident).MaxBy(r => r.Total) : (double.NaN, 0, 0);
         if (alive) process.Kill(true);
         process.WaitForExit();
-        if (!alive) return new Sample(null, null, double.NaN);
+        if (!alive) return new Sample(null, null, null, double.NaN, 0, 0);
 
         // The settled picture is the last one; the start-up ends with the first picture that shows nearly all
         // of what the program has drawn by then.
         var last = frames[^1].Picture;
         var first = frames.FirstOrDefault(f => RootScreen.Drawn(f.Picture, last, blank) >= 0.99);
         double? settled = RootScreen.Drawn(last, last, blank) == 0 ? null : first.At;
-        return new Sample(reported, settled, rss);
+        // The first picture: the first sample in which the program covers at least half of what it covers at the end.
+        double covered = RootScreen.Covered(last, blank);
+        double? firstSeen = covered == 0 ? null : frames.First(f => RootScreen.Covered(f.Picture, blank) >= covered / 2).At;
+        return new Sample(reported, firstSeen, settled, rss, shared, rasteriser);
     }
 
-    private static double ResidentMiB(int pid)
+    // Resident memory of a process in MiB, in all and in its mappings of shared memory (a window's pixels in X's
+    // shared-memory extension) and of a software OpenGL rasteriser's libraries.
+    private static (double Total, double Shared, double Rasteriser) Resident(int pid)
     {
+        double total = 0, shared = 0, rasteriser = 0;
+        string mapping = "";
         try
         {
-            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+            foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
+            {
+                if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+                {
+                    var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                    mapping = fields.Length > 5 ? fields[5] : "";
+                    continue;
+                }
+                if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
+                double mib = double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+                total += mib;
+                if (mapping.StartsWith("/SYSV", StringComparison.Ordinal) || mapping.StartsWith("/dev/shm/", StringComparison.Ordinal)) shared += mib;
+                else if (RasteriserLibraries.Any(l => mapping.Contains(l, StringComparison.Ordinal))) rasteriser += mib;
+            }
         }
-        catch (IOException) { }
-        return double.NaN;
+        catch (IOException) { return (double.NaN, 0, 0); }
+        return (total, shared, rasteriser);
     }
+
+    private static readonly string[] RasteriserLibraries = ["libLLVM", "libgallium", "swrast_dri", "llvmpipe", "libvulkan_lvp"];
 }
