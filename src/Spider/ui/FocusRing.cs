@@ -29,8 +29,6 @@ public sealed class FocusRing : Component
         return ring;
     }
 
-    public bool Shown => Node.ActiveSelf;
-
     /// <summary>Rings the rectangle from <paramref name="min"/> to <paramref name="max"/>, a little outside it.</summary>
     public void Show(Vector2 min, Vector2 max)
     {
