@@ -95,9 +95,11 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         AssertStored(prefs, 1);
     }
 
+    /// <summary>SPIDER_WINDOW_SOAK_SECONDS sets how long the keys and taps go on (30 s by default).</summary>
     [SkippableFact]
     public void Keys_and_taps_at_random_moments_while_hints_show_never_stop_the_program()
     {
+        double seconds = double.TryParse(Environment.GetEnvironmentVariable("SPIDER_WINDOW_SOAK_SECONDS"), CultureInfo.InvariantCulture, out var s) ? s : 30;
         using var display = TestDisplay.Open();
         Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
         using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
@@ -114,7 +116,8 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         var cards = GameTwin.Game.GHS.SelectMany(gh => gh.CanMove).Select(twin.PointOf).ToList();
         string[] keys = ["h", "h", "ctrl+z", "d", "space", "a"];
         var counts = new Dictionary<string, int>();
-        for (int i = 0; i < 120 && !program.HasExited; i++)
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && !program.HasExited)
         {
             string act = random.Next(5) == 0 ? "tap" : keys[random.Next(keys.Length)];
             counts[act] = counts.GetValueOrDefault(act) + 1;
@@ -126,7 +129,7 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         Assert.False(program.HasExited, program.Transcript());
         Assert.DoesNotContain(program.Errors, l => l.Contains("Exception", StringComparison.Ordinal));
         AssertReadable(prefs);
-        report.WriteLine(string.Join(", ", counts.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
+        report.WriteLine($"window soak: {clock.Elapsed.TotalSeconds:F0} s, " + string.Join(", ", counts.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
     }
 
     [SkippableFact]
