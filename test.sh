@@ -22,7 +22,8 @@ if [ ${#missing[@]} -gt 0 ]; then
 fi
 
 log=$(mktemp)
-dotnet test Spider.sln -c Release "$@" 2>&1 | tee "$log"
+results=$(mktemp -d)
+dotnet test Spider.sln -c Release --logger trx --results-directory "$results" "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 # One closing line for the whole run.
@@ -30,9 +31,12 @@ awk '/(Passed|Failed)! +- +Failed: /{
        for (i = 1; i <= NF; i++) { v = $(i+1); gsub(/,/, "", v)
          if ($i == "Failed:") f += v; if ($i == "Passed:") p += v; if ($i == "Skipped:") s += v } }
      END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
-# Each skipped test by name, so that a skip never passes unnoticed.
-grep -E '^ +Skipped ' "$log" | sed -E 's/^ +Skipped ([^ ]+).*/skipped: \1/' | sort -u
-rm -f "$log"
+# Each skipped test by name with its reason, so that a skip never passes unnoticed.
+cat "$results"/*.trx 2>/dev/null | tr '\n' ' ' \
+  | grep -oE 'testName="[^"]*"[^>]*outcome="NotExecuted"[^>]*>\s*<Output>\s*<ErrorInfo>\s*<Message>[^<]*' \
+  | sed -E 's/testName="([^"]*)".*<Message>(.*)/skipped: \1: \2/; s/&apos;/'"'"'/g; s/&quot;/"/g; s/&lt;/</g; s/&gt;/>/g; s/&amp;/\&/g' \
+  | sort -u
+rm -rf "$log" "$results"
 
 # A short fuzzing run of every reader of outside or stored data, both fuzzers at once: afl-fuzz,
 # coverage-guided, SPIDER_AFL_SECONDS a reader (60 by default, all readers in parallel), and the
