@@ -9,6 +9,7 @@ using Spider.Engine.Sdl;
 //   startup [PROGRAM ...]        the program (or each published PROGRAM) started five times: time to the dealt table, memory at 5 s
 //   drag                         CPU of a run dragged in a circle for 10 s through real input
 //   winani [--gpu] [--size WxH] [N ...]   frame cost, collections and garbage of win animations N (default all thirty), 1920x1080 unless told
+//   deal [--size WxH]            frame cost of five deals one after another, 1920x1080 unless told
 string? command = args.Length > 0 ? args[0] : null;
 string? screenshot = args.Length == 3 && args[1] == "--screenshot" ? args[2] : null;
 Log.AddSink(new StandardErrorSink());
@@ -21,6 +22,8 @@ try
         "idle" when args.Length == 1 => IdleBench.Run(Console.Out),
         "startup" when args.Skip(1).All(File.Exists) => StartupBench.Run(Console.Out, args[1..]),
         "drag" when args.Length == 1 => DragBench.Run(Console.Out),
+        "deal" when args.Skip(1).ToList() is var rest && SizeArg(rest) is { } size && rest.Count == 0 =>
+            DealBench.Run(Console.Out, size.W, size.H),
         "winani" when WinAniArgs(args.Skip(1).ToList()) is { } w =>
             WinAnimationBench.Start(Console.Out, w.Numbers, w.Gpu ? SdlRenderer.Gpu : SdlRenderer.Auto, w.Size.W, w.Size.H),
         _ => Usage(),
@@ -36,16 +39,18 @@ catch (SdlException e)
 static (int[] Numbers, bool Gpu, (int W, int H) Size)? WinAniArgs(List<string> args)
 {
     bool gpu = args.Remove("--gpu");
-    var size = (1920, 1080);
+    return SizeArg(args) is { } size && Numbers(args) is { } numbers ? (numbers, gpu, size) : null;
+}
+
+// --size WxH (taken out of the list), 1920x1080 without it; null when malformed.
+static (int W, int H)? SizeArg(List<string> args)
+{
     int at = args.IndexOf("--size");
-    if (at >= 0)
-    {
-        var parts = at + 1 < args.Count ? args[at + 1].Split('x') : [];
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1) return null;
-        size = (w, h);
-        args.RemoveRange(at, 2);
-    }
-    return Numbers(args) is { } numbers ? (numbers, gpu, size) : null;
+    if (at < 0) return (1920, 1080);
+    var parts = at + 1 < args.Count ? args[at + 1].Split('x') : [];
+    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1) return null;
+    args.RemoveRange(at, 2);
+    return (w, h);
 }
 
 static int[]? Numbers(List<string> list)
@@ -57,6 +62,6 @@ static int[]? Numbers(List<string> list)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE | --solver] | idle | startup [PROGRAM ...] | drag | winani [--gpu] [--size WxH] [N ...]");
+    Console.Error.WriteLine("usage: Spider.Bench frames [--screenshot FILE | --solver] | idle | startup [PROGRAM ...] | drag | winani [--gpu] [--size WxH] [N ...] | deal [--size WxH]");
     return 2;
 }
