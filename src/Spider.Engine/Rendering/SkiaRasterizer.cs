@@ -14,6 +14,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private readonly SKPaint picture = new() { IsAntialias = false, FilterQuality = SKFilterQuality.Low };
     private readonly SKPaint solid = new() { IsAntialias = false };
+    private readonly SKPaint whole = new() { IsAntialias = false, FilterQuality = SKFilterQuality.None };
     private readonly Dictionary<SKColor, SKColorFilter> tints = new();
 
     /// <summary>Where the triangles go.</summary>
@@ -139,13 +140,12 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         else
         {
             bool plain = color.R == color.A && color.G == color.A && color.B == color.A;
-            picture.Color = SKColors.White.WithAlpha(Byte(color.A));
-            picture.ColorFilter = plain ? null : FilterFor(color);
+            picture.Color = whole.Color = SKColors.White.WithAlpha(Byte(color.A));
+            picture.ColorFilter = whole.ColorFilter = plain ? null : FilterFor(color);
             if (m.ScaleX == 1 && m.ScaleY == 1)
             {
-                picture.Shader = ShaderOf(texture);
-                canvas.DrawRect(rect, picture);
-                picture.Shader = null;
+                // Texels onto whole pixels: copied, not sampled (a sampling shader costs several times more per pixel).
+                canvas.DrawImage(Wrap(texture).Image, rect, rect, whole);
             }
             else
             {
@@ -265,6 +265,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         paint.Dispose();
         picture.Dispose();
         solid.Dispose();
+        whole.Dispose();
         copy.Dispose();
     }
 }

@@ -44,25 +44,29 @@ public sealed class HintCard : Component
         return ghost;
     }
 
-    // The glow's picture, drawn once per table for the card size of the moment; it spills past the card's edge.
-    private static readonly FlowLocal<(Sprite Sprite, Vector2 Size)?> glowSlot = new(() => null);
+    // The glow's picture, drawn once per table for the card's size on screen, in pixels, so that it is shown at
+    // its own size (a stretched picture costs several times more to draw at every step of the blink); it spills
+    // past the card's edge.
+    private static readonly FlowLocal<(Sprite Sprite, (int W, int H) Pixels)?> glowSlot = new(() => null);
 
     private void SetGlow(Vector2 card)
     {
-        if (glowSlot.Value is not { } glow || glow.Size != card)
+        var world = rect.Parent?.LocalToWorld ?? Matrix4x4.Identity;
+        float sx = new Vector2(world.M11, world.M12).Length(), sy = new Vector2(world.M21, world.M22).Length();
+        var pixels = ((int)MathF.Round(card.X * sx), (int)MathF.Round(card.Y * sy));
+        if (glowSlot.Value is not { } glow || glow.Pixels != pixels)
         {
             var textures = rect.Scene?.Textures;
-            if (textures == null || card.X < 1 || card.Y < 1) return;
-            using var picture = Spider.Ui.Theme.Art.HintGlowPainter.Glow((int)card.X, (int)card.Y);
+            if (textures == null || pixels.Item1 < 1 || pixels.Item2 < 1) return;
+            using var picture = Spider.Ui.Theme.Art.HintGlowPainter.Glow(pixels.Item1, pixels.Item2);
             // A layout change stops the hints first, so no ghost still shows the glow drawn for the old size.
             if (glowSlot.Value is { } old) textures.Release(old.Sprite);
-            glow = (textures.Add(picture, "hint-glow"), card);
+            glow = (textures.Add(picture, "hint-glow"), pixels);
             glowSlot.Value = glow;
         }
         lightImage.Sprite = glow.Sprite;
-        float m = MathF.Ceiling(card.X * Spider.Ui.Theme.Art.HintGlowPainter.Margin);
         lightImage.Node.Stretch();
-        lightImage.Node.SizeDelta = new Vector2(2 * m, 2 * m);
+        lightImage.Node.SizeDelta = new Vector2(glow.Sprite.Width / sx - card.X, glow.Sprite.Height / sy - card.Y);
     }
 
     /// <summary>Returns every ghost in use to the pool.</summary>
