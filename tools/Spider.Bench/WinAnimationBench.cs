@@ -95,7 +95,8 @@ public static class WinAnimationBench
         window.Run(null, null);
 
         var (pw, ph) = window.Host.Graphics.DrawableSize;
-        output.WriteLine($"win animation bench: {pw}x{ph} pixels, renderer {window.Host.RendererName}, no vsync, {Environment.ProcessorCount} cores, load {LoadAverage()}");
+        string code = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled ? "compiled as it runs" : "compiled ahead of time";
+        output.WriteLine($"win animation bench: {pw}x{ph} pixels, renderer {window.Host.RendererName}, no vsync, code {code}, {Environment.ProcessorCount} cores, load {LoadAverage()}");
         output.WriteLine("  anim  frames  game thread ms p50 / p99  process cpu ms p50 / p99  wall ms p50 / p99  cores  gc 0/1/2  bytes/frame thread / all  KiB to start  pause ms");
         foreach (var (n, r) in runs.OrderBy(p => p.Key))
         {
