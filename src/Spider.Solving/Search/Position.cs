@@ -250,8 +250,16 @@ public sealed class Position
     public void Moves(List<Move> into, bool focused = false)
     {
         into.Clear();
-        int firstEmpty = -1;
-        for (int c = 0; c < Columns; c++) if (length[c] == 0) { firstEmpty = c; break; }
+        // Columns by the rank of their bottom card, and the empty ones, as bit sets.
+        Span<int> byRank = stackalloc int[13];
+        int empty = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            if (length[c] == 0) empty |= 1 << c;
+            else byRank[RankOf(cards[c * Capacity + length[c] - 1])] |= 1 << c;
+        }
+        // Empty columns are interchangeable once the stock is gone: try the first only.
+        if (Dealt == StockRows) empty &= -empty;
         for (int f = 0; f < Columns; f++)
         {
             int run = RunLength(f);
@@ -264,21 +272,15 @@ public sealed class Position
                 int above = n - k - 1;
                 bool rests = above >= down[f] && RankOf(cards[b + above]) == rank + 1;
                 bool whole = above < 0;
-                for (int t = 0; t < Columns; t++)
+                int targets = (rank < 12 ? byRank[rank + 1] : 0) | (focused && whole ? 0 : empty);
+                for (targets &= ~(1 << f); targets != 0; targets &= targets - 1)
                 {
-                    if (t == f) continue;
+                    int t = BitOperations.TrailingZeroCount(targets);
                     int nt = length[t];
-                    if (nt == 0)
-                    {
-                        // Empty columns are interchangeable once the stock is gone: try the first only.
-                        if (t != firstEmpty && Dealt == StockRows) continue;
-                        if (focused && whole) continue;
-                    }
-                    else
+                    if (nt > 0 && focused && rests)
                     {
                         byte top = cards[t * Capacity + nt - 1];
-                        if (RankOf(top) != rank + 1) continue;
-                        if (focused && rests && (!Continues(top, moved) || Continues(cards[b + above], moved))) continue;
+                        if (!Continues(top, moved) || Continues(cards[b + above], moved)) continue;
                     }
                     into.Add(new Move(f, t, k));
                 }
