@@ -11,6 +11,9 @@ id=net.spiderpatience.Spider
 "$root/tools/package.sh" --media-url https://example.invalid/spider "$work/out" >/dev/null
 tar -xzf "$work"/out/spider-*-linux-x64.tar.gz -C "$work"
 pkg=$(echo "$work"/spider-*-linux-x64)
+# The program is one native file: a managed assembly in the package means it was not compiled ahead of time.
+managed=$(find "$pkg/lib" -maxdepth 1 -name '*.dll')
+[ -z "$managed" ] || { echo "the package holds managed assemblies (not compiled ahead of time):"; echo "$managed"; exit 1; }
 HOME="$work/home" "$pkg/install.sh" --prefix "$work/prefix" >/dev/null
 
 desktop-file-validate "$work/prefix/share/applications/$id.desktop"
