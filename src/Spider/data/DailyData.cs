@@ -17,6 +17,9 @@ public sealed class DailyData
 
     public static readonly DateTime startDay = new(2017, 6, 1);
 
+    /// <summary>The last day index a stored day may have: the calendar's month arithmetic stays within the dates.</summary>
+    public static readonly int LastDay = GetID(new DateTime(9998, 12, 31));
+
     /// <summary>The crowns by day index.</summary>
     private static readonly FlowLocal<Dictionary<int, DailyData>> dicSlot = new(() => new Dictionary<int, DailyData>());
     public static Dictionary<int, DailyData> dic => dicSlot.Value;
@@ -49,7 +52,7 @@ public sealed class DailyData
             catch (JsonException)
             {
             }
-            if (record == null || record.id != key)
+            if (record == null || record.id != key || key < 0 || key > LastDay)
             {
                 Log.Error($"DailyData: the crown of day {key} is damaged and left out: {text}");
                 continue;

@@ -32,10 +32,11 @@ public sealed partial class DataManager
     public int ToEmptyCount { get => GetCount(MyString.TO_EMPTY_COUNT, 0); set => SetInt(MyString.TO_EMPTY_COUNT, value); }
     public bool IsUndo { get => GetFlag(MyString.IS_UNDO, false); set => SetFlag(MyString.IS_UNDO, value); }
 
-    public int DailyGameID { get => GetInt(MyString.DAILY_CHOOSE_ID, 0); set => SetInt(MyString.DAILY_CHOOSE_ID, value); }
+    // Day indexes of the daily challenges: a stored day past the calendar's dates reads as day 0.
+    public int DailyGameID { get => GetInRange(MyString.DAILY_CHOOSE_ID, 0, 0, DailyData.LastDay, clamp: false); set => SetInt(MyString.DAILY_CHOOSE_ID, value); }
     public string DailyDicStr { get => GetString(MyString.DAILY_DIC, ""); set => SetString(MyString.DAILY_DIC, value); }
-    public int DailyFirstChallenge { get => GetInt(MyString.DAILY_FIRST_CHALLENGE, 0); set => SetInt(MyString.DAILY_FIRST_CHALLENGE, value); }
-    public int DailyLateChallenge { get => GetInt(MyString.DAILY_LATE_CHALLENGE, 0); set => SetInt(MyString.DAILY_LATE_CHALLENGE, value); }
+    public int DailyFirstChallenge { get => GetInRange(MyString.DAILY_FIRST_CHALLENGE, 0, 0, DailyData.LastDay, clamp: false); set => SetInt(MyString.DAILY_FIRST_CHALLENGE, value); }
+    public int DailyLateChallenge { get => GetInRange(MyString.DAILY_LATE_CHALLENGE, 0, 0, DailyData.LastDay, clamp: false); set => SetInt(MyString.DAILY_LATE_CHALLENGE, value); }
 
     public int LaunchCount { get => GetCount(MyString.LAUNCHCOUNT, 0); set => SetInt(MyString.LAUNCHCOUNT, value); }
     public string FirstInTime { get => GetString(MyString.FIRSTINTIME, ""); set => SetString(MyString.FIRSTINTIME, value); }

@@ -95,11 +95,13 @@ public sealed class DailyDataTests : IDisposable
             + "{\"key\":7,\"value\":\"not a record\"}\n"
             + "{\"key\":8,\"value\":\"{\\\"id\\\":9,\\\"isSameDay\\\":false}\"}\n"
             + "{\"key\":5,\"value\":\"{\\\"id\\\":5,\\\"isSameDay\\\":false}\"}\n"
-            + "{\"key\":11,\"value\":\"{\\\"id\\\":11,\\\"isSameDay\\\":false}\"}\n";
+            + "{\"key\":11,\"value\":\"{\\\"id\\\":11,\\\"isSameDay\\\":false}\"}\n"
+            + "{\"key\":99999999,\"value\":\"{\\\"id\\\":99999999,\\\"isSameDay\\\":false}\"}\n"
+            + "{\"key\":-4,\"value\":\"{\\\"id\\\":-4,\\\"isSameDay\\\":false}\"}\n";
         DailyData.Init();
         Assert.Equal([5, 11], DailyData.dic.Keys.Order());
         Assert.True(DailyData.ContainsSameDay(5));
-        Assert.Equal(4, log.Messages.Count(m => m.Contains("DailyData")));
+        Assert.Equal(6, log.Messages.Count(m => m.Contains("DailyData")));
     }
 
     [Fact]

@@ -93,4 +93,29 @@ public sealed class DailyGameTests
         using var g = new GameFixture(store).Start();
         Assert.Equal(mode, g.Data.Mode);
     }
+
+    [Theory]
+    [InlineData(MyString.DAILY_CHOOSE_ID, 10_000_000)]
+    [InlineData(MyString.DAILY_CHOOSE_ID, int.MinValue)]
+    [InlineData(MyString.DAILY_FIRST_CHALLENGE, -10_000_000)]
+    [InlineData(MyString.DAILY_LATE_CHALLENGE, int.MaxValue)]
+    public void A_saved_daily_game_with_a_stored_day_past_the_calendar_starts_and_goes_on(string key, int stored)
+    {
+        using var clock = new FixedClock(Christmas);
+        int day = DailyData.GetID(Christmas);
+        var f = GameFixture.Launched(d => d.DailyGameID = day);
+        WinDaily(f, day);
+        f.Controller.NewDailyGame(day - 1);
+        Assert.True(f.Settle(), f.Describe());
+        f.Controller.SaveProgress();
+        var store = f.Store;
+        f.Dispose();
+        store.SetInt(key, stored);
+        using var g = new GameFixture(store).Start();
+        Assert.True(g.Game.Playing);
+        Assert.Empty(TableInvariants.Check(g.Game));
+        var (first, late) = DailyData.Limits();
+        Assert.True(first <= Christmas && late >= Christmas.Date);
+        Assert.InRange(g.Data.Store.GetInt(key, 0), 0, DailyData.LastDay);
+    }
 }
