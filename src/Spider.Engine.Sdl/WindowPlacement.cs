@@ -25,8 +25,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
 
     private long Overlap((int X, int Y, int Width, int Height) d)
     {
-        long w = Math.Min(X + Width, d.X + d.Width) - Math.Max(X, d.X);
-        long h = Math.Min(Y + Height, d.Y + d.Height) - Math.Max(Y, d.Y);
+        // In longs: a placement read from a damaged file may hold any int.
+        long w = Math.Min((long)X + Width, (long)d.X + d.Width) - Math.Max(X, d.X);
+        long h = Math.Min((long)Y + Height, (long)d.Y + d.Height) - Math.Max(Y, d.Y);
         return w > 0 && h > 0 ? w * h : 0;
     }
 }

@@ -71,6 +71,9 @@ public sealed class WindowPlacementTests
     [InlineData(5000, 3000, 900, 650, 510, 215, 900, 650)]   // on a display that is gone: centred on the first
     [InlineData(100, 100, 4000, 3000, 0, 0, 1920, 1080)]     // larger than the display: fitted
     [InlineData(2200, 100, 800, 600, 2200, 100, 800, 600)]   // on the second display: stays there
+    [InlineData(int.MaxValue - 10, 100, 900, 650, 510, 215, 900, 650)]             // numbers of a damaged file: no overflow into a display
+    [InlineData(int.MinValue, int.MinValue, int.MaxValue, int.MaxValue, 0, 0, 1920, 1080)]
+    [InlineData(1, 1, int.MaxValue, 100, 0, 360, 1920, 360)]
     public void A_placement_is_fitted_to_the_displays_present(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
         var displays = new List<(int, int, int, int)> { (0, 0, 1920, 1080), (1920, 0, 1280, 1024) };
