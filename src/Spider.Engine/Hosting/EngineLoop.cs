@@ -54,8 +54,15 @@ public sealed class EngineLoop
     /// <summary>Frames per second at most: the display's refresh rate, else this.</summary>
     public const double DefaultFrameRate = 60;
 
-    /// <summary>While this says so the scene steps but no frame is drawn (a start-up with nothing to show yet).</summary>
+    /// <summary>
+    /// While this says so the scene steps but no frame is drawn (a start-up with nothing to show yet); the steps are
+    /// then not paced to the display, there being no frame to pace: a start-up that waits a step at a time for its
+    /// workers is not held up a refresh each time.
+    /// </summary>
     public Func<bool>? HoldFrames { get; set; }
+
+    // Between steps while frames are held: events are still gathered, the workers still get the processor.
+    private const double HeldInterval = 0.001;
 
     /// <summary>Raised when the loop goes idle after a busy spell (nothing moves): a moment to hand memory back.</summary>
     public event Action? WentIdle;
@@ -76,7 +83,8 @@ public sealed class EngineLoop
             wasBusy = busy;
             // Idle or out of sight: sleep until an event (or a clock's wake-up); then no faster than the display.
             if (!busy) host.PollEvents(events, IdleWake);
-            if (!minimized && (busy || events.Count > 0)) WaitUntil(lastTick + FrameInterval);
+            bool held = HoldFrames?.Invoke() == true;
+            if (!minimized && (busy || events.Count > 0)) WaitUntil(lastTick + (held ? HeldInterval : FrameInterval));
             Dispatch(events);
             if (QuitRequested) break;
             double now = host.Now;
