@@ -19,6 +19,9 @@ public sealed class FramePainter
     /// <summary>The list the scene collects the next frame's quads into.</summary>
     public List<DrawItem> Next => next;
 
+    /// <summary>The quads of the last frame painted (drawn or found unchanged).</summary>
+    public List<DrawItem> Shown => shown;
+
     /// <summary>The rectangles drawn in the last frame that was shown.</summary>
     public IReadOnlyList<PixelRect> LastDamage => damage;
 

@@ -5,7 +5,7 @@ public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
 
-    public float Alpha { get => alpha; set { alpha = Math.Clamp(value, 0f, 1f); SceneTree.Invalidate(); } }
+    public float Alpha { get => alpha; set { alpha = Math.Clamp(value, 0f, 1f); Changed(); } }
 
     /// <summary>When false, nothing in the subtree reacts to the pointer (it still blocks what is beneath when <see cref="BlocksRaycasts"/>).</summary>
     public bool Interactable { get; set; } = true;

@@ -28,8 +28,15 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             Refresh(node?.ActiveInHierarchy == true);
-            SceneTree.Invalidate();
+            Changed();
         }
+    }
+
+    /// <summary>Marks what this component draws as changed for the next frame.</summary>
+    protected void Changed()
+    {
+        if (node != null) node.Changed();
+        else SceneTree.Invalidate();
     }
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();

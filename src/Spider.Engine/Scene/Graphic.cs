@@ -8,12 +8,12 @@ public abstract class Graphic : Component
     private Color4 color = Color4.White;
 
     /// <summary>Tint multiplied into the picture (straight alpha).</summary>
-    public Color4 Color { get => color; set { color = value; SceneTree.Invalidate(); } }
+    public Color4 Color { get => color; set { color = value; Changed(); } }
 
     private Color4 stateTint = Color4.White;
 
     /// <summary>A second tint set by controls (a pressed or disabled button), multiplied into <see cref="Color"/>.</summary>
-    public Color4 StateTint { get => stateTint; set { if (stateTint == value) return; stateTint = value; SceneTree.Invalidate(); } }
+    public Color4 StateTint { get => stateTint; set { if (stateTint == value) return; stateTint = value; Changed(); } }
 
     /// <summary>The colour to draw with: colour, state tint and the canvas groups' alpha.</summary>
     protected Color4 DrawColor(float groupAlpha)

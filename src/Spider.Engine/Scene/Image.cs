@@ -9,15 +9,16 @@ public sealed class Image : Graphic
     private Sprite? sprite;
     private ImageType type;
     private bool preserveAspect;
+    private float borderScale = 1f;
 
-    public Sprite? Sprite { get => sprite; set { sprite = value; SceneTree.Invalidate(); } }
-    public ImageType Type { get => type; set { type = value; SceneTree.Invalidate(); } }
+    public Sprite? Sprite { get => sprite; set { sprite = value; Changed(); } }
+    public ImageType Type { get => type; set { type = value; Changed(); } }
 
     /// <summary>Fit the picture inside the rectangle keeping its shape.</summary>
-    public bool PreserveAspect { get => preserveAspect; set { preserveAspect = value; SceneTree.Invalidate(); } }
+    public bool PreserveAspect { get => preserveAspect; set { preserveAspect = value; Changed(); } }
 
     /// <summary>Scale of the nine-slice border relative to the picture's pixels.</summary>
-    public float BorderScale { get; set; } = 1f;
+    public float BorderScale { get => borderScale; set { borderScale = value; Changed(); } }
 
     /// <summary>Sets the node's size to the sprite's size in pixels.</summary>
     public void SetNativeSize()

@@ -19,6 +19,20 @@ public sealed class Node
     private Vector3 localScale = Vector3.One;
     private Quaternion localRotation = Quaternion.Identity;
 
+    // For the scene's drawing: when this node (its place, size, activity, children or components) last changed,
+    // when anything at or below it did; in which walk its quads were last noted, where they start from its parent's
+    // start and how many there are; the walk that last went through its children.
+    internal long ChangedAt, BelowChangedAt;
+    internal int DrawnWalk, DrawnFrom, DrawnCount, ChildrenWalk;
+
+    /// <summary>Marks this node as changed for the next frame, and each ancestor as holding a change.</summary>
+    internal void Changed()
+    {
+        long at = SceneTree.Invalidate(this);
+        ChangedAt = at;
+        for (var n = this; n != null; n = n.parent) n.BelowChangedAt = at;
+    }
+
     public Node(string name = "Node", Node? parent = null)
     {
         Name = name;
@@ -70,7 +84,7 @@ public sealed class Node
         activeSelf = value;
         bool now = ActiveInHierarchy;
         if (was != now) PropagateActive(now);
-        SceneTree.Invalidate();
+        Changed();
     }
 
     // Called on a node whose own activity decides; children switched off by themselves are left alone.
@@ -92,6 +106,7 @@ public sealed class Node
 
         Matrix4x4 world = worldPositionStays ? LocalToWorld : default;
         bool was = ActiveInHierarchy;
+        parent?.Changed();
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
@@ -113,7 +128,7 @@ public sealed class Node
         }
         bool now = ActiveInHierarchy;
         if (was != now) PropagateActive(now);
-        SceneTree.Invalidate();
+        Changed();
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
@@ -124,7 +139,7 @@ public sealed class Node
         var list = parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        SceneTree.Invalidate();
+        parent.Changed();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -157,9 +172,10 @@ public sealed class Node
     {
         if (ActiveInHierarchy) PropagateActive(false);
         DestroyComponents();
+        parent?.Changed();
         parent?.children.Remove(this);
         parent = null;
-        SceneTree.Invalidate();
+        Changed();
     }
 
     private void DestroyComponents()
@@ -178,7 +194,7 @@ public sealed class Node
         component.Attach(this);
         components.Add(component);
         if (ActiveInHierarchy) component.HierarchyActiveChanged(true);
-        SceneTree.Invalidate();
+        Changed();
         return component;
     }
 
@@ -231,15 +247,15 @@ public sealed class Node
 
     // ---------------------------------------------------------------- rectangle
 
-    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; SceneTree.Invalidate(); } }
-    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; SceneTree.Invalidate(); } }
-    public Vector2 Pivot { get => pivot; set { pivot = value; SceneTree.Invalidate(); } }
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Changed(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Changed(); } }
+    public Vector2 Pivot { get => pivot; set { pivot = value; Changed(); } }
 
     /// <summary>The pivot's offset from the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; SceneTree.Invalidate(); } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Changed(); } }
 
     /// <summary>Size minus the part given by the anchors' spread over the parent.</summary>
-    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; SceneTree.Invalidate(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Changed(); } }
 
     private Vector2 ParentSize => parent?.Size ?? Vector2.Zero;
 
@@ -247,7 +263,7 @@ public sealed class Node
     /// Lays out everything below this node mirrored left to right, as a right-to-left reader expects: each
     /// rectangle takes the mirror place in its parent. Pictures and texts themselves are not flipped.
     /// </summary>
-    public bool MirrorChildren { get => mirrorChildren; set { mirrorChildren = value; SceneTree.Invalidate(); } }
+    public bool MirrorChildren { get => mirrorChildren; set { mirrorChildren = value; Changed(); } }
 
     /// <summary>This node lies in a mirrored layout (an ancestor mirrors its children).</summary>
     public bool Mirrored
@@ -304,7 +320,7 @@ public sealed class Node
         this.pivot = pivot;
         this.anchoredPosition = anchoredPosition;
         this.sizeDelta = sizeDelta;
-        SceneTree.Invalidate();
+        Changed();
         return this;
     }
 
@@ -326,12 +342,12 @@ public sealed class Node
             var p = new Vector2(Mirrored ? MirrorX(value.X) : value.X, value.Y) - AnchorReference;
             anchoredPosition = p;
             z = value.Z;
-            SceneTree.Invalidate();
+            Changed();
         }
     }
 
-    public Vector3 LocalScale { get => localScale; set { localScale = value; SceneTree.Invalidate(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; SceneTree.Invalidate(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; Changed(); } }
 
     /// <summary>Local rotation as Euler angles in degrees (x, then y, then z, as the engine applies them).</summary>
     public Vector3 LocalEulerAngles

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Spider.Engine.Input;
 using Spider.Engine.Rendering;
 
@@ -14,8 +15,9 @@ public sealed class SceneTree
 {
     public const float FixedStep = 0.02f;
 
-    private static long changes = 1;
+    private static long changes = 1, wholeChangedAt;
     private long drawnAt;
+    private int walk;
     private readonly List<Component> live = new();
     private readonly List<IFrameSystem> systems = new();
     private float fixedAccumulator;
@@ -68,8 +70,11 @@ public sealed class SceneTree
     public event Action<int, int>? Resized;
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Marks the picture as changed, so the next frame is drawn.</summary>
-    public static void Invalidate() => Interlocked.Increment(ref changes);
+    /// <summary>Marks the picture as changed, so the next frame is drawn (and walks the whole tree for it).</summary>
+    public static void Invalidate() => Interlocked.Exchange(ref wholeChangedAt, Interlocked.Increment(ref changes));
+
+    /// <summary>A change of one node's own drawing: the next frame is drawn, the rest of the tree's quads kept.</summary>
+    internal static long Invalidate(Node node) => Interlocked.Increment(ref changes);
 
     /// <summary>
     /// Something changed since this scene was last drawn. Changes are counted for the whole process, so
@@ -172,9 +177,14 @@ public sealed class SceneTree
     /// </summary>
     public bool Draw(IGraphicsDevice device, DrawBatcher batcher)
     {
+        long since = drawnAt;
         drawnAt = Interlocked.Read(ref changes);
+        // Subtrees where nothing changed since the last walk give the quads they gave then (that walk's frame is
+        // the painter's shown one); anything changed outside the nodes' own setters walks the whole tree.
+        bool keep = walk > 0 && Interlocked.Read(ref wholeChangedAt) <= since;
+        walk++;
         drawContext.BeginFrame(painter.Next, Height);
-        DrawNode(Root, drawContext, 1f, null, Matrix4x4.Identity);
+        DrawNode(Root, 1f, null, Matrix4x4.Identity, keep ? since : -1, 0, Root.DrawnWalk == walk - 1 ? 0 : -1);
         return painter.Paint(device, batcher, ClearColor);
     }
 
@@ -191,14 +201,36 @@ public sealed class SceneTree
         Invalidate();
     }
 
+    /// <summary>The quads of the last frame painted.</summary>
+    internal IReadOnlyList<DrawItem> ShownQuads => painter.Shown;
+
     /// <summary>The rectangles the last shown frame drew.</summary>
     public IReadOnlyList<PixelRect> LastDamage => painter.LastDamage;
 
     // Walks the node's own lists by index (an enumerator through the read-only view would be garbage per node);
     // each node's world matrix is made once, from its parent's (as Node.LocalToWorld would, in the same order).
-    private static void DrawNode(Node n, DrawContext ctx, float alpha, PixelRect? clip, in Matrix4x4 parentWorld)
+    // A subtree with no change after `since` (-1: a change above it) copies its quads from the last walk's frame,
+    // where they start at `shownFrom` (-1: unknown). Each node notes where its quads lie from its parent's start:
+    // a subtree copied whole keeps its inner notes, so a later change inside it walks only the way down to it.
+    private void DrawNode(Node n, float alpha, PixelRect? clip, in Matrix4x4 parentWorld, long since, int parentFrom, int shownFrom)
     {
-        if (!n.ActiveSelf) return;
+        var items = painter.Next;
+        int from = items.Count;
+        if (!n.ActiveSelf)
+        {
+            Drawn(n, from - parentFrom, 0);
+            return;
+        }
+        var shown = painter.Shown;
+        if (since >= 0 && shownFrom >= 0 && n.BelowChangedAt <= since && shownFrom + n.DrawnCount <= shown.Count)
+        {
+            items.AddRange(CollectionsMarshal.AsSpan(shown).Slice(shownFrom, n.DrawnCount));
+            Drawn(n, from - parentFrom, n.DrawnCount);
+            return;
+        }
+        // A node changed itself: its children's places and looks may follow from it.
+        if (n.ChangedAt > since) since = -1;
+        var ctx = drawContext;
         var world = n.Parent == null ? n.LocalMatrix : n.LocalMatrix * parentWorld;
         ctx.World = world;
         var components = n.ComponentList;
@@ -209,14 +241,27 @@ public sealed class SceneTree
             if (c is CanvasGroup g) alpha *= g.Alpha;
             else if (c is RectMask m) clip = m.ClipFor(ctx, clip);
         }
-        if (alpha <= 0f) return;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic gr && gr.IsActiveAndEnabled)
+        int childrenNoted = n.ChildrenWalk;
+        if (alpha > 0f)
+        {
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic gr && gr.IsActiveAndEnabled)
+                {
+                    ctx.BeginGraphic(gr);
+                    gr.Render(ctx, alpha, clip);
+                }
+            var children = n.ChildList;
+            for (int i = 0; i < children.Count; i++)
             {
-                ctx.BeginGraphic(gr);
-                gr.Render(ctx, alpha, clip);
+                var child = children[i];
+                // The child's note holds for the last frame if it was made when this node's children were last walked.
+                int at = shownFrom >= 0 && child.DrawnWalk == childrenNoted ? shownFrom + child.DrawnFrom : -1;
+                DrawNode(child, alpha, clip, world, since, from, at);
             }
-        var children = n.ChildList;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], ctx, alpha, clip, world);
+        }
+        n.ChildrenWalk = walk;
+        Drawn(n, from - parentFrom, items.Count - from);
     }
+
+    private void Drawn(Node n, int fromParent, int count) => (n.DrawnWalk, n.DrawnFrom, n.DrawnCount) = (walk, fromParent, count);
 }

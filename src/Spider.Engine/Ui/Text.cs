@@ -225,6 +225,6 @@ public class Text : Graphic
         if (EqualityComparer<T>.Default.Equals(field, v)) return;
         field = v;
         changed = true;
-        SceneTree.Invalidate();
+        Changed();
     }
 }
