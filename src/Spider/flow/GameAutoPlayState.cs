@@ -28,7 +28,7 @@ public sealed class GameAutoPlayState : GamePlayStateBase
             return;
         }
 
-        DelayManager.Instance.DelayCallBack(0.3f, () =>
+        DelayManager.Instance.DelayCallBack(0.3f, InThisGame(() =>
         {
             game.Moves += 1;
             game.Scores -= 1;
@@ -42,12 +42,12 @@ public sealed class GameAutoPlayState : GamePlayStateBase
             if (filp) from.FilpTopAni(true);
             else from.SetCanMoveColor();
             from.ResetCardPos(null, true, 0);
-            to.ResetCardPos(() =>
+            to.ResetCardPos(InThisGame(() =>
             {
                 to.SetUnMoveColor();
                 CheckCompletion(to, () => StateMachine.ChangeState((uint)GameState.AutoPlay));
-            }, true, run.Count);
-        });
+            }), true, run.Count);
+        }));
     }
 
     private string Position() =>

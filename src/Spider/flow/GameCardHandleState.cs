@@ -33,10 +33,10 @@ public abstract class GameCardHandleState : GamePlayStateBase
             if (shown != to) shown.ResetCardPos(null, true, 0);
         }
         from.ResetCardPos(null, true, 0);
-        to.ResetCardPos(() =>
+        to.ResetCardPos(InThisGame(() =>
         {
             to.SetUnMoveColor();
             CheckCompletion(to, () => ToPlayState(true));
-        }, true, drawRunAtOnce ? run.Count : 0);
+        }), true, drawRunAtOnce ? run.Count : 0);
     }
 }

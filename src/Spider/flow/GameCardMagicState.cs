@@ -77,7 +77,7 @@ public sealed class GameCardMagicState : GamePlayStateBase
             b.SetColorGray(false);
             b.rt.SetAsLastSibling();
         }
-        DelayManager.Instance.DelayCallBack(Card.moveTime + 0.1f, () => ToPlayState(true));
+        DelayManager.Instance.DelayCallBack(Card.moveTime + 0.1f, InThisGame(() => ToPlayState(true)));
     }
 
     /// <summary>The head of each column's movable run, lowest rank first; empty columns last.</summary>

@@ -48,7 +48,7 @@ public sealed class GameCardPushAllState : GameCardHandleState
         {
             shown.SetUnMoveShow(null);
             shown.SetCardColor();
-            shown.ResetCardPos(() => ToPlayState(false), true, 0);
+            shown.ResetCardPos(InThisGame(() => ToPlayState(false)), true, 0);
         }
         else
         {

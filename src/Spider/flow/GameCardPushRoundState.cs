@@ -43,11 +43,11 @@ public sealed class GameCardPushRoundState : GameCardHandleState
             shown.ResetCardPos(null, true, 0);
         }
         var back = card.ToCards();
-        from.ResetCardPos(() =>
+        from.ResetCardPos(InThisGame(() =>
         {
             foreach (var c in back) c.SetParentToGH();
             ToPlayState(false);
-        }, true, 0);
+        }), true, 0);
     }
 
     /// <summary>The first candidate column that takes the card, or none.</summary>

@@ -40,15 +40,15 @@ public sealed class GameCompeleAniState : GamePlayStateBase
         var top = gh.Count > 0 ? gh[gh.Count - 1] : null;
         bool won = game.GetCompleteHeap() == null;
 
-        ch.MoveToHeap(true, () =>
+        ch.MoveToHeap(true, InThisGame(() =>
         {
             ch.ParticlePlay();
             if (!gh.CanMove.Any(c => c.IsDrag)) gh.ResetCardPos(null, true, 0);
             if (won) StateMachine.ChangeState((uint)GameState.GameWin);
-        }, () =>
+        }), InThisGame(() =>
         {
             if (filp && top != null && top.gh == gh && !top.IsDrag) top.FilpAni(true);
-        });
+        }));
 
         // The last run is home as far as the save goes, whenever the program stops from here.
         if (won) GameController.Instance.SaveProgress();

@@ -225,6 +225,19 @@ public sealed class GameController : Component
 
     // ---------------------------------------------------------------- commands
 
+    /// <summary>
+    /// What a state does once its cards have arrived or its wait is over, made to do nothing when a new game has
+    /// started meanwhile: a new game may begin in any state, and the last game's steps must not move the new one on.
+    /// </summary>
+    public Action InThisGame(Action next)
+    {
+        int game = GameCount;
+        return () =>
+        {
+            if (GameCount == game) next();
+        };
+    }
+
     public void NewWinGame() => NewGame(g => g.NewWinGame(), DataManager.GameMode.Win);
     public void NewRandomGame() => NewGame(g => g.NewRandom(), DataManager.GameMode.Random);
     /// <summary>The challenge of day <paramref name="index"/>, which also becomes the daily game a win crowns.</summary>

@@ -40,7 +40,7 @@ public sealed class GameDataSendCardState : GamePlayStateBase
         }
 
         var delays = DelayManager.Instance;
-        delays.DelayCallBack(0.1f, () =>
+        delays.DelayCallBack(0.1f, InThisGame(() =>
         {
             foreach (var g in gh)
             {
@@ -48,12 +48,12 @@ public sealed class GameDataSendCardState : GamePlayStateBase
                 g.ResetCardPos(null, true, 0);
                 g.SetCardFilp(false);
             }
-        });
+        }));
         // A game stopped while its eighth run flew home is won.
-        delays.DelayCallBack(Card.moveTime + 0.1f, () =>
+        delays.DelayCallBack(Card.moveTime + 0.1f, InThisGame(() =>
         {
             if (game.GetCompleteHeap() == null) StateMachine.ChangeState((uint)GameState.GameWin);
             else ToPlayState(true);
-        });
+        }));
     }
 }

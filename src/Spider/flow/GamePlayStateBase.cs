@@ -17,6 +17,9 @@ public abstract class GamePlayStateBase : StateBase
         game.AutoHintOnUpdate();
     }
 
+    /// <summary>Wraps a continuation of this state's work: it is dropped once a new game has started.</summary>
+    protected static Action InThisGame(Action next) => GameController.Instance.InThisGame(next);
+
     /// <summary>Back to the waiting state; after a change of the table the hints are recomputed and the game is saved.</summary>
     public void ToPlayState(bool changeSituation)
     {

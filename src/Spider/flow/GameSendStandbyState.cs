@@ -18,11 +18,11 @@ public sealed class GameSendStandbyState : GamePlayStateBase
         game.AddAction(new ActionStandby(sh));
         sh.Pop();
         foreach (var gh in game.GHS) gh.SetUnMoveColor();
-        sh.MoveToGameHeap(true, () =>
+        sh.MoveToGameHeap(true, InThisGame(() =>
         {
             foreach (var gh in game.GHS) gh.FilpTopAni(true);
-            DelayManager.Instance.DelayCallBack(Card.flipTime, () => CheakGameHeap(0));
-        });
+            DelayManager.Instance.DelayCallBack(Card.flipTime, InThisGame(() => CheakGameHeap(0)));
+        }));
     }
 
     public void CheakGameHeap(int index) =>

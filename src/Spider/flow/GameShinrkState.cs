@@ -9,6 +9,6 @@ public sealed class GameShinrkState : GameCardHandleState
     protected override void _OnEnter()
     {
         card?.gh?.ResetCardPos(null, true, 0);
-        DelayManager.Instance.DelayCallBack(Card.moveTime, () => ToPlayState(false));
+        DelayManager.Instance.DelayCallBack(Card.moveTime, InThisGame(() => ToPlayState(false)));
     }
 }

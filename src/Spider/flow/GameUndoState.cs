@@ -22,13 +22,13 @@ public sealed class GameUndoState : GamePlayStateBase
         if (action.Type == ActionType.Complete)
         {
             game.Scores -= 100;
-            action.Undo(() => StateMachine.ChangeState((uint)GameState.Undo));
+            action.Undo(InThisGame(() => StateMachine.ChangeState((uint)GameState.Undo)));
         }
         else
         {
             game.Moves -= 1;
             game.Scores -= 1;
-            action.Undo(() => ToPlayState(true));
+            action.Undo(InThisGame(() => ToPlayState(true)));
         }
     }
 }

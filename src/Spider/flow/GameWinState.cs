@@ -35,15 +35,13 @@ public sealed class GameWinState : StateBase
 
         // The animation's director is made now, in the pause, and not in the animation's first frame.
         if (data.SettingWinAnimation) WinAnimtionManage.Prepare();
-        int won = GameController.Instance.GameCount;
-        DelayManager.Instance.DelayCallBack(1.2f, () =>
+        // A new game started during the pause: this win has nothing more to show.
+        DelayManager.Instance.DelayCallBack(1.2f, GameController.Instance.InThisGame(() =>
         {
-            // A new game started during the pause: this win has nothing more to show.
-            if (GameController.Instance.GameCount != won) return;
             if (DataManager.Instance.SettingWinAnimation) WinAni(WinUI);
             else WinUI();
             HideBars();
-        });
+        }));
     }
 
     /// <summary>The wand and finish buttons go, hint and undo are disabled, the bottom bar and the mode tip hide.</summary>

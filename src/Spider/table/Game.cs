@@ -131,6 +131,8 @@ public sealed partial class Game : Component
         TimesSet = 0;
         Moves = 0;
         undoCount = hintCount = toEmptyCount = 0;
+        // A new game may start while the last one's cards still fly: their moves stop here, without their ends.
+        Tweens.KillAll("MOVE");
         foreach (var s in shs) s.Clear();
         foreach (var g in ghs) g.Clear();
         foreach (var c in chs) c.Clear();

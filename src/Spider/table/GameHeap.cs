@@ -210,8 +210,12 @@ public sealed partial class GameHeap : Component, IHeap
         }
     }
 
+    /// <summary>Empties the column; a re-lay still running is stopped and its callback forgotten.</summary>
     public void Clear()
     {
+        foreach (var t in rbTweeners) t.Kill();
+        rbTweeners.Clear();
+        rbCallBack = null;
         cards.Clear();
         unMoveShow.Clear();
     }

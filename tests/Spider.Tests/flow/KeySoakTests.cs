@@ -33,9 +33,7 @@ public class KeySoakTests(ITestOutputHelper output)
             {
                 // A dead end or a win: the prompt goes, a new game comes.
                 while (f.UI.WhetherWindowDisplay) f.UI.Close();
-                // As a player's would, the new game comes once the panel has gone (a deal started in the frame the
-                // leave question closes is left lying half way).
-                f.Run(1f);
+                // At once, whatever the table was doing when the prompt came.
                 f.Controller.NewRandomGame();
                 Assert.True(f.Settle(), f.Describe());
                 games++;
