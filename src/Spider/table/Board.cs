@@ -180,10 +180,10 @@ public sealed partial class Board
         yield return LoadBoard();
     }
 
-    // Off the main thread: each list that is not sound is copied again (temporary file, flush, rename). The files copied are returned; failures are logged.
+    // Off the main thread: each list that is not sound is copied again (temporary file, flush, rename), the lists side by
+    // side (a first start writes and flushes six). The files copied are returned; failures are logged, in the lists' order.
     private static List<string> Extract(string folder, string[] files, HashSet<string> updated)
     {
-        var copied = new List<string>();
         try
         {
             Directory.CreateDirectory(folder);
@@ -191,23 +191,31 @@ public sealed partial class Board
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Board: " + e.Message);
-            return copied;
+            return [];
         }
-        foreach (var file in files)
+        var outcome = new (bool Copied, string? Error)[files.Length];
+        Parallel.For(0, files.Length, i =>
         {
-            string copy = Path.Combine(folder, file), own = Path.Combine(ResPath, file);
+            string file = files[i], copy = Path.Combine(folder, file), own = Path.Combine(ResPath, file);
             try
             {
                 byte[] packaged = File.ReadAllBytes(own);
-                if (IsSound(copy, packaged, updated.Contains(file))) continue;
+                if (IsSound(copy, packaged, updated.Contains(file))) return;
                 Spider.Engine.Storage.DurableFile.Replace(copy, packaged);
-                copied.Add(file);
-                Log.Info($"Board: {file} copied from the package");
+                outcome[i] = (true, null);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("Board: " + e.Message);
+                outcome[i] = (false, e.Message);
             }
+        });
+        var copied = new List<string>();
+        for (int i = 0; i < files.Length; i++)
+        {
+            if (outcome[i].Error is { } error) Log.Error("Board: " + error);
+            if (!outcome[i].Copied) continue;
+            copied.Add(files[i]);
+            Log.Info($"Board: {files[i]} copied from the package");
         }
         return copied;
     }
