@@ -18,17 +18,8 @@ public sealed class GameWindowTests(ITestOutputHelper report)
     [SkippableFact]
     public void A_drag_a_tap_a_stock_deal_and_an_undo_are_stored_as_the_twin_plays_them()
     {
-        using var display = TestDisplay.Open();
-        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
-        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
-        var window = ReadyWindow(display, program);
-        using var twin = new GameTwin(W, H);
-        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
-
-        // The first game starts once the deal has been played and the first-game guide is closed.
-        twin.Settle();
-        Thread.Sleep(3000);
-        CloseGuide(display, window, twin);
+        using var game = new FirstGame();
+        var (display, program, window, twin, prefs) = (game.Display, game.Program, game.Window, game.Twin, game.Prefs);
         DragALegalMove(display, window, twin);
         AssertStored(prefs, 1);
 
@@ -53,15 +44,8 @@ public sealed class GameWindowTests(ITestOutputHelper report)
     [SkippableFact]
     public void A_move_made_with_keys_alone_and_a_refused_drop_are_stored_as_the_twin_plays_them()
     {
-        using var display = TestDisplay.Open();
-        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
-        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
-        var window = ReadyWindow(display, program);
-        using var twin = new GameTwin(W, H);
-        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
-        twin.Settle();
-        Thread.Sleep(3000);
-        CloseGuide(display, window, twin);
+        using var game = new FirstGame();
+        var (display, program, window, twin, prefs) = (game.Display, game.Program, game.Window, game.Twin, game.Prefs);
         display.Run("xdotool", "windowfocus", "--sync", window);
         var play = GameTwin.Controller.KeyboardPlay;
 
@@ -100,15 +84,8 @@ public sealed class GameWindowTests(ITestOutputHelper report)
     public void Keys_and_taps_at_random_moments_while_hints_show_never_stop_the_program()
     {
         double seconds = double.TryParse(Environment.GetEnvironmentVariable("SPIDER_WINDOW_SOAK_SECONDS"), CultureInfo.InvariantCulture, out var s) ? s : 30;
-        using var display = TestDisplay.Open();
-        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
-        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
-        var window = ReadyWindow(display, program);
-        using var twin = new GameTwin(W, H);
-        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
-        twin.Settle();
-        Thread.Sleep(3000);
-        CloseGuide(display, window, twin);
+        using var game = new FirstGame();
+        var (display, program, window, twin, prefs) = (game.Display, game.Program, game.Window, game.Twin, game.Prefs);
         display.Run("xdotool", "windowfocus", "--sync", window);
 
         // H first and again and again, so that most keys come while a hint flies or shows; taps on the cards as dealt.
@@ -260,15 +237,8 @@ public sealed class GameWindowTests(ITestOutputHelper report)
     [SkippableFact]
     public void Yes_to_the_quit_question_saves_the_game_and_ends_the_program()
     {
-        using var display = TestDisplay.Open();
-        Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
-        using var program = new DesktopProcess(display, "--window", $"{W}x{H}");
-        var window = ReadyWindow(display, program);
-        using var twin = new GameTwin(W, H);
-        var prefs = Path.Combine(program.DataDir, FilePreferenceStore.DefaultFileName);
-        twin.Settle();
-        Thread.Sleep(3000);
-        CloseGuide(display, window, twin);
+        using var game = new FirstGame();
+        var (display, program, window, twin, prefs) = (game.Display, game.Program, game.Window, game.Twin, game.Prefs);
         DragALegalMove(display, window, twin);
         AssertStored(prefs, 1);
 
@@ -281,6 +251,44 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         Assert.Equal(0, program.WaitForExit(20));
         Assert.Equal("1", Read(prefs, "HAVE_DATA"));
         Assert.Equal(GameTwin.Game.GetUndoInfoStr(), Read(prefs, "UNDO_INFO"));
+    }
+
+    /// <summary>The program on its own display beside its twin, the first deal played and the first-game guide closed.</summary>
+    private sealed class FirstGame : IDisposable
+    {
+        public TestDisplay Display { get; }
+        public DesktopProcess Program { get; }
+        public string Window { get; }
+        public GameTwin Twin { get; }
+        public string Prefs { get; }
+
+        public FirstGame()
+        {
+            Display = TestDisplay.Open();
+            try
+            {
+                Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
+                Program = new DesktopProcess(Display, "--window", $"{W}x{H}");
+                Window = ReadyWindow(Display, Program);
+                Twin = new GameTwin(W, H);
+                Prefs = Path.Combine(Program.DataDir, FilePreferenceStore.DefaultFileName);
+                Twin.Settle();
+                Thread.Sleep(3000);
+                CloseGuide(Display, Window, Twin);
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
+        }
+
+        public void Dispose()
+        {
+            Twin?.Dispose();
+            Program?.Dispose();
+            Display.Dispose();
+        }
     }
 
     private static SkiaSharp.SKBitmap WindowShot(TestDisplay display, string window)
@@ -297,7 +305,7 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         program.WaitForExit(10);
     }
 
-    private string ReadyWindow(TestDisplay display, DesktopProcess program)
+    private static string ReadyWindow(TestDisplay display, DesktopProcess program)
     {
         program.WaitFor("window ready", inErrors: true);
         var id = display.Run("xdotool", "search", "--sync", "--name", "^Spider$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
