@@ -28,7 +28,7 @@ public sealed record Heuristic(int FaceDown, int RankBreak, int SuitBreak, int S
         var b = Base[difficulty];
         var list = new List<Heuristic> { b, b with { StockCard = b.StockCard - 1 } };
         if (difficulty > 0) list.Add(b with { SuitBreak = b.SuitBreak - 1 });
-        list.Add(b with { FaceDown = b.FaceDown + 4 });
+        list.Add(b with { FaceDown = b.FaceDown - 4 });
         list.Add(b with { EmptyColumn = b.EmptyColumn + 4 });
         return list;
     }
