@@ -5,7 +5,8 @@ namespace Spider.Engine.Rendering;
 /// <summary>
 /// Draws a frame held in CPU memory with Skia: the frame's clears, triangles and copies of areas are noted as they
 /// come and played at its end. A frame that changed few pixels is played on the calling thread; a bigger one in
-/// horizontal bands side by side, each on a thread of its own (the caller plays the first). A band is one more
+/// horizontal bands side by side, each on a thread of its own (the caller plays a first band of half the height,
+/// as it also steps and walks the scene). A band is one more
 /// clip, so a frame played in bands shows the same pixels as one played whole.
 /// </summary>
 public sealed class BandedRaster : IDisposable
@@ -73,8 +74,8 @@ public sealed class BandedRaster : IDisposable
         for (int i = 0; i < bands.Length; i++) bands[i] = new Band(images);
     }
 
-    /// <summary>Bands for this machine: up to four, leaving a core to the rest.</summary>
-    public static int ThreadsHere => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+    /// <summary>Bands for this machine: up to six, leaving a core to the rest.</summary>
+    public static int ThreadsHere => Math.Clamp(Environment.ProcessorCount - 1, 1, 6);
 
     /// <summary>The frame's pixels (premultiplied, 32 bits a pixel); what was noted and not played is dropped.</summary>
     public void Target(SKImageInfo frame, IntPtr framePixels, int frameRowBytes)
@@ -168,9 +169,12 @@ public sealed class BandedRaster : IDisposable
         top = Math.Clamp(top, 0, info.Height);
         bottom = Math.Clamp(bottom, top, info.Height);
         int n = area < BandFrom ? 1 : Math.Min(bands.Length, Math.Max(1, (bottom - top) / 16));
+        // The calling thread, which also steps and walks the scene, takes half a band's share.
+        int shares = 2 * n - 1;
         for (int i = 0; i < n; i++)
         {
-            int y0 = top + (bottom - top) * i / n, y1 = top + (bottom - top) * (i + 1) / n;
+            int y0 = i == 0 ? top : top + (bottom - top) * (2 * i - 1) / shares;
+            int y1 = i == n - 1 ? bottom : top + (bottom - top) * (2 * i + 1) / shares;
             bands[i].Rows = new PixelRect(0, y0, info.Width, y1 - y0);
         }
         try
