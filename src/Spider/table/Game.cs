@@ -107,7 +107,8 @@ public sealed partial class Game : Component
         Board.Init(GameController.Instance);
         data = DataManager.Instance;
         for (int i = 0; i < AllCards.Length; i++) AllCards[i].Init(i);
-        if (data.LaunchCount > 1 && data.GetInitialBrand() is { } stored) initialBrand = stored;
+        // A saved game's deal is read even when the launch count says first launch (a damaged count reads as 0).
+        if ((data.LaunchCount > 1 || data.HaveData) && data.GetInitialBrand() is { } stored) initialBrand = stored;
     }
 
     // ---------------------------------------------------------------- set-up

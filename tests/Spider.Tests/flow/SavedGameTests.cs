@@ -61,6 +61,30 @@ public class SavedGameTests
         Assert.Empty(TableInvariants.Check(g.Game));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void A_damaged_launch_count_keeps_the_saved_game(int stored)
+    {
+        var f = GameFixture.Launched();
+        f.Controller.PushAll(f.Game.GHS.SelectMany(gh => gh.CanMove).First(c => f.Game.GHS.Any(to => to != c.gh && to.Count > 0 && to.CanPush(c))));
+        Assert.True(f.Settle(), f.Describe());
+        string picture = TableInvariants.Picture(f.Game);
+        string history = f.Game.GetUndoInfoStr();
+        Assert.NotEmpty(history);
+        f.Host.Loop.Close();
+        var store = f.Store;
+        f.Dispose();
+        store.SetInt(Spider.Data.MyString.LAUNCHCOUNT, stored);
+
+        // Read as no launch before, so the first-game guide opens; the saved game is on the table under it.
+        using var g = new GameFixture(store);
+        g.WaitStarted();
+        g.Run(10f);
+        Assert.Equal(history, g.Game.GetUndoInfoStr());
+        Assert.Equal(picture, TableInvariants.Picture(g.Game));
+    }
+
     [Fact]
     public void Untouched_deal_is_saved_with_an_empty_history()
     {
