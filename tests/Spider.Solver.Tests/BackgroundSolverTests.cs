@@ -55,6 +55,43 @@ public sealed class BackgroundSolverTests : IDisposable
     }
 
     [Fact]
+    public void The_worker_thread_runs_at_a_lower_priority_than_the_game()
+    {
+        worker.Submit(Position.FromDeal(DealGenerator.Deal(1, 0), 2));
+        var clock = Stopwatch.StartNew();
+        // Every thread named "solver" in this process (other tests may have left workers): its nice value.
+        // A thread just started may carry the name a moment before it lowers its priority, so look again.
+        var nice = SolverThreadNiceness();
+        while ((nice.Count == 0 || nice.Any(n => n != 10)) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            nice = SolverThreadNiceness();
+        }
+        Assert.NotEmpty(nice);
+        Assert.All(nice, n => Assert.Equal(10, n));
+    }
+
+    private static List<int> SolverThreadNiceness()
+    {
+        var found = new List<int>();
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+        {
+            try
+            {
+                if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "solver") continue;
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                // Fields after the name in brackets: state is field 3, nice field 19.
+                found.Add(int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16]));
+            }
+            catch (IOException)
+            {
+                // The thread ended while it was being read.
+            }
+        }
+        return found;
+    }
+
+    [Fact]
     public void A_tiny_budget_leaves_a_deal_undecided()
     {
         using var small = new BackgroundSolver(new Budget(TimeSpan.FromSeconds(20), 5));
