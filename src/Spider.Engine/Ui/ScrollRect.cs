@@ -86,11 +86,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void ScrollIntoView(Node target)
     {
         if (Content == null) return;
-        var inView = target.LocalToWorld * Viewport.WorldToLocal;
-        var r = target.Rect;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), inView);
-        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), inView);
-        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
+        var (min, max) = BoundsInView(target);
         var (vMin, vMax) = ViewBounds();
         var delta = Vector2.Zero;
         for (int axis = 0; axis < 2; axis++)
@@ -110,15 +106,21 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         return (new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height));
     }
 
+    // A node's box in viewport units.
+    private (Vector2 Min, Vector2 Max) BoundsInView(Node node)
+    {
+        var inView = node.LocalToWorld * Viewport.WorldToLocal;
+        var r = node.Rect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), inView);
+        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), inView);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     // The content's box in viewport units, grown to the viewport's size about its pivot when smaller.
     private (Vector2 Min, Vector2 Max) ContentBounds()
     {
         var content = Content!;
-        var inView = content.LocalToWorld * Viewport.WorldToLocal;
-        var r = content.Rect;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), inView);
-        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), inView);
-        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
+        var (min, max) = BoundsInView(content);
         var (vMin, vMax) = ViewBounds();
         Vector2 size = max - min, view = vMax - vMin;
         for (int axis = 0; axis < 2; axis++)

@@ -1,26 +1,13 @@
 using Spider.Data;
-using Spider.Engine.Storage;
-using Spider.Services;
 
 namespace Spider.Fuzz.Targets;
 
 /// <summary>The stored deal ("INITIAL_BRAND"), read back through the data manager.</summary>
-public sealed class InitialBrand : IFuzzTarget
+public sealed class InitialBrand : StoredTextTarget
 {
-    private readonly MemoryPreferenceStore store = new();
-    private readonly GameServices services;
+    public override string Name => "initial_brand";
+    public override IReadOnlyList<string> Dictionary { get; } = ["103", "104", "0", "-0", "\n", " "];
+    protected override string Key => MyString.INITIAL_BRAND;
 
-    // Each run makes its own store current: the targets of one process each have their own.
-    public InitialBrand() => services = new GameServices { Store = store };
-
-    public string Name => "initial_brand";
-    public bool IsText => true;
-    public IReadOnlyList<string> Dictionary { get; } = ["103", "104", "0", "-0", "\n", " "];
-
-    public void Run(byte[] input)
-    {
-        Spider.Flow.GameScene.Use(services);
-        store.SetString(MyString.INITIAL_BRAND, System.Text.Encoding.UTF8.GetString(input));
-        _ = DataManager.Instance.GetInitialBrand();
-    }
+    protected override void Read() => _ = DataManager.Instance.GetInitialBrand();
 }
