@@ -199,24 +199,17 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     {
         int n = indices.Length;
         var (positions, texels, colors) = RunArrays(n);
-        var uvs = texture != null ? texels : null;
         bool oneColour = true;
         for (int i = 0; i < n; i++)
         {
             var v = vertices[indices[i]];
             positions[i] = new SKPoint(v.Position.X, v.Position.Y);
-            if (uvs != null) uvs[i] = new SKPoint(v.Uv.X * texture!.Width, v.Uv.Y * texture.Height);
+            if (texture != null) texels[i] = new SKPoint(v.Uv.X * texture.Width, v.Uv.Y * texture.Height);
             // Skia takes unpremultiplied vertex colours.
             colors[i] = Unpremultiplied(v.Color);
             oneColour &= colors[i] == colors[0];
         }
-        // The rest of the arrays: triangles of no area on the first point, which draw nothing.
-        for (int i = n; i < positions.Length; i++)
-        {
-            positions[i] = positions[0];
-            texels[i] = texels[0];
-            colors[i] = colors[0];
-        }
+        var uvs = texture != null ? texels.AsSpan(0, n) : default;
         if (oneColour && texture != null)
         {
             // One tint for all: the paint's alpha and a colour filter, far quicker than colours blended per pixel.
@@ -225,19 +218,17 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             picture.Color = SKColors.White.WithAlpha(Byte(c.A));
             picture.ColorFilter = c.R == c.A && c.G == c.A && c.B == c.A ? null : FilterFor(c);
             picture.Shader = ShaderOf(texture);
-            using var plain = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, uvs, null);
-            canvas.DrawVertices(plain, SKBlendMode.Modulate, picture);
+            NativeVertices.Draw(canvas, positions.AsSpan(0, n), uvs, default, SKBlendMode.Modulate, picture);
             picture.Shader = null;
             return;
         }
         paint.Shader = texture != null ? ShaderOf(texture) : null;
-        using var verts = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, uvs, colors);
-        canvas.DrawVertices(verts, texture != null ? SKBlendMode.Modulate : SKBlendMode.Dst, paint);
+        NativeVertices.Draw(canvas, positions.AsSpan(0, n), uvs, colors.AsSpan(0, n), texture != null ? SKBlendMode.Modulate : SKBlendMode.Dst, paint);
         paint.Shader = null;
     }
 
-    // Skia takes whole arrays: a run goes in the arrays for the next power of two of triangles, kept between
-    // draws, so that drawing makes no garbage.
+    // A run's points, kept between draws (arrays for the next power of two of triangles), so that drawing makes no
+    // garbage.
     private readonly List<(SKPoint[] Positions, SKPoint[] Texels, SKColor[] Colors)> runArrays = new();
 
     private (SKPoint[] Positions, SKPoint[] Texels, SKColor[] Colors) RunArrays(int vertexCount)
