@@ -86,7 +86,15 @@ public sealed class SceneTree
     public T? GetSystem<T>() where T : class => systems.OfType<T>().FirstOrDefault();
 
     /// <summary>True while something needs frames without input.</summary>
-    public bool IsBusy => systems.Any(s => s.IsBusy);
+    public bool IsBusy
+    {
+        get
+        {
+            foreach (var s in systems)
+                if (s.IsBusy) return true;
+            return false;
+        }
+    }
 
     public void Resize(int widthPixels, int heightPixels)
     {
@@ -121,40 +129,63 @@ public sealed class SceneTree
         while (fixedAccumulator >= FixedStep)
         {
             fixedAccumulator -= FixedStep;
-            ForLive(c => c.FixedUpdate());
+            ForLive(FrameCalls.FixedUpdate);
         }
 
-        ForLive(c =>
-        {
-            if (c.NeedsStart) c.RunStart();
-            if (c.IsActiveAndEnabled) c.Update();
-        });
+        ForLive(FrameCalls.Update);
         systemScratch.AddRange(systems);
         foreach (var s in systemScratch) s.Step(deltaSeconds);
         systemScratch.Clear();
-        ForLive(c => { if (!c.NeedsStart) c.LateUpdate(); });
+        ForLive(FrameCalls.LateUpdate);
         Keyboard.EndFrame();
     }
 
     // The frame's calls go over a copy (a call may add or remove components), kept between frames so that a
-    // frame makes no garbage.
+    // frame makes no garbage. A component leaves the list when it is no longer live, or once it has started and
+    // each of its frame calls was found to do nothing (it comes back when it is enabled again); a call found to
+    // do nothing is no longer made.
     private readonly List<Component> liveScratch = new();
     private readonly List<IFrameSystem> systemScratch = new();
+    private static readonly Predicate<Component> Finished = c => !c.IsActiveAndEnabled || c.HasNoFrameCalls;
 
-    private void ForLive(Action<Component> call)
+    private void ForLive(FrameCalls call)
     {
-        live.RemoveAll(c => !c.IsActiveAndEnabled);
-        liveScratch.AddRange(live);
+        live.RemoveAll(Finished);
+        foreach (var c in live)
+            if (IsDue(c, call)) liveScratch.Add(c);
         try
         {
             foreach (var c in liveScratch)
-                if (c.IsActiveAndEnabled) call(c);
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                switch (call)
+                {
+                    case FrameCalls.FixedUpdate:
+                        c.FixedUpdate();
+                        break;
+                    case FrameCalls.Update:
+                        if (c.NeedsStart) c.RunStart();
+                        if (c.IsActiveAndEnabled && c.Wants(call)) c.Update();
+                        break;
+                    default:
+                        c.LateUpdate();
+                        break;
+                }
+            }
         }
         finally
         {
             liveScratch.Clear();
         }
     }
+
+    // Start comes with the first Update pass; LateUpdate only after it.
+    private static bool IsDue(Component c, FrameCalls call) => call switch
+    {
+        FrameCalls.Update => c.NeedsStart || c.Wants(call),
+        FrameCalls.LateUpdate => !c.NeedsStart && c.Wants(call),
+        _ => c.Wants(call),
+    };
 
     /// <summary>Tells every component of the tree that the program went to the background (true) or came back.</summary>
     public void ApplicationPause(bool paused) => Broadcast(Root, c => c.OnApplicationPause(paused));
