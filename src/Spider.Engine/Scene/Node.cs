@@ -28,7 +28,7 @@ public sealed class Node
     /// <summary>Marks this node as changed for the next frame, and each ancestor as holding a change.</summary>
     internal void Changed()
     {
-        long at = SceneTree.Invalidate(this);
+        long at = SceneTree.InvalidateNode();
         ChangedAt = at;
         for (var n = this; n != null; n = n.parent) n.BelowChangedAt = at;
     }

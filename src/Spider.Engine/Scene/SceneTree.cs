@@ -73,8 +73,8 @@ public sealed class SceneTree
     /// <summary>Marks the picture as changed, so the next frame is drawn (and walks the whole tree for it).</summary>
     public static void Invalidate() => Interlocked.Exchange(ref wholeChangedAt, Interlocked.Increment(ref changes));
 
-    /// <summary>A change of one node's own drawing: the next frame is drawn, the rest of the tree's quads kept.</summary>
-    internal static long Invalidate(Node node) => Interlocked.Increment(ref changes);
+    /// <summary>A change of one node's own drawing: the next frame is drawn, the rest of the tree's quads kept. Returns the change's count.</summary>
+    internal static long InvalidateNode() => Interlocked.Increment(ref changes);
 
     /// <summary>
     /// Something changed since this scene was last drawn. Changes are counted for the whole process, so
