@@ -102,6 +102,7 @@ public sealed class GameController : Component
     {
         var m = new StateMachine<StateBase>();
         gameStateMachine = m;
+        Node.Scene!.AddSystem(new StateFrames(m));
         pushRoundState = new GameCardPushRoundState();
         pushAllState = new GameCardPushAllState();
         shinrkState = new GameShinrkState();

@@ -8,6 +8,9 @@ public sealed class GameFirstSendCardState : GamePlayStateBase
 {
     public GameFirstSendCardState() => id = (uint)GameState.FirstSendCardState;
 
+    // Waits for the player to close the guide.
+    public override bool IsBusy => false;
+
     protected override void _OnEnter()
     {
         game.Playing = true;

@@ -10,6 +10,9 @@ public abstract class GamePlayStateBase : StateBase
 {
     protected readonly Game game = Game.Instance!;
 
+    /// <summary>The table acts until it hands back to the player, on timers and delayed steps as well as on tweens.</summary>
+    public override bool IsBusy => true;
+
     protected override void _OnUpdate()
     {
         if ((game.Moves > 0 || DataManager.Instance.IsUndo) && !UIManager.Instance.WhetherWindowDisplay && !GameController.Instance.IsPaused)

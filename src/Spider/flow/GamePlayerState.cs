@@ -5,6 +5,9 @@ public sealed class GamePlayerState : GamePlayStateBase
 {
     public GamePlayerState() => id = (uint)GameState.Player;
 
+    // Waits for the player.
+    public override bool IsBusy => false;
+
     protected override void _OnEnter()
     {
         game.CanPlay = true;

@@ -12,6 +12,10 @@ namespace Spider.Flow;
 public sealed class GameWinState : StateBase
 {
     private long pressesAtStart;
+    private bool pausing;
+
+    /// <summary>Busy for the pause before the win is shown; the win's own animations keep their frames coming.</summary>
+    public override bool IsBusy => pausing;
 
     public GameWinState()
     {
@@ -36,13 +40,17 @@ public sealed class GameWinState : StateBase
         // The animation's director is made now, in the pause, and not in the animation's first frame.
         if (data.SettingWinAnimation) WinAnimtionManage.Prepare();
         // A new game started during the pause: this win has nothing more to show.
+        pausing = true;
         DelayManager.Instance.DelayCallBack(1.2f, GameController.Instance.InThisGame(() =>
         {
+            pausing = false;
             if (DataManager.Instance.SettingWinAnimation) WinAni(WinUI);
             else WinUI();
             HideBars();
         }));
     }
+
+    protected override void _OnExit() => pausing = false;
 
     /// <summary>The wand and finish buttons go, hint and undo are disabled, the bottom bar and the mode tip hide.</summary>
     public static void HideBars()

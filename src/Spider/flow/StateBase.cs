@@ -17,6 +17,8 @@ public abstract class StateBase : IState
     public StateMachine<StateBase> StateMachine =>
         _StateMachine ?? throw new InvalidOperationException($"state {id} is not registered");
 
+    public virtual bool IsBusy => false;
+
     public virtual void OnEnter() => _OnEnter();
     public virtual void OnExit() => _OnExit();
     public virtual void OnUpdate() => _OnUpdate();

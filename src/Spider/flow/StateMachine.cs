@@ -54,6 +54,9 @@ public sealed class StateMachine<T> where T : class, IState
 
     public IState? GetCurrentState() => currentState;
 
+    /// <summary>The current state moves on by itself and needs frames.</summary>
+    public bool IsBusy => currentState?.IsBusy == true;
+
     public S? GetState<S>(uint id) where S : class
     {
         if (!StateDictionary.TryGetValue(id, out var state))
