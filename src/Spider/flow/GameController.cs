@@ -341,8 +341,19 @@ public sealed class GameController : Component
         keyboardPlay?.PutBack();
         ScreenSize = new Vector2(scene.Width, scene.Height);
         var data = DataManager.Instance;
-        bool? locked = data.SettingLockOrientation ? data.SettingOrientation != DataManager.OrientationPortrait : null;
-        LayoutChoice.Apply(AdaptiveController.Instance!, scene.Width, scene.Height, data.SettingLeftHandMode, locked);
+        LayoutChoice.Apply(AdaptiveController.Instance!, scene.Width, scene.Height, data.SettingLeftHandMode, LockedLandscape(data));
+    }
+
+    // With the orientation locked: whether it is locked to landscape.
+    private static bool? LockedLandscape(DataManager data) =>
+        data.SettingLockOrientation ? data.SettingOrientation != DataManager.OrientationPortrait : null;
+
+    /// <summary>Starts drawing the chosen background for the layout <see cref="ChangeLayout"/> will pick, on workers.</summary>
+    public void PrepareBackground()
+    {
+        var scene = Node.Scene!;
+        var data = DataManager.Instance;
+        ResoucesManager.Instance?.PrepareBackground(data.SettingBG, LayoutChoice.IsLandscape(scene.Width, scene.Height, LockedLandscape(data)));
     }
 
     /// <summary>The player's own background picture from the data folder, when there is one (an unreadable file is logged).</summary>

@@ -29,6 +29,8 @@ public sealed class GameInitState : StateBase
         UpdateChecker.Ask(GameServices.Current.Device?.Locale.Language ?? "en");
         DailyData.Init();
         AndroidAutio.SetMasterVolume(data.SettingSoundControl);
+        // The table's background is drawn on workers while the deal lists load.
+        controller.PrepareBackground();
         game.Init();
 
         // The deal lists and, when the scene has one, the language table.

@@ -115,6 +115,8 @@ public sealed class ResoucesManager : Component, ICardArt
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        comingBackground?.Picture.ContinueWith(t => t.Result?.Dispose(), TaskScheduler.Default);
+        comingBackground = null;
     }
 
     /// <summary>Opens the card backs: their shadow and frame are drawn now, each back when it is first asked for.</summary>
@@ -187,7 +189,8 @@ public sealed class ResoucesManager : Component, ICardArt
             var bundle = Open("bg" + index);
             if (bundle == null) return null;
             bool own = landscape && bundle.Contains("bg" + index + "L");
-            var sprite = MakeSprite(bundle, "bg" + index + (own ? "L" : ""));
+            string asset = "bg" + index + (own ? "L" : "");
+            var sprite = TakeComingBackground(asset) ?? MakeSprite(bundle, asset);
             ReleaseLater(bundle, BackgroundRelease);
             if (sprite == null) return null;
             // A background without a landscape picture serves both layouts with its one picture.
@@ -198,6 +201,37 @@ public sealed class ResoucesManager : Component, ICardArt
         }
         var shown = bgSprites[index];
         return landscape ? shown.Landscape : shown.Portrait;
+    }
+
+    // A built-in background being drawn on a worker before it is first shown: its picture and the window size it is for.
+    private (string Asset, int ScreenWidth, int ScreenHeight, Task<SKBitmap?> Picture)? comingBackground;
+
+    /// <summary>
+    /// Starts drawing built-in background <paramref name="index"/> for the landscape or portrait layouts on worker
+    /// threads, at the window size now (start-up: while the deal lists load); <see cref="GetBGSprite"/> takes it
+    /// when it asks for that picture at that size, and draws its own otherwise.
+    /// </summary>
+    public void PrepareBackground(int index, bool landscape)
+    {
+        if (index < 0 || index >= builtInBackgrounds || bgSprites[index].load || comingBackground != null) return;
+        var bundle = Open("bg" + index);
+        if (bundle == null) return;
+        string asset = "bg" + index + (landscape && bundle.Contains("bg" + index + "L") ? "L" : "");
+        comingBackground = (asset, PixelSizes.ScreenWidth, PixelSizes.ScreenHeight, Task.Run(() => bundle.LoadPicture(asset)));
+        ReleaseLater(bundle, BackgroundRelease);
+    }
+
+    private Sprite? TakeComingBackground(string asset)
+    {
+        if (comingBackground is not { } coming) return null;
+        comingBackground = null;
+        if (coming.Asset != asset || coming.ScreenWidth != PixelSizes.ScreenWidth || coming.ScreenHeight != PixelSizes.ScreenHeight)
+        {
+            coming.Picture.ContinueWith(t => t.Result?.Dispose(), TaskScheduler.Default);
+            return null;
+        }
+        using var bitmap = coming.Picture.Result;
+        return bitmap == null ? null : textures.Add(bitmap, asset);
     }
 
     public void AddUserBackground(Sprite userSpirte, int id) => AddUserBackground(userSpirte, userSpirte, id);

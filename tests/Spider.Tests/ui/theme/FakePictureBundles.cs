@@ -53,7 +53,7 @@ internal sealed class FakePictureBundles : IPictureBundles
         public SKBitmap? LoadPicture(string asset)
         {
             if (!Contains(asset)) return null;
-            owner.Drawn.Add(asset);
+            lock (owner.Drawn) owner.Drawn.Add(asset);
             var bitmap = new SKBitmap(new SKImageInfo(asset == "cardBackRim" ? 20 : 8, asset == "cardBackRim" ? 30 : 12, SKColorType.Rgba8888, SKAlphaType.Premul));
             if (asset == "cardBackRim")
             {

@@ -110,6 +110,41 @@ public sealed class ResoucesManagerTests : IDisposable
         Assert.Equal(FakePictureBundles.ColourOf("bg0L"), PixelOf(manager.GetBGSprite(0)!));
     }
 
+    // A background drawn ahead on a worker is the one shown when the layout and window size it was drawn for are
+    // still those in use; otherwise the one in use is drawn and shown.
+    [Theory]
+    [InlineData(true, 2, false, "bg0L", new[] { "bg0L" })]
+    [InlineData(false, 0, false, "bg0", new[] { "bg0" })]
+    [InlineData(true, 0, false, "bg0", new[] { "bg0L", "bg0" })]
+    [InlineData(true, 2, true, "bg0L", new[] { "bg0L", "bg0L" })]
+    public void A_background_drawn_ahead_is_shown_only_for_the_layout_and_size_it_was_drawn_for(bool landscape, int layoutId, bool resized, string shown, string[] drawn)
+    {
+        manager.PrepareBackground(0, landscape);
+        if (resized) manager.SetPixelSizes(new ThemePixelSizes(8, 12, 400, 200));
+        layout.layoutID = layoutId;
+        var sprite = manager.GetBGSprite(0)!;
+        Assert.Equal(FakePictureBundles.ColourOf(shown), PixelOf(sprite));
+        Assert.Same(sprite, manager.GetBGSprite(0));
+        // A picture drawn ahead that is not used may still be drawing on its worker.
+        SpinWait.SpinUntil(() => Backgrounds().Count >= drawn.Length, TimeSpan.FromSeconds(10));
+        Assert.Equal(drawn.Order(), Backgrounds().Order());
+    }
+
+    private List<string> Backgrounds()
+    {
+        lock (bundles.Drawn) return [.. bundles.Drawn.Where(a => a.StartsWith("bg", StringComparison.Ordinal))];
+    }
+
+    [Fact]
+    public void A_background_already_shown_is_not_drawn_ahead_again()
+    {
+        layout.layoutID = 2;
+        var shown = manager.GetBGSprite(0);
+        manager.PrepareBackground(0, true);
+        Assert.Single(bundles.Opened, "bg0");
+        Assert.Same(shown, manager.GetBGSprite(0));
+    }
+
     [Fact]
     public void The_card_back_bundle_is_kept_until_the_theme_panel_is_made_then_let_go_after_one_second()
     {

@@ -7,86 +7,116 @@ internal static class BackgroundPainter
 {
     private const int GrainTile = 256;
 
-    public static SKBitmap Paint(BackgroundStyle s, int width, int height) => ArtBitmap.Render(width, height, canvas =>
-    {
-        var all = new SKRect(0, 0, width, height);
-        float diagonal = MathF.Sqrt(width * (float)width + height * (float)height);
-        switch (s.Surface)
-        {
-            case TableSurface.Wood:
-                Wood(canvas, s, width, height);
-                break;
-            default:
-                using (var light = ArtPaint.Radial(new SKPoint(width / 2f, height * 0.45f), diagonal * 0.62f, s.Light, ArtPaint.Mix(s.Light, s.Dark, 0.55f), s.Dark))
-                    canvas.DrawRect(all, light);
-                break;
-        }
-        if (s.Surface == TableSurface.Stone)
-            Clouds(canvas, width, height);
-        Grain(canvas, all, s.Grain, width, height);
-        if (s.Surface == TableSurface.Deco)
-            Deco(canvas, s, width, height);
-        using var vignette = ArtPaint.Radial(new SKPoint(width / 2f, height / 2f), diagonal * 0.58f,
-            SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(0x70));
-        canvas.DrawRect(all, vignette);
-    });
-
-    /// <summary>Fine noise, one texel per pixel at every size, laid over the surface in overlay mode.</summary>
-    private static void Grain(SKCanvas canvas, SKRect all, float strength, int width, int height)
+    /// <summary>
+    /// The picture is drawn in bands side by side (a window's worth of pixels); what every band shares (the
+    /// grain's noise tile, a stone's clouds, a wood's plank grain) is drawn first. Deco's lines are drawn
+    /// slightly differently when clipped to a band: that surface is drawn whole.
+    /// </summary>
+    public static SKBitmap Paint(BackgroundStyle s, int width, int height)
     {
         using var tile = NoiseTile(0.9f, 0.9f, 2, 7);
+        using var clouds = s.Surface == TableSurface.Stone ? Clouds(width, height) : null;
+        using var wood = s.Surface == TableSurface.Wood ? new WoodGrain(s, width, height) : null;
+        Func<int, int, Action<SKCanvas>, SKBitmap> render = s.Surface == TableSurface.Deco ? ArtBitmap.Render : ArtBitmap.RenderInBands;
+        return render(width, height, canvas =>
+        {
+            var all = new SKRect(0, 0, width, height);
+            float diagonal = MathF.Sqrt(width * (float)width + height * (float)height);
+            if (wood != null)
+            {
+                wood.Draw(canvas, s, width, height);
+            }
+            else
+            {
+                using var light = ArtPaint.Radial(new SKPoint(width / 2f, height * 0.45f), diagonal * 0.62f, s.Light, ArtPaint.Mix(s.Light, s.Dark, 0.55f), s.Dark);
+                canvas.DrawRect(all, light);
+            }
+            if (clouds != null)
+            {
+                using var smooth = new SKPaint { BlendMode = SKBlendMode.SoftLight, FilterQuality = SKFilterQuality.High, Color = SKColors.White.WithAlpha(0x90) };
+                canvas.DrawImage(clouds, all, smooth);
+            }
+            Grain(canvas, all, tile, s.Grain);
+            if (s.Surface == TableSurface.Deco)
+                Deco(canvas, s, width, height);
+            using var vignette = ArtPaint.Radial(new SKPoint(width / 2f, height / 2f), diagonal * 0.58f,
+                SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(0x70));
+            canvas.DrawRect(all, vignette);
+        });
+    }
+
+    /// <summary>Fine noise, one texel per pixel at every size, laid over the surface in overlay mode.</summary>
+    private static void Grain(SKCanvas canvas, SKRect all, SKBitmap tile, float strength)
+    {
         using var shader = SKShader.CreateBitmap(tile, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
         using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Overlay, Color = SKColors.White.WithAlpha((byte)(strength * 110)) };
         canvas.DrawRect(all, paint);
     }
 
-    /// <summary>Soft large-scale mottling of a stone surface.</summary>
-    private static void Clouds(SKCanvas canvas, int width, int height)
+    /// <summary>Soft large-scale mottling of a stone surface, at a quarter of the size, stretched over it smoothly.</summary>
+    private static SKImage Clouds(int width, int height)
     {
         float scale = Math.Max(width, height) / 1080f;
-        using var noise = SKShader.CreatePerlinNoiseFractalNoise(0.004f / scale, 0.004f / scale, 3, 11);
-        using var grey = SKColorFilter.CreateColorMatrix(GreyMatrix);
-        using var paint = new SKPaint { Shader = noise, ColorFilter = grey };
-        using var small = ArtBitmap.Render(Math.Max(1, width / 4), Math.Max(1, height / 4), c => c.DrawPaint(paint));
-        using var smooth = new SKPaint { BlendMode = SKBlendMode.SoftLight, FilterQuality = SKFilterQuality.High, Color = SKColors.White.WithAlpha(0x90) };
-        canvas.DrawBitmap(small, new SKRect(0, 0, width, height), smooth);
-    }
-
-    private static void Wood(SKCanvas canvas, BackgroundStyle s, int width, int height)
-    {
-        float scale = Math.Max(width, height) / 1920f;
-        int planks = Math.Max(4, (int)MathF.Round(height / (150f * scale)));
-        float plankHeight = height / (float)planks;
-        int grainHeight = (int)MathF.Ceiling(plankHeight);
-        using var grain = ArtBitmap.Render(width * 2, grainHeight, c =>
+        using var small = ArtBitmap.RenderInBands(Math.Max(1, width / 4), Math.Max(1, height / 4), c =>
         {
-            using var noise = SKShader.CreatePerlinNoiseTurbulence(0.0012f / scale, 0.045f / scale, 2, 5);
-            using var tint = SKColorFilter.CreateColorMatrix(ToneMatrix(s.Dark, s.Light));
-            using var paint = new SKPaint { Shader = noise, ColorFilter = tint };
+            using var noise = SKShader.CreatePerlinNoiseFractalNoise(0.004f / scale, 0.004f / scale, 3, 11);
+            using var grey = SKColorFilter.CreateColorMatrix(GreyMatrix);
+            using var paint = new SKPaint { Shader = noise, ColorFilter = grey };
             c.DrawPaint(paint);
         });
-        var random = new Random(17);
-        using var seam = ArtPaint.Fill(SKColors.Black.WithAlpha(0x90));
-        using var bevel = ArtPaint.Fill(SKColors.White.WithAlpha(0x22));
-        for (int i = 0; i < planks; i++)
+        return SKImage.FromBitmap(small);
+    }
+
+    /// <summary>A wood's planks: one strip of grain twice the width, laid in each plank at its own shift.</summary>
+    private sealed class WoodGrain : IDisposable
+    {
+        private readonly SKImage grain;
+        private readonly int planks;
+        private readonly float scale, plankHeight;
+
+        public WoodGrain(BackgroundStyle s, int width, int height)
         {
-            float top = i * plankHeight;
-            float shift = -(float)random.NextDouble() * width;
-            canvas.Save();
-            canvas.ClipRect(new SKRect(0, top, width, top + plankHeight));
-            canvas.DrawBitmap(grain, shift, top);
-            using (var shade = new SKPaint { Color = (i % 2 == 0 ? SKColors.Black : SKColors.White).WithAlpha((byte)(4 + random.Next(10))) })
-                canvas.DrawRect(0, top, width, plankHeight, shade);
-            canvas.Restore();
-            float line = Math.Max(1f, 2f * scale);
-            canvas.DrawRect(0, top, width, line, seam);
-            canvas.DrawRect(0, top + line, width, line, bevel);
+            scale = Math.Max(width, height) / 1920f;
+            planks = Math.Max(4, (int)MathF.Round(height / (150f * scale)));
+            plankHeight = height / (float)planks;
+            float sc = scale;
+            using var strip = ArtBitmap.RenderInBands(width * 2, (int)MathF.Ceiling(plankHeight), c =>
+            {
+                using var noise = SKShader.CreatePerlinNoiseTurbulence(0.0012f / sc, 0.045f / sc, 2, 5);
+                using var tint = SKColorFilter.CreateColorMatrix(ToneMatrix(s.Dark, s.Light));
+                using var paint = new SKPaint { Shader = noise, ColorFilter = tint };
+                c.DrawPaint(paint);
+            });
+            grain = SKImage.FromBitmap(strip);
         }
-        var all = new SKRect(0, 0, width, height);
-        float diagonal = MathF.Sqrt(width * (float)width + height * (float)height);
-        using var light = ArtPaint.Radial(new SKPoint(width / 2f, height * 0.45f), diagonal * 0.6f,
-            SKColors.White.WithAlpha(0x18), SKColors.Black.WithAlpha(0x10), ArtPaint.Darker(s.Dark, 0.3f).WithAlpha(0xA0));
-        canvas.DrawRect(all, light);
+
+        public void Draw(SKCanvas canvas, BackgroundStyle s, int width, int height)
+        {
+            var random = new Random(17);
+            using var seam = ArtPaint.Fill(SKColors.Black.WithAlpha(0x90));
+            using var bevel = ArtPaint.Fill(SKColors.White.WithAlpha(0x22));
+            for (int i = 0; i < planks; i++)
+            {
+                float top = i * plankHeight;
+                float shift = -(float)random.NextDouble() * width;
+                canvas.Save();
+                canvas.ClipRect(new SKRect(0, top, width, top + plankHeight));
+                canvas.DrawImage(grain, shift, top);
+                using (var shade = new SKPaint { Color = (i % 2 == 0 ? SKColors.Black : SKColors.White).WithAlpha((byte)(4 + random.Next(10))) })
+                    canvas.DrawRect(0, top, width, plankHeight, shade);
+                canvas.Restore();
+                float line = Math.Max(1f, 2f * scale);
+                canvas.DrawRect(0, top, width, line, seam);
+                canvas.DrawRect(0, top + line, width, line, bevel);
+            }
+            var all = new SKRect(0, 0, width, height);
+            float diagonal = MathF.Sqrt(width * (float)width + height * (float)height);
+            using var light = ArtPaint.Radial(new SKPoint(width / 2f, height * 0.45f), diagonal * 0.6f,
+                SKColors.White.WithAlpha(0x18), SKColors.Black.WithAlpha(0x10), ArtPaint.Darker(s.Dark, 0.3f).WithAlpha(0xA0));
+            canvas.DrawRect(all, light);
+        }
+
+        public void Dispose() => grain.Dispose();
     }
 
     private static void Deco(SKCanvas canvas, BackgroundStyle s, int width, int height)
@@ -114,7 +144,7 @@ internal static class BackgroundPainter
         }
     }
 
-    private static SKBitmap NoiseTile(float fx, float fy, int octaves, float seed) => ArtBitmap.Render(GrainTile, GrainTile, c =>
+    private static SKBitmap NoiseTile(float fx, float fy, int octaves, float seed) => ArtBitmap.RenderInBands(GrainTile, GrainTile, c =>
     {
         using var noise = SKShader.CreatePerlinNoiseFractalNoise(fx, fy, octaves, seed, new SKPointI(GrainTile, GrainTile));
         using var grey = SKColorFilter.CreateColorMatrix(GreyMatrix);

@@ -135,6 +135,46 @@ public class ThemeArtTests
             }
     }
 
+    // A background's kinds of drawing: gradients, noise shaders, a tiled picture and partly transparent shapes.
+    // Bands that do not divide the height, and a picture too low for more than one band.
+    [Theory]
+    [InlineData(1283, 717)]
+    [InlineData(640, 1000)]
+    [InlineData(301, 9)]
+    public void Pictures_drawn_in_bands_match_the_one_drawn_whole(int w, int h)
+    {
+        using var tile = ArtBitmap.Render(16, 16, c =>
+        {
+            using var noise = SKShader.CreatePerlinNoiseFractalNoise(0.9f, 0.9f, 2, 7, new SKPointI(16, 16));
+            using var paint = new SKPaint { Shader = noise };
+            c.DrawPaint(paint);
+        });
+        void Draw(SKCanvas c)
+        {
+            using var light = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.45f), w * 0.6f,
+                [SKColors.SeaGreen, SKColors.DarkGreen, SKColors.Black], [0, 0.55f, 1], SKShaderTileMode.Clamp);
+            using var fill = new SKPaint { Shader = light };
+            c.DrawRect(0, 0, w, h, fill);
+            using var turbulence = SKShader.CreatePerlinNoiseTurbulence(0.01f, 0.04f, 2, 5);
+            using var soft = new SKPaint { Shader = turbulence, BlendMode = SKBlendMode.SoftLight };
+            c.DrawRect(0, 0, w, h, soft);
+            using var tiled = SKShader.CreateBitmap(tile, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
+            using var grain = new SKPaint { Shader = tiled, BlendMode = SKBlendMode.Overlay, Color = SKColors.White.WithAlpha(60) };
+            c.DrawRect(0, 0, w, h, grain);
+            using var shade = new SKPaint { Color = SKColors.Black.WithAlpha(40) };
+            c.DrawRect(0, h * 0.3f, w, h * 0.25f, shade);
+        }
+        using var whole = ArtBitmap.Render(w, h, Draw);
+        using var banded = ArtBitmap.RenderInBands(w, h, Draw);
+        AssertTexture(banded, w, h);
+        var a = whole.GetPixelSpan();
+        var b = banded.GetPixelSpan();
+        int worst = 0;
+        for (int i = 0; i < a.Length; i++) worst = Math.Max(worst, Math.Abs(a[i] - b[i]));
+        // A gradient's rounding may fall the other way at a band's edge: one level at most.
+        Assert.True(worst <= 1, $"a channel differs by {worst}");
+    }
+
     [Fact]
     public void Every_interface_picture_is_drawn_at_its_size()
     {
