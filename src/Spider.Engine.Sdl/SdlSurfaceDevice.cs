@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using SkiaSharp;
 using Spider.Engine.Rendering;
@@ -7,14 +8,19 @@ namespace Spider.Engine.Sdl;
 /// <summary>
 /// Draws with SkiaSharp on the CPU straight into the window's own surface and sends only the changed
 /// rectangles to the screen (SDL_UpdateWindowSurfaceRects): the cheap path where the GPU is itself software.
-/// Frames that change many pixels are drawn in bands on several threads.
+/// Frames that change many pixels are drawn in bands on several threads while the game thread goes on with the
+/// next frame; the frame is shown (on the game thread, as SDL wants) once drawn, at <see cref="ShowFrame"/> or the
+/// next call that needs the surface, whichever comes first.
 /// </summary>
 public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
 {
     private readonly SDL_Window* window;
     private readonly BandedRaster raster = new(BandedRaster.ThreadsHere);
     private SDL_Surface* surface;
-    private bool kept;
+    private bool kept, drawing;
+    // The rectangles of the frame being drawn, to be shown once it is.
+    private readonly List<PixelRect> toShow = new();
+    private long endedAt;
 
     internal SdlSurfaceDevice(SDL_Window* window)
     {
@@ -47,6 +53,7 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     // The window's surface (made again after a resize) with a Skia canvas over its pixels.
     private void Acquire()
     {
+        ShowFrame();
         kept = false;
         surface = SDL3.SDL_GetWindowSurface(window);
         if (surface == null) throw new SdlException($"cannot get the window surface: {SDL3.SDL_GetError()}");
@@ -63,12 +70,21 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
 
     public Texture CreateTexture(int width, int height) => raster.CreateTexture(width, height);
 
-    public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap) => raster.UpdateTexture(texture, region, bitmap);
+    public void UpdateTexture(Texture texture, PixelRect region, SKBitmap bitmap)
+    {
+        ShowFrame();
+        raster.UpdateTexture(texture, region, bitmap);
+    }
 
-    public void DestroyTexture(Texture texture) => raster.DestroyTexture(texture);
+    public void DestroyTexture(Texture texture)
+    {
+        ShowFrame();
+        raster.DestroyTexture(texture);
+    }
 
     public void BeginFrame()
     {
+        ShowFrame();
         if (!SurfaceFits()) Acquire();
     }
 
@@ -83,27 +99,62 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
 
     public void PasteArea(int slot, PixelRect area) => raster.PasteArea(slot, area);
 
-    public void DropCopy(int slot) => raster.DropCopy(slot);
+    public void DropCopy(int slot)
+    {
+        ShowFrame();
+        raster.DropCopy(slot);
+    }
+
+    /// <summary>Seconds from the end of the last frame shown to its showing (drawing it included), for the benches.</summary>
+    public double ShownAfter { get; private set; }
 
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
-        raster.Play(changed);
+        ShowFrame();
+        endedAt = Stopwatch.GetTimestamp();
         kept = true;
-        if (changed.Count > 16)
+        toShow.Clear();
+        toShow.AddRange(changed);
+        drawing = raster.Hand(changed);
+        if (!drawing) Show();
+    }
+
+    /// <summary>Waits for the frame being drawn on the band threads, if any, and shows it.</summary>
+    public void ShowFrame()
+    {
+        if (!drawing) return;
+        drawing = false;
+        try
         {
-            SDL3.SDL_UpdateWindowSurface(window);
-            return;
+            raster.Finish();
         }
-        Span<SDL_Rect> rects = stackalloc SDL_Rect[changed.Count];
-        for (int i = 0; i < rects.Length; i++)
-            rects[i] = new SDL_Rect { x = changed[i].X, y = changed[i].Y, w = changed[i].Width, h = changed[i].Height };
-        fixed (SDL_Rect* r = rects)
-            SDL3.SDL_UpdateWindowSurfaceRects(window, r, rects.Length);
+        catch
+        {
+            // Not shown half-drawn: the next frame is drawn whole.
+            kept = false;
+            throw;
+        }
+        Show();
+    }
+
+    private void Show()
+    {
+        if (toShow.Count > 16) SDL3.SDL_UpdateWindowSurface(window);
+        else
+        {
+            Span<SDL_Rect> rects = stackalloc SDL_Rect[toShow.Count];
+            for (int i = 0; i < rects.Length; i++)
+                rects[i] = new SDL_Rect { x = toShow[i].X, y = toShow[i].Y, w = toShow[i].Width, h = toShow[i].Height };
+            fixed (SDL_Rect* r = rects)
+                SDL3.SDL_UpdateWindowSurfaceRects(window, r, rects.Length);
+        }
+        ShownAfter = Stopwatch.GetElapsedTime(endedAt).TotalSeconds;
     }
 
     /// <summary>The window surface's pixels as premultiplied RGBA.</summary>
     public SKBitmap ReadPixels()
     {
+        ShowFrame();
         raster.Play();
         if (raster.Surface is not { } canvasSurface) throw new InvalidOperationException("no window surface");
         var bitmap = new SKBitmap(new SKImageInfo(surface->w, surface->h, SKColorType.Rgba8888, SKAlphaType.Premul));

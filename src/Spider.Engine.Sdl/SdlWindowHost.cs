@@ -280,6 +280,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
     public void ToggleFullScreen()
     {
         bool full = (SDL3.SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        // Not while a frame is drawn into the window's surface.
+        device.ShowFrame();
         SDL3.SDL_SetWindowFullscreen(window, !full);
     }
 

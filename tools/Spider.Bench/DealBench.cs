@@ -14,7 +14,8 @@ namespace Spider.Bench;
 /// dealt, its guide put away, then five new games are dealt one after another; for the frames of each deal
 /// (from the new game until the table is still) the bench takes the game thread's CPU time per frame, the
 /// whole process's CPU time and the wall time. A deal is timed by the game's own frame clock, not by a tween,
-/// so the bench keeps frames coming while it deals, as the closing new-game panel does in play.
+/// so the bench keeps frames coming while it deals, as the closing new-game panel does in play. On the window
+/// surface it also takes the time from the end of each frame to its showing (drawn on the band threads meanwhile).
 /// </summary>
 public static class DealBench
 {
@@ -38,7 +39,8 @@ public static class DealBench
         using var window = new DesktopWindow(new SdlWindowOptions { Width = width, Height = height, VSync = false });
         using var audio = new NullAudioOutput();
         var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, new DesktopOptions { DataDir = data });
-        List<double> thread = new(), process = new(), wall = new();
+        List<double> thread = new(), process = new(), wall = new(), shown = new();
+        var surface = window.Host.Graphics as SdlSurfaceDevice;
         int deal = 0;
         bool dealing = false, drawn = false;
         var clock = Stopwatch.StartNew();
@@ -54,6 +56,7 @@ public static class DealBench
                 wall.Add((w - lastWall) * 1000);
                 process.Add((p - lastProcess) * 1000);
                 thread.Add((t - lastThread) * 1000);
+                if (surface != null) shown.Add(surface.ShownAfter * 1000);
             }
             (lastWall, lastProcess, lastThread) = (w, p, t);
         };
@@ -80,6 +83,8 @@ public static class DealBench
         output.WriteLine($"  game thread ms p50 / p99 / max: {Percentiles.Of(thread, 50):0.00} / {Percentiles.Of(thread, 99):0.00} / {thread.DefaultIfEmpty().Max():0.00}");
         output.WriteLine($"  process cpu ms p50 / p99:       {Percentiles.Of(process, 50):0.00} / {Percentiles.Of(process, 99):0.00}");
         output.WriteLine($"  wall ms p50 / p99:              {Percentiles.Of(wall, 50):0.00} / {Percentiles.Of(wall, 99):0.00}");
+        if (surface != null)
+            output.WriteLine($"  frame end to shown ms p50 / p99: {Percentiles.Of(shown, 50):0.00} / {Percentiles.Of(shown, 99):0.00}");
         return 0;
     }
 

@@ -13,7 +13,8 @@ namespace Spider.Bench;
 /// thread's CPU time per frame (scene step, batching, submission), the whole process's CPU time (the renderer's
 /// threads included), the wall time, the garbage collections of each generation from its start to its end,
 /// and the memory allocated per frame (on the game thread, and by all threads); apart from that, what starting
-/// it allocated (its timeline built at the win) and the game-thread time of readying it in the win's pause.
+/// it allocated (its timeline built at the win) and the game-thread time of readying it in the win's pause; on the
+/// window surface, the time from the end of each frame to its showing ("shown", drawn on the band threads meanwhile).
 /// Starting it is timed as part of its first frame. Under `dotnet run` the first play of each animation also
 /// pays for compiling its code; a bench published ahead of time, as the game is, does not.
 /// </summary>
@@ -21,7 +22,7 @@ public static class WinAnimationBench
 {
     private sealed class Run
     {
-        public readonly List<double> Thread = new(1024), Process = new(1024), Wall = new(1024);
+        public readonly List<double> Thread = new(1024), Process = new(1024), Wall = new(1024), Shown = new(1024);
         public long StartBytes, ThreadBytes, AllBytes;
         public double PauseMs;
         public readonly int[] Collections = new int[3];
@@ -52,6 +53,7 @@ public static class WinAnimationBench
         long threadAtStart = 0, allAtStart = 0;
         var clock = Stopwatch.StartNew();
         double lastWall = 0, lastProcess = 0, lastThread = 0;
+        var surface = window.Host.Graphics as SdlSurfaceDevice;
 
         void Next()
         {
@@ -89,6 +91,7 @@ public static class WinAnimationBench
                 current.Wall.Add((wall - lastWall) * 1000);
                 current.Process.Add((process - lastProcess) * 1000);
                 current.Thread.Add((thread - lastThread) * 1000);
+                if (surface != null) current.Shown.Add(surface.ShownAfter * 1000);
             }
             (lastWall, lastProcess, lastThread) = (wall, process, thread);
         };
@@ -97,14 +100,14 @@ public static class WinAnimationBench
         var (pw, ph) = window.Host.Graphics.DrawableSize;
         string code = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled ? "compiled as it runs" : "compiled ahead of time";
         output.WriteLine($"win animation bench: {pw}x{ph} pixels, renderer {window.Host.RendererName}, no vsync, code {code}, {Environment.ProcessorCount} cores, load {LoadAverage()}");
-        output.WriteLine("  anim  frames  game thread ms p50 / p99  process cpu ms p50 / p99  wall ms p50 / p99  cores  gc 0/1/2  bytes/frame thread / all  KiB to start  pause ms");
+        output.WriteLine("  anim  frames  game thread ms p50 / p99  process cpu ms p50 / p99  wall ms p50 / p99  cores  gc 0/1/2  bytes/frame thread / all  KiB to start  pause ms  shown ms p50 / p99");
         foreach (var (n, r) in runs.OrderBy(p => p.Key))
         {
             int frames = r.Thread.Count;
             if (frames == 0) continue;
             double cores = r.Process.Sum() / Math.Max(1e-9, r.Wall.Sum());
             string gc = $"{r.Collections[0]}/{r.Collections[1]}/{r.Collections[2]}";
-            output.WriteLine($"  {n,4}  {frames,6}  {Percentiles.Of(r.Thread, 50),8:0.00} / {Percentiles.Of(r.Thread, 99),6:0.00}  {Percentiles.Of(r.Process, 50),12:0.00} / {Percentiles.Of(r.Process, 99),6:0.00}  {Percentiles.Of(r.Wall, 50),8:0.00} / {Percentiles.Of(r.Wall, 99),6:0.00}  {cores,5:0.00}  {gc,8}  {r.ThreadBytes / frames,11:0} / {r.AllBytes / frames,6:0}  {r.StartBytes / 1024.0,12:0.0}  {r.PauseMs,8:0.0}");
+            output.WriteLine($"  {n,4}  {frames,6}  {Percentiles.Of(r.Thread, 50),8:0.00} / {Percentiles.Of(r.Thread, 99),6:0.00}  {Percentiles.Of(r.Process, 50),12:0.00} / {Percentiles.Of(r.Process, 99),6:0.00}  {Percentiles.Of(r.Wall, 50),8:0.00} / {Percentiles.Of(r.Wall, 99),6:0.00}  {cores,5:0.00}  {gc,8}  {r.ThreadBytes / frames,11:0} / {r.AllBytes / frames,6:0}  {r.StartBytes / 1024.0,12:0.0}  {r.PauseMs,8:0.0}  {(surface != null ? $"{Percentiles.Of(r.Shown, 50),8:0.00} / {Percentiles.Of(r.Shown, 99),5:0.00}" : "       —")}");
         }
         return 0;
     }

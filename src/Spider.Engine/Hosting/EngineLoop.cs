@@ -42,7 +42,7 @@ public sealed class EngineLoop
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Called once per drawn frame, after it was presented.</summary>
+    /// <summary>Called once per drawn frame, after it was handed to the device to be shown.</summary>
     public event Action? FramePresented;
 
     /// <summary>Called when the window is asked to close, before the scene's quit call.</summary>
@@ -82,7 +82,11 @@ public sealed class EngineLoop
             }
             wasBusy = busy;
             // Idle or out of sight: sleep until an event (or a clock's wake-up); then no faster than the display.
-            if (!busy) host.PollEvents(events, IdleWake);
+            if (!busy)
+            {
+                host.Graphics.ShowFrame();
+                host.PollEvents(events, IdleWake);
+            }
             bool held = HoldFrames?.Invoke() == true;
             if (!minimized && (busy || events.Count > 0)) WaitUntil(lastTick + (held ? HeldInterval : FrameInterval));
             Dispatch(events);
@@ -99,9 +103,11 @@ public sealed class EngineLoop
     /// <summary>Seconds between frames: one refresh of the display.</summary>
     public double FrameInterval => 1.0 / (host.RefreshRate > 0 ? host.RefreshRate : DefaultFrameRate);
 
-    // Gathers the events that come in until the next frame is due.
+    // Gathers the events that come in until the next frame is due. A frame still drawn on other threads is shown
+    // first, not a frame later; when no time is left, the next frame goes on beside it.
     private void WaitUntil(double due)
     {
+        if (due > host.Now) host.Graphics.ShowFrame();
         for (double left = due - host.Now; left > 0; left = due - host.Now)
             host.PollEvents(events, left);
     }

@@ -5,7 +5,9 @@ namespace Spider.Engine.Hosting;
 
 /// <summary>
 /// A graphics device that draws with SkiaSharp on the CPU into a bitmap: the headless host's screen. It keeps
-/// a log of the draw calls so tests can check what was drawn and in which order.
+/// a log of the draw calls so tests can check what was drawn and in which order. Like the window surface, it draws
+/// large frames on band threads while the caller goes on, and waits for them before anything reads or changes the
+/// frame.
 /// </summary>
 public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -29,6 +31,7 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Resize(int width, int height)
     {
+        raster.Finish();
         frame.Dispose();
         frame = NewFrame(width, height);
         raster.Target(frame.Info, frame.GetPixels(), frame.RowBytes);
@@ -46,7 +49,11 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void DestroyTexture(Texture texture) => raster.DestroyTexture(texture);
 
-    public void BeginFrame() => Calls.Clear();
+    public void BeginFrame()
+    {
+        raster.Finish();
+        Calls.Clear();
+    }
 
     public void Clear(Color4 color, PixelRect area) => raster.Clear(color, area);
 
@@ -69,10 +76,15 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void EndFrame(IReadOnlyList<PixelRect> changed)
     {
-        raster.Play(changed);
+        raster.Hand(changed);
         kept = true;
         FramesDrawn++;
     }
+
+    public void ShowFrame() => raster.Finish();
+
+    /// <summary>Whether the last frame is still being drawn on the band threads.</summary>
+    public bool Drawing => raster.Drawing;
 
     /// <summary>The frame as premultiplied RGBA8888.</summary>
     public SKBitmap ReadPixels()

@@ -4,10 +4,11 @@ namespace Spider.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame held in CPU memory with Skia: the frame's clears, triangles and copies of areas are noted as they
-/// come and played at its end. A frame that changed few pixels is played on the calling thread; a bigger one in
-/// horizontal bands side by side, each on a thread of its own (the caller plays a first band of half the height,
-/// as it also steps and walks the scene). A band is one more
-/// clip, so a frame played in bands shows the same pixels as one played whole.
+/// come and played at its end. A frame that changed few pixels is played on the calling thread; a bigger one is
+/// handed over to band threads, each drawing a horizontal band of it, while the caller goes on: it waits for them
+/// (<see cref="Finish"/>) before it shows the frame or notes, reads or changes anything they use. A band is one more
+/// clip, so a frame played in bands shows the same pixels as one played whole; each band skips the steps that
+/// lie outside its rows.
 /// </summary>
 public sealed class BandedRaster : IDisposable
 {
@@ -16,7 +17,9 @@ public sealed class BandedRaster : IDisposable
 
     private enum Kind : byte { Clear, Triangles, Copy, Paste }
 
-    private readonly record struct Step(Kind Kind, PixelRect Area, Color4 Color, Texture? Texture,
+    // Area: what a clear, copy or paste covers; for triangles their clip (when Clipped). Bounds: the pixels the
+    // step may change.
+    private readonly record struct Step(Kind Kind, PixelRect Area, PixelRect Bounds, Color4 Color, Texture? Texture,
         int Vertex, int VertexCount, int Index, int IndexCount, bool Clipped, int Slot);
 
     private readonly TextureImages images = new();
@@ -33,6 +36,7 @@ public sealed class BandedRaster : IDisposable
     private SemaphoreSlim[] go = [];
     private Thread[] threads = [];
     private readonly CountdownEvent done = new(1);
+    private bool inFlight;
     private volatile bool stopping;
     private Exception? failure;
 
@@ -67,19 +71,21 @@ public sealed class BandedRaster : IDisposable
         }
     }
 
-    /// <param name="threads">Bands at most (the calling thread included).</param>
+    /// <param name="threads">Band threads (0: every frame is played on the calling thread).</param>
     public BandedRaster(int threads)
     {
-        bands = new Band[Math.Max(1, threads)];
+        // The calling thread's own, then one a band thread.
+        bands = new Band[1 + Math.Max(0, threads)];
         for (int i = 0; i < bands.Length; i++) bands[i] = new Band(images);
     }
 
-    /// <summary>Bands for this machine: up to six, leaving a core to the rest.</summary>
+    /// <summary>Band threads for this machine: up to six, leaving a core to the game thread.</summary>
     public static int ThreadsHere => Math.Clamp(Environment.ProcessorCount - 1, 1, 6);
 
     /// <summary>The frame's pixels (premultiplied, 32 bits a pixel); what was noted and not played is dropped.</summary>
     public void Target(SKImageInfo frame, IntPtr framePixels, int frameRowBytes)
     {
+        Finish();
         Drop();
         (info, pixels, rowBytes) = (frame, framePixels, frameRowBytes);
         foreach (var b in bands) b.Target(frame, framePixels, frameRowBytes);
@@ -106,10 +112,15 @@ public sealed class BandedRaster : IDisposable
         bands[0].Raster.DestroyTexture(texture);
     }
 
-    public void Clear(Color4 color, PixelRect area) => steps.Add(new Step(Kind.Clear, area, color, null, 0, 0, 0, 0, false, 0));
+    public void Clear(Color4 color, PixelRect area)
+    {
+        Finish();
+        steps.Add(new Step(Kind.Clear, area, area, color, null, 0, 0, 0, 0, false, 0));
+    }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vs, ReadOnlySpan<int> ix, PixelRect? clip)
     {
+        Finish();
         if (ix.Length == 0 || (texture != null && texture.Handle is not SKBitmap)) return;
         // Made here, before the bands start: they only read the images.
         if (texture != null) images.Of(texture);
@@ -117,21 +128,50 @@ public sealed class BandedRaster : IDisposable
         indices = Fit(indices, indexCount + ix.Length);
         vs.CopyTo(vertices.AsSpan(vertexCount));
         ix.CopyTo(indices.AsSpan(indexCount));
-        steps.Add(new Step(Kind.Triangles, clip ?? default, default, texture, vertexCount, vs.Length, indexCount, ix.Length, clip != null, 0));
+        var bounds = Bounds(vs);
+        if (clip is { } c) bounds = bounds.Intersect(c);
+        steps.Add(new Step(Kind.Triangles, clip ?? default, bounds, default, texture, vertexCount, vs.Length, indexCount, ix.Length, clip != null, 0));
         vertexCount += vs.Length;
         indexCount += ix.Length;
     }
 
-    public void CopyArea(int slot, PixelRect area)
+    // The pixels the vertices' triangles can touch, with a margin for pictures moved to whole pixels.
+    private static PixelRect Bounds(ReadOnlySpan<Vertex> vs)
     {
-        copies.Reserve(slot, area, info.ColorType);
-        steps.Add(new Step(Kind.Copy, area, default, null, 0, 0, 0, 0, false, slot));
+        if (vs.IsEmpty) return default;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly var v in vs)
+        {
+            x0 = MathF.Min(x0, v.Position.X);
+            y0 = MathF.Min(y0, v.Position.Y);
+            x1 = MathF.Max(x1, v.Position.X);
+            y1 = MathF.Max(y1, v.Position.Y);
+        }
+        // Far off screen (or not a number): no skipping.
+        if (!(x0 > -1e8f && y0 > -1e8f && x1 < 1e8f && y1 < 1e8f)) return new PixelRect(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
+        int l = (int)MathF.Floor(x0) - 2, t = (int)MathF.Floor(y0) - 2;
+        return new PixelRect(l, t, (int)MathF.Ceiling(x1) + 2 - l, (int)MathF.Ceiling(y1) + 2 - t);
     }
 
-    public void PasteArea(int slot, PixelRect area) => steps.Add(new Step(Kind.Paste, area, default, null, 0, 0, 0, 0, false, slot));
+    public void CopyArea(int slot, PixelRect area)
+    {
+        Finish();
+        copies.Reserve(slot, area, info.ColorType);
+        steps.Add(new Step(Kind.Copy, area, area, default, null, 0, 0, 0, 0, false, slot));
+    }
+
+    public void PasteArea(int slot, PixelRect area)
+    {
+        Finish();
+        steps.Add(new Step(Kind.Paste, area, area, default, null, 0, 0, 0, 0, false, slot));
+    }
 
     /// <summary>A copy no step of this frame uses is no longer needed (a large one is freed).</summary>
-    public void DropCopy(int slot) => copies.Drop(slot);
+    public void DropCopy(int slot)
+    {
+        Finish();
+        copies.Drop(slot);
+    }
 
     /// <summary>The memory held by copies of areas of the frame.</summary>
     public long CopiedBytes => copies.Bytes;
@@ -143,14 +183,26 @@ public sealed class BandedRaster : IDisposable
         return array;
     }
 
-    /// <summary>Plays what was noted, in bands across <paramref name="changed"/> when it covers enough pixels.</summary>
+    /// <summary>Plays what was noted, in bands across <paramref name="changed"/> when it covers enough pixels, and waits for it.</summary>
     public void Play(IReadOnlyList<PixelRect>? changed = null)
     {
-        if (steps.Count == 0) return;
+        Hand(changed);
+        Finish();
+    }
+
+    /// <summary>
+    /// Plays what was noted across <paramref name="changed"/> (null: the whole frame): on the calling thread when it
+    /// covers few pixels, else handed to the band threads. True when handed over: the frame is drawn once
+    /// <see cref="Finish"/> returns.
+    /// </summary>
+    public bool Hand(IReadOnlyList<PixelRect>? changed = null)
+    {
+        Finish();
+        if (steps.Count == 0) return false;
         if (!HasTarget)
         {
             Drop();
-            return;
+            return false;
         }
         int top = 0, bottom = info.Height;
         long area = 0;
@@ -168,41 +220,48 @@ public sealed class BandedRaster : IDisposable
         else area = (long)info.Width * info.Height;
         top = Math.Clamp(top, 0, info.Height);
         bottom = Math.Clamp(bottom, top, info.Height);
-        int n = area < BandFrom ? 1 : Math.Min(bands.Length, Math.Max(1, (bottom - top) / 16));
-        // The calling thread, which also steps and walks the scene, takes half a band's share.
-        int shares = 2 * n - 1;
-        for (int i = 0; i < n; i++)
+        int n = area < BandFrom ? 0 : Math.Min(bands.Length - 1, Math.Max(1, (bottom - top) / 16));
+        if (n == 0)
         {
-            int y0 = i == 0 ? top : top + (bottom - top) * (2 * i - 1) / shares;
-            int y1 = i == n - 1 ? bottom : top + (bottom - top) * (2 * i + 1) / shares;
+            bands[0].Rows = new PixelRect(0, top, info.Width, bottom - top);
+            try
+            {
+                PlayBand(bands[0]);
+            }
+            finally
+            {
+                Drop();
+            }
+            return false;
+        }
+        for (int i = 1; i <= n; i++)
+        {
+            int y0 = top + (bottom - top) * (i - 1) / n, y1 = top + (bottom - top) * i / n;
             bands[i].Rows = new PixelRect(0, y0, info.Width, y1 - y0);
         }
-        try
-        {
-            if (n == 1) PlayBand(bands[0]);
-            else PlayInBands(n);
-        }
-        finally
-        {
-            Drop();
-        }
-    }
-
-    private void PlayInBands(int n)
-    {
         StartThreads();
         failure = null;
-        done.Reset(n - 1);
-        for (int i = 1; i < n; i++) go[i - 1].Release();
-        try
+        done.Reset(n);
+        inFlight = true;
+        for (int i = 0; i < n; i++) go[i].Release();
+        return true;
+    }
+
+    /// <summary>Whether a frame handed to the band threads may still be drawing.</summary>
+    public bool Drawing => inFlight;
+
+    /// <summary>Waits for the frame handed to the band threads, if any; what was noted for it is then dropped.</summary>
+    public void Finish()
+    {
+        if (!inFlight) return;
+        done.Wait();
+        inFlight = false;
+        Drop();
+        if (failure is { } f)
         {
-            PlayBand(bands[0]);
+            failure = null;
+            throw new InvalidOperationException("a band of the frame failed to draw", f);
         }
-        finally
-        {
-            done.Wait();
-        }
-        if (failure is { } f) throw new InvalidOperationException("a band of the frame failed to draw", f);
     }
 
     private void StartThreads()
@@ -250,13 +309,13 @@ public sealed class BandedRaster : IDisposable
         canvas.ClipRect(SKRect.Create(rows.X, rows.Y, rows.Width, rows.Height));
         foreach (var s in steps)
         {
+            if (!s.Bounds.Overlaps(rows)) continue;
             switch (s.Kind)
             {
                 case Kind.Clear:
-                    if (s.Area.Overlaps(rows)) raster.Clear(s.Color, s.Area);
+                    raster.Clear(s.Color, s.Area);
                     break;
                 case Kind.Triangles:
-                    if (s.Clipped && !s.Area.Overlaps(rows)) break;
                     raster.DrawTriangles(s.Texture, vertices.AsSpan(s.Vertex, s.VertexCount), indices.AsSpan(s.Index, s.IndexCount),
                         s.Clipped ? s.Area : null);
                     break;
@@ -281,6 +340,9 @@ public sealed class BandedRaster : IDisposable
     public void Dispose()
     {
         if (stopping) return;
+        // A frame still being drawn is let finish (its failure no longer matters).
+        if (inFlight) done.Wait();
+        inFlight = false;
         stopping = true;
         foreach (var g in go) g.Release();
         foreach (var t in threads) t.Join();

@@ -57,8 +57,15 @@ public interface IGraphicsDevice
     /// <summary>The copy in a slot will not be put back: a large one's memory may be given back.</summary>
     void DropCopy(int slot);
 
-    /// <summary>Shows the frame; only the <paramref name="changed"/> rectangles differ from the one shown before.</summary>
+    /// <summary>
+    /// Ends the frame, to be shown; only the <paramref name="changed"/> rectangles differ from the one shown before.
+    /// A device drawing on other threads shows it once drawn, at <see cref="ShowFrame"/> or its next call that needs
+    /// the frame; the others show it at once.
+    /// </summary>
     void EndFrame(IReadOnlyList<PixelRect> changed);
+
+    /// <summary>Shows the ended frame if it is not shown yet, waiting until it is drawn (before the loop waits).</summary>
+    void ShowFrame() { }
 
     /// <summary>Reads the frame back as a bitmap (the one being drawn, else the last shown): screenshots, window tests.</summary>
     SKBitmap ReadPixels();

@@ -12,7 +12,7 @@ public sealed class BandedRasterTests
     [Fact]
     public void Bands_draw_the_same_pixels_as_one_thread()
     {
-        using var whole = Played(threads: 1);
+        using var whole = Played(threads: 0);
         using var banded = Played(threads: 4);
         Assert.True(whole.GetPixelSpan().SequenceEqual(banded.GetPixelSpan()), "the banded frame differs");
         // Something was drawn in every band (the corner shows the background alone).
@@ -20,7 +20,17 @@ public sealed class BandedRasterTests
             Assert.NotEqual(whole.GetPixel(5, 5), whole.GetPixel(x, y));
     }
 
-    private static SKBitmap Played(int threads)
+    [Fact]
+    public void A_frame_noted_while_the_last_is_drawn_waits_for_it_and_is_drawn_whole()
+    {
+        using var whole = Played(threads: 0, then: true);
+        using var banded = Played(threads: 4, then: true);
+        Assert.True(whole.GetPixelSpan().SequenceEqual(banded.GetPixelSpan()), "the frame after a handed one differs");
+    }
+
+    // A frame of pictures and copies over the whole screen; then (when asked) a second one noted straight after
+    // the first was handed over, drawing over part of it.
+    private static SKBitmap Played(int threads, bool then = false)
     {
         var frame = new SKBitmap(new SKImageInfo(W, H, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         using var raster = new BandedRaster(threads);
@@ -46,7 +56,21 @@ public sealed class BandedRasterTests
         raster.PasteArea(0, new PixelRect(200, 200, 240, 200));
         Quad(batcher, texture, all, new Vector2(10, 380), 620, 90, 0.05f, new Color4(1, 1, 1, 0.5f));
         batcher.Flush();
-        raster.Play([all]);
+        if (!then)
+        {
+            raster.Play([all]);
+            return frame;
+        }
+        Assert.Equal(threads > 0, raster.Hand([all]));
+        var part = new PixelRect(100, 120, 400, 300);
+        raster.Clear(new Color4(0.2f, 0.2f, 0.6f), part);
+        Quad(batcher, texture, part, new Vector2(90, 100), 330, 250, -0.3f, new Color4(1, 0.8f, 0.8f, 0.9f));
+        batcher.Flush();
+        raster.CopyArea(1, new PixelRect(120, 140, 100, 100));
+        raster.Clear(Color4.White, new PixelRect(120, 140, 100, 100));
+        raster.PasteArea(1, new PixelRect(120, 140, 100, 100));
+        raster.Play([part]);
+        Assert.False(raster.Drawing);
         return frame;
     }
 
