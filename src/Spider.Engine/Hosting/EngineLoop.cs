@@ -103,13 +103,22 @@ public sealed class EngineLoop
     /// <summary>Seconds between frames: one refresh of the display.</summary>
     public double FrameInterval => 1.0 / (host.RefreshRate > 0 ? host.RefreshRate : DefaultFrameRate);
 
-    // Gathers the events that come in until the next frame is due. A frame still drawn on other threads is shown
-    // first, not a frame later; when no time is left, the next frame goes on beside it.
+    // Gathers the events that come in until the next frame is due (at least those already in). A frame still drawn
+    // on other threads is shown first, not a frame later; when no time is left, the next frame goes on beside it.
     private void WaitUntil(double due)
     {
-        if (due > host.Now) host.Graphics.ShowFrame();
-        for (double left = due - host.Now; left > 0; left = due - host.Now)
-            host.PollEvents(events, left);
+        double left = due - host.Now;
+        if (left > 0)
+        {
+            host.Graphics.ShowFrame();
+            left = due - host.Now;
+        }
+        do
+        {
+            host.PollEvents(events, Math.Max(0, left));
+            left = due - host.Now;
+        }
+        while (left > 0);
     }
 
     /// <summary>Turns window events into scene calls.</summary>
