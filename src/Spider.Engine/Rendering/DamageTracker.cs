@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spider.Engine.Rendering;
 
 /// <summary>
@@ -27,11 +29,13 @@ public sealed class DamageTracker
         raw.Clear();
         // Most frames draw the same quads in the same order: the common start needs no look-up.
         int start = 0;
-        for (int n = Math.Min(before.Count, after.Count); start < n; start++)
+        ReadOnlySpan<DrawItem> wasAll = CollectionsMarshal.AsSpan(before), nowAll = CollectionsMarshal.AsSpan(after);
+        for (int n = Math.Min(wasAll.Length, nowAll.Length); start < n; start++)
         {
-            var (was, now) = (before[start], after[start]);
+            ref readonly var was = ref wasAll[start];
+            ref readonly var now = ref nowAll[start];
             if (!ReferenceEquals(was.Owner, now.Owner) || was.Part != now.Part) break;
-            if (was != now || now.TexelsChanged)
+            if (!was.Equals(now) || now.TexelsChanged)
             {
                 raw.Add(was.Bounds);
                 raw.Add(now.Bounds);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Spider.Engine.Rendering;
 
@@ -54,6 +55,18 @@ public readonly record struct DrawItem
             return t.ChangedWithin(x0 - 1, y0 - 1, x1 + 1, y1 + 1);
         }
     }
+
+    /// <summary>
+    /// Same owner and texture (the objects themselves), part, clip, corners, texture coordinates and colour; the
+    /// bounds follow from those. Written out because every frame compares each quad with its last one.
+    /// </summary>
+    public bool Equals(DrawItem other) =>
+        ReferenceEquals(Owner, other.Owner) && Part == other.Part && ReferenceEquals(Texture, other.Texture)
+        && TopLeft.Equals(other.TopLeft) && TopRight.Equals(other.TopRight) && BottomRight.Equals(other.BottomRight)
+        && BottomLeft.Equals(other.BottomLeft) && UvTopLeft.Equals(other.UvTopLeft) && UvBottomRight.Equals(other.UvBottomRight)
+        && Color.Equals(other.Color) && Clip.HasValue == other.Clip.HasValue && Clip.GetValueOrDefault() == other.Clip.GetValueOrDefault();
+
+    public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Owner), Part, TopLeft, BottomRight, Color);
 
     private const int Margin = 2;
 

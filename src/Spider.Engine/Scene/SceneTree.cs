@@ -76,6 +76,9 @@ public sealed class SceneTree
     /// <summary>A change of one node's own drawing: the next frame is drawn, the rest of the tree's quads kept. Returns the change's count.</summary>
     internal static long InvalidateNode() => Interlocked.Increment(ref changes);
 
+    /// <summary>How many changes were counted so far: a node whose ChangedAt is above a count noted earlier changed since.</summary>
+    internal static long ChangeCount => Interlocked.Read(ref changes);
+
     /// <summary>
     /// Something changed since this scene was last drawn. Changes are counted for the whole process, so
     /// another scene drawing (tests side by side) never hides a change from this one; at worst it redraws.

@@ -8,10 +8,14 @@ namespace Spider.Engine.Ui;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    private Vector2 cellSize = new(100, 100), spacing;
+    private GridConstraint constraint;
+    private int constraintCount = 2;
+
+    public Vector2 CellSize { get => cellSize; set { cellSize = value; SettingChanged(); } }
+    public Vector2 Spacing { get => spacing; set { spacing = value; SettingChanged(); } }
+    public GridConstraint Constraint { get => constraint; set { constraint = value; SettingChanged(); } }
+    public int ConstraintCount { get => constraintCount; set { constraintCount = value; SettingChanged(); } }
 
     /// <summary>Columns and rows the children take.</summary>
     public (int Columns, int Rows) CellCounts(int childCount)
@@ -28,7 +32,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         return (columns, (childCount + columns - 1) / columns);
     }
 
-    public override void LayoutNow()
+    protected override void PlaceChildren()
     {
         var children = LaidOutChildren();
         if (children.Count == 0) return;

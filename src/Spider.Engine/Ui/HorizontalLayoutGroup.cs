@@ -9,10 +9,13 @@ namespace Spider.Engine.Ui;
 /// </summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public bool ChildForceExpandWidth { get; set; }
+    private float spacing;
+    private bool childForceExpandWidth;
 
-    public override void LayoutNow()
+    public float Spacing { get => spacing; set { spacing = value; SettingChanged(); } }
+    public bool ChildForceExpandWidth { get => childForceExpandWidth; set { childForceExpandWidth = value; SettingChanged(); } }
+
+    protected override void PlaceChildren()
     {
         var children = LaidOutChildren();
         if (children.Count == 0) return;

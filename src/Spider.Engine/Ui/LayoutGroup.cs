@@ -4,20 +4,26 @@ using Spider.Engine.Scene;
 namespace Spider.Engine.Ui;
 
 /// <summary>
-/// Places the active children of its node. It lays them out every late frame, and touches a child only
-/// when its place changes, so an unchanged layout costs no redraw. <see cref="LayoutNow"/> does it at once.
+/// Places the active children of its node. It lays them out in a late frame when something they depend on
+/// changed since the last time: a setting, its node's size, or a child (added, removed, reordered, switched on or
+/// off, resized or moved). It touches a child only when its place changes, so an unchanged layout costs no
+/// redraw. <see cref="LayoutNow"/> does it at once.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
     private RectOffset padding;
     private TextAnchor childAlignment = TextAnchor.UpperLeft;
 
-    public RectOffset Padding { get => padding; set { padding = value; SceneTree.Invalidate(); } }
-    public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; SceneTree.Invalidate(); } }
+    // The scene's change count just after the last layout, and the node's size then.
+    private long laidOutAt = -1;
+    private Vector2 laidOutSize;
+
+    public RectOffset Padding { get => padding; set { padding = value; SettingChanged(); } }
+    public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; SettingChanged(); } }
 
     private readonly List<Node> laidOut = new();
 
-    /// <summary>The active children, in a list kept between frames (laying out every frame makes no garbage).</summary>
+    /// <summary>The active children, in a list kept between frames (laying out makes no garbage).</summary>
     protected List<Node> LaidOutChildren()
     {
         laidOut.Clear();
@@ -27,10 +33,34 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Places the children now.</summary>
-    public abstract void LayoutNow();
+    public void LayoutNow()
+    {
+        PlaceChildren();
+        laidOutAt = SceneTree.ChangeCount;
+        laidOutSize = Node.Size;
+    }
+
+    /// <summary>Puts each active child in its place.</summary>
+    protected abstract void PlaceChildren();
+
+    /// <summary>A setting of the layout changed: it is laid out again in the next late frame (its node counts as changed).</summary>
+    protected void SettingChanged() => Changed();
+
+    /// <summary>Something the children's places depend on changed since the last layout.</summary>
+    private bool NeedsLayout()
+    {
+        if (Node.ChangedAt > laidOutAt || Node.Size != laidOutSize) return true;
+        for (int i = 0; i < Node.ChildCount; i++)
+            if (Node.GetChild(i).ChangedAt > laidOutAt) return true;
+        return false;
+    }
 
     protected internal override void OnEnable() => LayoutNow();
-    protected internal override void LateUpdate() => LayoutNow();
+
+    protected internal override void LateUpdate()
+    {
+        if (NeedsLayout()) LayoutNow();
+    }
 
     /// <summary>Puts a child with its top-left corner at (x, y down from the top) of this rectangle, at a size.</summary>
     protected void Place(Node child, float x, float yFromTop, Vector2 size)

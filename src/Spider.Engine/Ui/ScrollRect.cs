@@ -12,15 +12,15 @@ namespace Spider.Engine.Ui;
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private Node? viewport;
+    private Node? viewport, content;
     private Vector2 pointerStart, contentStart, lastPosition;
     private bool dragging, syncing;
     private Scrollbar? verticalScrollbar;
 
-    public Node? Content { get; set; }
+    public Node? Content { get => content; set { content = value; readAt = -1; } }
 
     /// <summary>The visible window; this node when not set.</summary>
-    public Node Viewport { get => viewport ?? Node; set => viewport = value; }
+    public Node Viewport { get => viewport ?? Node; set { viewport = value; readAt = -1; } }
 
     public bool Horizontal { get; set; } = true;
     public bool Vertical { get; set; } = true;
@@ -119,15 +119,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     // The content's box in viewport units, grown to the viewport's size about its pivot when smaller.
     private (Vector2 Min, Vector2 Max) ContentBounds()
     {
-        var content = Content!;
-        var (min, max) = BoundsInView(content);
+        var (min, max) = BoundsInView(content!);
         var (vMin, vMax) = ViewBounds();
         Vector2 size = max - min, view = vMax - vMin;
         for (int axis = 0; axis < 2; axis++)
         {
             float excess = view[axis] - size[axis];
             if (excess <= 0) continue;
-            float pivot = content.Pivot[axis];
+            float pivot = content!.Pivot[axis];
             min[axis] -= excess * pivot;
             max[axis] += excess * (1 - pivot);
         }
@@ -175,8 +174,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     // Moves the content by a vector in viewport units.
     private void MoveContent(Vector2 delta)
     {
-        if (delta == Vector2.Zero || Content == null) return;
-        var content = Content;
+        if (delta == Vector2.Zero || content == null) return;
         var toParent = Viewport.LocalToWorld * (content.Parent?.WorldToLocal ?? Matrix4x4.Identity);
         var d = Vector3.TransformNormal(new Vector3(delta, 0), toParent);
         content.AnchoredPosition += new Vector2(d.X, d.Y);
@@ -240,9 +238,31 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         Velocity = Vector2.Zero;
     }
 
+    // The scene's change count when the content's place was last read in a late frame.
+    private long readAt = -1;
+
+    // Whether the content, the viewport or a node above either changed since the count given: only then can the
+    // content's place in the viewport, or the viewport's size, differ from the last one read.
+    private bool MovedSince(long count)
+    {
+        bool viewportAbove = false;
+        for (var n = Content; n != null; n = n.Parent)
+        {
+            if (n.ChangedAt > count) return true;
+            if (n == Viewport) viewportAbove = true;
+        }
+        if (!viewportAbove)
+            for (var n = Viewport; n != null; n = n.Parent)
+                if (n.ChangedAt > count) return true;
+        return false;
+    }
+
     protected internal override void LateUpdate()
     {
         if (Content == null) return;
+        // Still, and nothing it lies in changed: the place read last is the place now.
+        if (!dragging && Velocity == Vector2.Zero && !MovedSince(readAt)) return;
+        readAt = SceneTree.ChangeCount;
         float dt = Node.Scene?.DeltaTime ?? 0f;
         var position = ContentPosition();
         if (dt > 0)

@@ -143,6 +143,40 @@ public class ScrollRectTests : IDisposable
         Assert.Equal([0.5f], seen);
     }
 
+    public static TheoryData<string> OutsideMoves() => new(OutsideMove.Keys);
+
+    private static readonly Dictionary<string, Action<ScrollRectTests>> OutsideMove = new()
+    {
+        ["content moved by hand"] = t => t.content.AnchoredPosition = new Vector2(0, 150),
+        ["content grown"] = t => t.content.SizeDelta = new Vector2(0, 1600),
+        ["viewport shrunk"] = t => t.viewport.SizeDelta = new Vector2(300, 250),
+        ["viewport's pivot"] = t => t.viewport.Pivot = new Vector2(0.5f, 0.2f),
+        ["another content"] = t =>
+        {
+            var other = new Node("other", t.viewport);
+            other.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 100), new Vector2(0, 500));
+            // Read by the scroll view since it was made, so no longer new when it is given.
+            t.content.AnchoredPosition += new Vector2(0, 10);
+            t.host.Frames(2);
+            t.scroll.Content = other;
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsideMoves))]
+    public void A_move_made_elsewhere_is_reported_in_the_next_frame_and_then_nothing(string move)
+    {
+        scroll.VerticalNormalizedPosition = 0.5f;
+        host.Frames(2);
+        OutsideMove[move](this);
+        var seen = new List<float>();
+        scroll.OnValueChanged.AddListener(v => seen.Add(v.Y));
+        host.Frames();
+        Assert.Equal([scroll.VerticalNormalizedPosition], seen);
+        host.Frames(3);
+        Assert.Single(seen);
+    }
+
     [Fact]
     public void A_scrollbar_follows_the_content_and_moves_it_when_dragged()
     {
