@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spider.Engine.Rendering;
 
 /// <summary>
@@ -67,7 +69,7 @@ public sealed class FramePainter
 
     private static void ForgetTextureChanges(List<DrawItem> items)
     {
-        foreach (var item in items)
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
             if (item.Texture is { HasChanges: true } t) t.ForgetChanges();
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spider.Engine.Rendering;
 
 /// <summary>
@@ -122,7 +124,7 @@ internal sealed class Underlays
     private static void Overlapping(List<DrawItem> items, PixelRect area, List<DrawItem> into)
     {
         into.Clear();
-        foreach (var item in items)
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
             if (item.Bounds.Overlaps(area)) into.Add(item);
     }
 
