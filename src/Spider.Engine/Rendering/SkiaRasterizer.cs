@@ -40,6 +40,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             throw new ArgumentException($"bitmap {bitmap.Width}x{bitmap.Height} does not match region {region}");
         using var c = new SKCanvas(target);
         c.DrawBitmap(bitmap, SKRect.Create(region.X, region.Y, region.Width, region.Height), copy);
+        images.Changed(texture);
     }
 
     public void DestroyTexture(Texture texture)
@@ -65,17 +66,21 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         if (texture != null && texture.Handle is not SKBitmap) return; // destroyed
         canvas.Save();
         if (clip is { } c) canvas.ClipRect(SKRect.Create(c.X, c.Y, c.Width, c.Height));
-        // Quads as the batcher makes them (b, b+1, b+2, b, b+2, b+3) that are solid parallelograms, or pictures at
-        // their own size and upright, are drawn as rectangles through a matrix: far quicker than Skia's triangles.
-        // Scaled or turned pictures go as triangles, whose sampling does not depend on the clip, so a frame drawn
-        // in parts shows the same pixels as one drawn whole.
+        // Quads as the batcher makes them (b, b+1, b+2, b, b+2, b+3) that are solid parallelograms, or pictures
+        // upright, are drawn as rectangles through a matrix: far quicker than Skia's triangles. Turned pictures go
+        // as triangles, whose sampling does not depend on the clip, so a frame drawn in parts shows the same pixels
+        // as one drawn whole.
+        int quads = indices.Length / 6;
+        if (texture != null) FindCovers(texture, vertices, indices, quads);
         int start = 0;
         for (int i = 0; i + 6 <= indices.Length; i += 6)
         {
             if (!IsQuad(vertices, indices.Slice(i, 6)) || !AsRectangle(texture, vertices, indices[i], out var m, out var rect)) continue;
             if (i > start) DrawAsTriangles(canvas, texture, vertices, indices[start..i]);
             start = i + 6;
-            DrawRectangle(canvas, texture, vertices[indices[i]].Color, m, rect);
+            var color = vertices[indices[i]].Color;
+            if (texture == null) DrawRectangle(canvas, texture, color, m, rect);
+            else DrawUncovered(canvas, texture, color, m, rect, i / 6, quads);
         }
         if (start < indices.Length) DrawAsTriangles(canvas, texture, vertices, indices[start..]);
         canvas.Restore();
@@ -125,6 +130,67 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         }
         m = new SKMatrix(sx, kx, tx, ky, sy, ty, 0, 0, 1);
         return true;
+    }
+
+    // How many of the quads drawn next can hide a picture: a card's face follows its shadow, and the next cards of
+    // a stack or a figure follow in twos.
+    private const int LookAhead = 4;
+
+    // Overlaps smaller than this are drawn over rather than cut out of the clip.
+    private const int LeastHidden = 1024;
+
+    // For each quad of the call, the whole pixels its picture surely paints opaque (empty if none): an upright
+    // picture drawn at full alpha, over the texels of its opaque middle less one texel all round, as a sampled pixel
+    // there mixes texels at most one away.
+    private SKRectI[] covers = new SKRectI[64];
+
+    private void FindCovers(Texture texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int quads)
+    {
+        if (covers.Length < quads) covers = new SKRectI[Math.Max(quads, covers.Length * 2)];
+        for (int q = 0; q < quads; q++)
+        {
+            covers[q] = SKRectI.Empty;
+            var quad = indices.Slice(q * 6, 6);
+            if (Byte(vertices[quad[0]].Color.A) != 255 || !IsQuad(vertices, quad) || !AsRectangle(texture, vertices, quad[0], out var m, out var rect))
+                continue;
+            var region = new SKRectI((int)MathF.Round(rect.Left), (int)MathF.Round(rect.Top), (int)MathF.Round(rect.Right), (int)MathF.Round(rect.Bottom));
+            var solid = images.OpaqueInside(texture, region);
+            if (solid.IsEmpty) continue;
+            var texels = new SKRect(solid.Left + 1, solid.Top + 1, solid.Right - 1, solid.Bottom - 1);
+            texels.Intersect(rect);
+            if (texels.IsEmpty) continue;
+            var d = m.MapRect(texels);
+            // The pixels whose centres lie inside.
+            var pixels = new SKRectI((int)MathF.Ceiling(d.Left - 0.499f), (int)MathF.Ceiling(d.Top - 0.499f),
+                (int)MathF.Floor(d.Right - 0.501f) + 1, (int)MathF.Floor(d.Bottom - 0.501f) + 1);
+            if (!pixels.IsEmpty) covers[q] = pixels;
+        }
+    }
+
+    // A picture, less what the pictures drawn just after it in the same call paint over with opaque pixels (the
+    // later one sets those pixels whatever lay below, so the result is the same); left out if they hide it whole.
+    private void DrawUncovered(SKCanvas canvas, Texture texture, Color4 color, SKMatrix m, SKRect rect, int q, int quads)
+    {
+        var d = m.MapRect(rect);
+        var bounds = new SKRectI((int)MathF.Floor(d.Left), (int)MathF.Floor(d.Top), (int)MathF.Ceiling(d.Right), (int)MathF.Ceiling(d.Bottom));
+        bool cut = false;
+        for (int k = q + 1; k < quads && k <= q + LookAhead; k++)
+        {
+            var c = covers[k];
+            if (c.IsEmpty || !c.IntersectsWith(bounds)) continue;
+            if (c.Contains(bounds))
+            {
+                if (cut) canvas.Restore();
+                return;
+            }
+            var overlap = SKRectI.Intersect(c, bounds);
+            if ((long)overlap.Width * overlap.Height < LeastHidden) continue;
+            if (!cut) canvas.Save();
+            cut = true;
+            canvas.ClipRect(new SKRect(c.Left, c.Top, c.Right, c.Bottom), SKClipOperation.Difference);
+        }
+        DrawRectangle(canvas, texture, color, m, rect);
+        if (cut) canvas.Restore();
     }
 
     private void DrawRectangle(SKCanvas canvas, Texture? texture, Color4 color, SKMatrix m, SKRect rect)

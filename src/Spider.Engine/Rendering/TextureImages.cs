@@ -5,11 +5,13 @@ namespace Spider.Engine.Rendering;
 /// <summary>
 /// One Skia image and shader per texture over the texture's own pixels (no copy, so later updates show through),
 /// shared by the rasterizers that draw one frame side by side: made on the drawing thread before they start, only
-/// read while they run.
+/// read while they run. Also what part of a picture is wholly opaque, found on first use by whichever rasterizer
+/// asks and kept until the texture changes.
 /// </summary>
 public sealed class TextureImages : IDisposable
 {
     private readonly Dictionary<Texture, (SKImage Image, SKShader Shader)> images = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, Dictionary<SKRectI, SKRectI>> opaque = new(ReferenceEqualityComparer.Instance);
 
     public (SKImage Image, SKShader Shader) Of(Texture texture)
     {
@@ -20,8 +22,67 @@ public sealed class TextureImages : IDisposable
         return images[texture] = (image, shader);
     }
 
+    /// <summary>
+    /// A rectangle inside <paramref name="region"/> of the texture whose texels all have full alpha (empty if the
+    /// region's middle is not opaque): found from the middle row and column outwards, then shrunk evenly until
+    /// no texel in it lets anything through, so a picture's rounded corners are left out.
+    /// </summary>
+    public SKRectI OpaqueInside(Texture texture, SKRectI region)
+    {
+        lock (opaque)
+            if (opaque.TryGetValue(texture, out var known) && known.TryGetValue(region, out var found))
+                return found;
+        var rect = texture.Handle is SKBitmap bitmap ? FindOpaque(bitmap, region) : SKRectI.Empty;
+        lock (opaque)
+        {
+            if (!opaque.TryGetValue(texture, out var known)) opaque[texture] = known = new Dictionary<SKRectI, SKRectI>();
+            known[region] = rect;
+        }
+        return rect;
+    }
+
+    /// <summary>The texture's pixels changed: what was found opaque in it no longer holds.</summary>
+    public void Changed(Texture texture)
+    {
+        lock (opaque) opaque.Remove(texture);
+    }
+
+    private static unsafe SKRectI FindOpaque(SKBitmap bitmap, SKRectI region)
+    {
+        if (bitmap.BytesPerPixel != 4 || bitmap.AlphaType == SKAlphaType.Unknown) return SKRectI.Empty;
+        region.Intersect(new SKRectI(0, 0, bitmap.Width, bitmap.Height));
+        if (region.IsEmpty) return SKRectI.Empty;
+        byte* pixels = (byte*)bitmap.GetPixels();
+        int stride = bitmap.RowBytes;
+        if (bitmap.AlphaType == SKAlphaType.Opaque) return region;
+        int cx = (region.Left + region.Right) / 2, cy = (region.Top + region.Bottom) / 2;
+        if (!Solid(pixels, stride, cx, cy)) return SKRectI.Empty;
+        int l = cx, r = cx + 1, t = cy, b = cy + 1;
+        while (l > region.Left && Solid(pixels, stride, l - 1, cy)) l--;
+        while (r < region.Right && Solid(pixels, stride, r, cy)) r++;
+        while (t > region.Top && Solid(pixels, stride, cx, t - 1)) t--;
+        while (b < region.Bottom && Solid(pixels, stride, cx, b)) b++;
+        for (; l < r && t < b; l++, r--, t++, b--)
+        {
+            bool all = true;
+            for (int y = t; y < b && all; y++)
+            for (int x = l; x < r; x++)
+                if (!Solid(pixels, stride, x, y))
+                {
+                    all = false;
+                    break;
+                }
+            if (all) return new SKRectI(l, t, r, b);
+        }
+        return SKRectI.Empty;
+    }
+
+    // Alpha is the fourth byte in both byte orders.
+    private static unsafe bool Solid(byte* pixels, int stride, int x, int y) => pixels[y * stride + x * 4 + 3] == 255;
+
     public void Forget(Texture texture)
     {
+        Changed(texture);
         if (!images.Remove(texture, out var s)) return;
         s.Shader.Dispose();
         s.Image.Dispose();
@@ -35,5 +96,6 @@ public sealed class TextureImages : IDisposable
             image.Dispose();
         }
         images.Clear();
+        lock (opaque) opaque.Clear();
     }
 }
