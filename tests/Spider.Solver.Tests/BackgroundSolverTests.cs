@@ -135,13 +135,14 @@ public sealed class BackgroundSolverTests : IDisposable
         var first = Await(worker);
         Assert.Equal(Verdict.Solved, first.Verdict);
         int searches = worker.Searches;
-        foreach (var m in first.Line.Take(first.Line.Count - 1))
+        for (int i = 0; i < first.Line.Count - 1; i++)
         {
-            p.Apply(m);
+            p.Apply(first.Line[i]);
             worker.Submit(p);
             var r = worker.Answer;
             Assert.NotNull(r);
             Assert.Equal(Verdict.Solved, r.Verdict);
+            Assert.Equal(first.Line.Skip(i + 1), r.Line);
         }
         Assert.Equal(searches, worker.Searches);
     }

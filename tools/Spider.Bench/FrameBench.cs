@@ -15,10 +15,13 @@ public static class FrameBench
 {
     private const int WarmUp = 60, Measured = 600, Turn = 100;
 
-    /// <summary>Frame to frame: wall time, process CPU and game-thread CPU, in ms.</summary>
+    /// <summary>Frame to frame: wall time, process CPU and game-thread CPU, in ms; over all its frames, the garbage
+    /// collections, the time they stopped the program and the time the game thread waited for a core.</summary>
     private sealed class Samples
     {
         public readonly List<double> Wall = [], Cpu = [], Thread = [];
+        public int Collections;
+        public double PausedMs, WaitedMs;
     }
 
     public static int Run(TextWriter output, string? screenshot, bool solver = false)
@@ -33,26 +36,34 @@ public static class FrameBench
         var busy = new Samples();
         int measured = worker == null ? Measured : 2 * Measured;
         var clock = Stopwatch.StartNew();
-        double lastWall = 0, lastCpu = 0, lastThread = 0;
+        double lastWall = 0, lastCpu = 0, lastThread = 0, lastPaused = 0, lastWaited = 0;
+        int lastCollections = 0;
         int frames = 0;
         long drawCalls = 0;
         bool Busy(int frame) => worker != null && frame >= WarmUp && (frame - WarmUp) / Turn % 2 == 1;
         loop.FramePresented += () =>
         {
             double nowWall = clock.Elapsed.TotalSeconds, nowCpu = CpuClock.Process(), nowThread = CpuClock.Thread();
+            double nowPaused = GC.GetTotalPauseDuration().TotalMilliseconds, nowWaited = RunQueue.Waited();
+            int nowCollections = GC.CollectionCount(0);
             if (frames >= WarmUp && frames < WarmUp + measured)
             {
                 var into = Busy(frames) ? busy : quiet;
                 into.Wall.Add((nowWall - lastWall) * 1000);
                 into.Cpu.Add((nowCpu - lastCpu) * 1000);
                 into.Thread.Add((nowThread - lastThread) * 1000);
+                into.Collections += nowCollections - lastCollections;
+                into.PausedMs += nowPaused - lastPaused;
+                into.WaitedMs += (nowWaited - lastWaited) * 1000;
                 drawCalls += loop.Batcher.DrawCalls;
             }
-            // The frame just shown belonged to its turn; the next one may start another.
+            // The frame just shown belonged to its turn; the next one may start another. The answer is read each
+            // frame, as the game does.
             if (worker != null && !Busy(frames + 1)) worker.Cancel();
-            else if (worker is { IsSearching: false }) worker.Submit(Position.FromDeal(DealGenerator.Deal(11, searched++), 2));
+            else if (worker != null && (worker.Answer != null || !worker.IsSearching)) worker.Submit(Position.FromDeal(DealGenerator.Deal(11, searched++), 2));
             loop.Batcher.ResetStats();
             (lastWall, lastCpu, lastThread) = (nowWall, nowCpu, nowThread);
+            (lastCollections, lastPaused, lastWaited) = (nowCollections, nowPaused, nowWaited);
             ++frames;
             if (frames >= WarmUp + measured) loop.Close();
         };
@@ -83,6 +94,7 @@ public static class FrameBench
         output.WriteLine($"{indent}wall ms: median {Percentiles.Of(s.Wall, 50):0.00}  p99 {Percentiles.Of(s.Wall, 99):0.00}  ({1000 / Percentiles.Of(s.Wall, 50):0} frames/s at the median)");
         output.WriteLine($"{indent}cpu ms (process, all threads): median {Percentiles.Of(s.Cpu, 50):0.00}  p99 {Percentiles.Of(s.Cpu, 99):0.00}");
         output.WriteLine($"{indent}cpu ms (game thread: scene, batching, submission): median {Percentiles.Of(s.Thread, 50):0.00}  p99 {Percentiles.Of(s.Thread, 99):0.00}");
+        output.WriteLine($"{indent}garbage collections {s.Collections} (program stopped {s.PausedMs:0.0} ms in all); game thread waited for a core {s.WaitedMs:0} ms in all");
     }
 
     private static string LoadAverage()

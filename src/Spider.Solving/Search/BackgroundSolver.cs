@@ -17,11 +17,15 @@ public sealed class BackgroundSolver(Budget limits) : IDisposable
     {
         public readonly Position Start = start;
         public readonly CancellationTokenSource Stop = new();
+        /// <summary>Set last, once <see cref="LineKeys"/> is ready.</summary>
         public volatile SolveResult? Result;
+        /// <summary>The positions along a winning line, after each of its moves but the last.</summary>
+        public IReadOnlyList<string> LineKeys = [];
     }
 
     private readonly object gate = new();
-    private readonly Dictionary<string, SolveResult> known = [];
+    // An answer by position; a position along a winning line keeps the whole line and where its own part starts.
+    private readonly Dictionary<string, (SolveResult Result, int From)> known = [];
     private Job? waiting, current;
     private Position? shown;
     private string shownKey = "";
@@ -38,11 +42,11 @@ public sealed class BackgroundSolver(Budget limits) : IDisposable
     {
         get
         {
-            if (answer == null && current?.Result is { } r)
+            if (answer == null && current is { Result: { } r } job)
             {
                 answer = r;
                 current = null;
-                Remember(r);
+                Remember(r, job.LineKeys);
             }
             return answer;
         }
@@ -63,7 +67,7 @@ public sealed class BackgroundSolver(Budget limits) : IDisposable
         shownKey = key;
         if (known.TryGetValue(key, out var r))
         {
-            answer = r;
+            answer = r.From == 0 ? r.Result : r.Result with { Line = r.Result.Line.Skip(r.From).ToList() };
             return;
         }
         var job = new Job(p.Clone());
@@ -94,6 +98,10 @@ public sealed class BackgroundSolver(Budget limits) : IDisposable
     private void Work()
     {
         Niceness.LowerCurrentThread(Nice);
+        // One solver for the thread's life: its tables, once grown, serve search after search, so a search
+        // allocates next to nothing and sets off no collection that would pause the game's frames. They go
+        // with the thread when it ends after a while idle.
+        var solver = new Solver();
         while (true)
         {
             Job job;
@@ -111,23 +119,31 @@ public sealed class BackgroundSolver(Budget limits) : IDisposable
                 job = waiting!;
                 waiting = null;
             }
-            // A solver of its own each time: its memory goes back when the search ends.
-            job.Result = new Solver().Solve(job.Start, limits with { Cancel = job.Stop.Token });
+            var result = solver.Solve(job.Start, limits with { Cancel = job.Stop.Token });
+            if (result.Verdict == Verdict.Solved) job.LineKeys = KeysAlong(job.Start, result.Line);
+            job.Result = result;
         }
     }
 
-    private void Remember(SolveResult r)
+    // Worked out on the worker, so that the game thread only files them when the answer comes in.
+    private static List<string> KeysAlong(Position start, IReadOnlyList<Move> line)
+    {
+        var keys = new List<string>(line.Count);
+        var p = start.Clone();
+        for (int i = 0; i < line.Count - 1; i++)
+        {
+            p.Apply(line[i]);
+            keys.Add(p.ExactKey());
+        }
+        return keys;
+    }
+
+    private void Remember(SolveResult r, IReadOnlyList<string> lineKeys)
     {
         if (r.Verdict == Verdict.Undecided || shown == null) return;
         if (known.Count > Remembered) known.Clear();
-        known[shownKey] = r;
-        if (r.Verdict != Verdict.Solved) return;
-        var p = shown.Clone();
-        for (int i = 0; i < r.Line.Count - 1; i++)
-        {
-            p.Apply(r.Line[i]);
-            known[p.ExactKey()] = r with { Line = r.Line.Skip(i + 1).ToList() };
-        }
+        known[shownKey] = (r, 0);
+        for (int i = 0; i < lineKeys.Count; i++) known[lineKeys[i]] = (r, i + 1);
     }
 
     public void Dispose()
