@@ -164,9 +164,11 @@ public sealed partial class Board
     // ---------------------------------------------------------------- loading
 
     /// <summary>
-    /// Makes sure every list in the data folder is sound, copying the packaged one again where it is not, then loads.
-    /// A list never updated must be the packaged one byte for byte (a copy cut short by a full disk is not);
-    /// an updated one must be there, not empty and not oversized.
+    /// Makes sure every list in the data folder is sound, copying the packaged one again where it is not, and loads
+    /// the lists; then asks for updates when an update host is set and the network is up. A list never updated must
+    /// be the packaged one byte for byte (a copy cut short by a full disk is not); an updated one must be there, not
+    /// empty and not oversized. A list never updated is therefore read from the package, beside the check; an
+    /// updated one from the data folder once checked.
     /// </summary>
     public IEnumerator CheakExrractRes()
     {
@@ -174,10 +176,36 @@ public sealed partial class Board
         var files = winFiles.Concat(randomFiles).ToArray();
         var updated = files.Where(f => GetVersion(f) != "0").ToHashSet();
         var extract = Task.Run(() => Extract(folder, files, updated));
+        var sources = Sources();
+        var fromPackage = sources.Where(s => !updated.Contains(s.File)).ToList();
+        var packaged = Task.Run(() => ReadLists([.. fromPackage.Select(s => Path.Combine(ResPath, s.File))]));
         yield return new WaitUntil(() => extract.IsCompleted);
         // An updated list copied again is the packaged one now.
         foreach (var file in extract.Result.Where(updated.Contains)) SetVersion(file, "0");
-        yield return LoadBoard();
+        if (updated.Count > 0)
+        {
+            var fromCopies = sources.Where(s => updated.Contains(s.File)).ToList();
+            var copies = Task.Run(() => ReadLists([.. fromCopies.Select(s => Path.Combine(DataPath_R, s.File))]));
+            yield return new WaitUntil(() => copies.IsCompleted);
+            for (int i = 0; i < fromCopies.Count; i++) fromCopies[i].Into.Take(copies.Result[i]);
+        }
+        yield return new WaitUntil(() => packaged.IsCompleted);
+        for (int i = 0; i < fromPackage.Count; i++) fromPackage[i].Into.Take(packaged.Result[i]);
+        isLoaded = true;
+        if (!MyAndroidJava.IsAvailable || !MyAndroidJava.GetInstance().IsWifiConnected()) yield break;
+        string[] counts = ["1", "2", "4"];
+        for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(winFiles[i]), "w", counts[i], winFiles[i]);
+        for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(randomFiles[i]), "r", counts[i], randomFiles[i]);
+    }
+
+    // The nine lists by file name (the daily ones are never updated) and the list each is read into.
+    private List<(string File, DealList Into)> Sources()
+    {
+        var sources = new List<(string File, DealList Into)>();
+        for (int i = 0; i < 3; i++) sources.Add((winFiles[i], winSuit[i]));
+        for (int i = 0; i < 3; i++) sources.Add((randomFiles[i], randomSuit[i]));
+        for (int i = 0; i < 3; i++) sources.Add((dailyFiles[i], dailySuit[i]));
+        return sources;
     }
 
     // Off the main thread: each list that is not sound is copied again (temporary file, flush, rename), the lists side by
@@ -228,32 +256,11 @@ public sealed partial class Board
         return info.Length == packaged.Length && File.ReadAllBytes(copy).AsSpan().SequenceEqual(packaged);
     }
 
-    /// <summary>
-    /// Reads the nine lists, one after the other, in the background while frames go on; then asks for updates
-    /// when an update host is set and the network is up.
-    /// </summary>
-    public IEnumerator LoadBoard()
-    {
-        var sources = new List<(string Path, DealList Into)>();
-        for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, winFiles[i]), winSuit[i]));
-        for (int i = 0; i < 3; i++) sources.Add((Path.Combine(DataPath_R, randomFiles[i]), randomSuit[i]));
-        for (int i = 0; i < 3; i++) sources.Add((Path.Combine(ResPath, dailyFiles[i]), dailySuit[i]));
-        var read = Task.Run(() => ReadLists(sources.Select(s => s.Path).ToArray()));
-        yield return new WaitUntil(() => read.IsCompleted);
-        for (int i = 0; i < sources.Count; i++) sources[i].Into.Take(read.Result[i]);
-        isLoaded = true;
-        if (!MyAndroidJava.IsAvailable || !MyAndroidJava.GetInstance().IsWifiConnected()) yield break;
-        string[] counts = ["1", "2", "4"];
-        for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(winFiles[i]), "w", counts[i], winFiles[i]);
-        for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(randomFiles[i]), "r", counts[i], randomFiles[i]);
-    }
-
-    // The files are read one after the other; their lines are then checked side by side, a file per worker.
+    // The files side by side, each read and its lines checked by a worker of its own.
     private static DealList[] ReadLists(string[] addresses)
     {
-        var texts = addresses.Select(ReadBytes).ToArray();
-        var lists = new DealList[texts.Length];
-        Parallel.For(0, texts.Length, i => lists[i] = texts[i] == null ? new DealList() : SplitList(texts[i]!, Path.GetFileName(addresses[i])));
+        var lists = new DealList[addresses.Length];
+        Parallel.For(0, addresses.Length, i => lists[i] = ReadBytes(addresses[i]) is { } text ? SplitList(text, Path.GetFileName(addresses[i])) : new DealList());
         return lists;
     }
 
