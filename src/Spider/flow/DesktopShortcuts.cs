@@ -11,20 +11,22 @@ internal static class DesktopShortcuts
     {
         var game = Game.Instance!;
         var ui = UIManager.Instance;
+        // The table's keys and the bars' act only over the bare table, as clicks do: a panel's backdrop keeps them off.
+        bool overTable = !ui.WhetherWindowDisplay;
         Action? command = (key, mods) switch
         {
             (Key.Escape or Key.Back, _) => ui.BackKey,
-            (Key.Z, KeyModifiers.Control) => game.Undo,
-            (Key.H, KeyModifiers.None) => game.Hint,
-            (Key.H, KeyModifiers.Shift) => () => game.WinAdvisor.WinningHint(game),
-            (Key.D or Key.Space, KeyModifiers.None) => () =>
+            (Key.Z, KeyModifiers.Control) when overTable => game.Undo,
+            (Key.H, KeyModifiers.None) when overTable => game.Hint,
+            (Key.H, KeyModifiers.Shift) when overTable => () => game.WinAdvisor.WinningHint(game),
+            (Key.D or Key.Space, KeyModifiers.None) when overTable => () =>
             {
                 game.GetUnMoveShow()?.SetUnMoveShow(null);
                 controller.SendStandby();
             },
-            (Key.A, KeyModifiers.None) when ui.uiAutonButton?.IsShow == true => controller.AutoPlay,
-            (Key.N, KeyModifiers.Control) when !ui.WhetherWindowDisplay => () => ui.uiBottomPanel?.OnButtonClick("newgame"),
-            (Key.F1, KeyModifiers.None) when !ui.WhetherWindowDisplay => () => ui.Open(UIPanelType.help),
+            (Key.A, KeyModifiers.None) when overTable && ui.uiAutonButton?.IsShow == true => controller.AutoPlay,
+            (Key.N, KeyModifiers.Control) when overTable => () => ui.uiBottomPanel?.OnButtonClick("newgame"),
+            (Key.F1, KeyModifiers.None) when overTable => () => ui.Open(UIPanelType.help),
             (Key.F11, KeyModifiers.None) or (Key.Enter, KeyModifiers.Alt) => MyAndroidJava.GetInstance().ToggleFullScreen,
             (Key.Q, KeyModifiers.Control) => MyAndroidJava.GetInstance().HomeQuit,
             _ => null,

@@ -60,4 +60,40 @@ public class ShortcutTests
         Assert.Equal(toggles, device.FullScreenToggles);
         Assert.Equal(quits, device.Quits);
     }
+
+    // A panel's backdrop keeps clicks off the table, and the table's keys stay off it too: a row dealt, a move
+    // taken back or a finish started under a panel would happen out of the player's sight.
+    [Theory]
+    [InlineData(Key.D, KeyModifiers.None)]
+    [InlineData(Key.Space, KeyModifiers.None)]
+    [InlineData(Key.Z, KeyModifiers.Control)]
+    [InlineData(Key.H, KeyModifiers.None)]
+    [InlineData(Key.A, KeyModifiers.None)]
+    public void Table_keys_do_nothing_while_a_panel_is_open(Key key, KeyModifiers mods)
+    {
+        using var f = GameFixture.Launched();
+        if (key == Key.A)
+        {
+            Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s", "6s 5s 4s 3s", "2s As", "Kh Qh Jh", "Th 9h 8h 7h 6h 5h 4h 3h 2h Ah");
+            Assert.True(f.UI.uiAutonButton!.IsShow);
+        }
+        else
+        {
+            f.Controller.SendStandby();
+            Assert.True(f.Settle(), f.Describe());
+        }
+        var before = Table(f);
+        f.UI.Open(UIPanelType.settings);
+        f.Run(0.5f);
+
+        f.Host.Key(key, mods);
+        f.Run(2f);
+        Assert.Equal(UIPanelType.settings, f.UI.GetTop());
+        Assert.True(f.InPlayer, f.Describe());
+        Assert.False(f.Game.Hinting);
+        Assert.Equal(before, Table(f));
+    }
+
+    private static string Table(GameFixture f) =>
+        $"moves {f.Game.Moves}, piles {f.Game.SHS.Count(sh => !sh.IsNull)}: " + string.Join(" | ", f.Game.GHS.Select(Show));
 }
