@@ -15,6 +15,7 @@ internal sealed unsafe class SdlEventTranslator
     private readonly SdlWindowHost host;
     private SDL_FingerID? finger;
     private bool closeSent, minimized;
+    private readonly ClickEcho echo = new();
 
     public SdlEventTranslator(SdlWindowHost host) => this.host = host;
 
@@ -29,12 +30,17 @@ internal sealed unsafe class SdlEventTranslator
                 else into.Add(move);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.which != SDL3.SDL_TOUCH_MOUSEID:
-                if (e.button.button == SDL3.SDL_BUTTON_LEFT) into.Add(new HostEvent.PointerDown(host.ToPixels(e.button.x, e.button.y)));
+                if (e.button.button == SDL3.SDL_BUTTON_LEFT)
+                {
+                    if (!echo.Press(e.button.timestamp, new Vector2(e.button.x, e.button.y))) break;
+                    into.Add(new HostEvent.PointerDown(host.ToPixels(e.button.x, e.button.y)));
+                }
                 else if (e.button.button == SDL3.SDL_BUTTON_X1) into.Add(new HostEvent.KeyDown(Key.Back, Modifiers()));
                 else if (e.button.button == SDL3.SDL_BUTTON_RIGHT) into.Add(new HostEvent.SecondaryClick(host.ToPixels(e.button.x, e.button.y)));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which != SDL3.SDL_TOUCH_MOUSEID:
-                if (e.button.button == SDL3.SDL_BUTTON_LEFT) into.Add(new HostEvent.PointerUp(host.ToPixels(e.button.x, e.button.y)));
+                if (e.button.button == SDL3.SDL_BUTTON_LEFT && echo.Release(e.button.timestamp))
+                    into.Add(new HostEvent.PointerUp(host.ToPixels(e.button.x, e.button.y)));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 var d = new Vector2(e.wheel.x, e.wheel.y);

@@ -29,6 +29,38 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
         ], events);
     }
 
+    // A click whose press and release come at once is reported a second time by SDL's X11 input under a window
+    // manager that grabs clicks for focus (openbox): the copy, same place, some milliseconds on, is dropped.
+    [SkippableFact]
+    public void The_copy_of_an_instant_click_is_dropped_a_held_click_and_a_double_click_are_not()
+    {
+        const ulong ms = 1_000_000, start = 1_000_000 * ms;
+        var events = Run(
+            // The copy that openbox's grab brings 22 ms later.
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 10, 20, start),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 10, 20, start + ms / 5),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 10, 20, start + 22 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 10, 20, start + 22 * ms + ms / 10),
+            // A click held for 30 ms, and a second one 10 ms after it: a person's double-click.
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 30, 40, start + 200 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 30, 40, start + 230 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 30, 40, start + 240 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 30, 40, start + 270 * ms),
+            // Two instant clicks 100 ms apart: both.
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 400 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 400 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 500 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 500 * ms));
+
+        Vector2 a = new(10, 20), b = new(30, 40), c = new(50, 60);
+        Assert.Equal(
+        [
+            new HostEvent.PointerDown(a), new HostEvent.PointerUp(a),
+            new HostEvent.PointerDown(b), new HostEvent.PointerUp(b), new HostEvent.PointerDown(b), new HostEvent.PointerUp(b),
+            new HostEvent.PointerDown(c), new HostEvent.PointerUp(c), new HostEvent.PointerDown(c), new HostEvent.PointerUp(c),
+        ], events);
+    }
+
     [SkippableFact]
     public void The_first_finger_is_the_pointer_other_fingers_and_mouse_copies_of_touches_are_ignored()
     {
@@ -147,9 +179,10 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
 
     private static SDL_Event Event(SDL_EventType type) => new() { type = (uint)type };
 
-    private static SDL_Event Button(SDL_EventType type, int button, float x, float y)
+    private static SDL_Event Button(SDL_EventType type, int button, float x, float y, ulong timestamp = 0)
     {
         var e = Event(type);
+        e.button.timestamp = timestamp;
         e.button.button = (byte)button;
         e.button.down = type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
         e.button.x = x;
