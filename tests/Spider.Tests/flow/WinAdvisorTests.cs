@@ -91,6 +91,10 @@ public sealed class WinAdvisorTests
     {
         using var f = GameFixture.Launched();
         Arrange(f, 0, DeadEnd);
+        // The dead end's new-game offer opens over the table; the keys act once it is put away.
+        Assert.Equal(UIPanelType.hintnewgame, f.UI.GetTop());
+        f.Host.Key(Key.Escape);
+        f.Run(0.5f);
         f.Host.Key(Key.H, KeyModifiers.Shift);
         Assert.Equal(Verdict.Unwinnable, AwaitAnswer(f));
         f.Host.Scene.Step(GameFixture.Frame);
