@@ -4,15 +4,15 @@ namespace Spider.Engine.Sdl;
 
 /// <summary>
 /// Under a window manager that grabs clicks to focus windows (openbox) SDL's X11 input reports a click whose press
-/// and release came at once (a click tool's, a touchpad's tap) twice: the copy follows within a few tens of
+/// and release came at once (a click tool's, a touchpad's tap) twice: the copy follows within tens of
 /// milliseconds at the same place. A left press that soon after such an instant click, at its place, is that copy,
-/// and it and its release are dropped. A person's click is held for longer, and a double-click's second press
-/// comes later.
+/// and it and its release are dropped. A person's click, a double-click's first one too, is held for longer and is
+/// never followed by a dropped press; two instant clicks further apart both count.
 /// </summary>
 internal sealed class ClickEcho
 {
     // SDL timestamps are nanoseconds.
-    private const ulong InstantHold = 2_000_000, EchoWithin = 40_000_000;
+    private const ulong InstantHold = 2_000_000, EchoWithin = 100_000_000;
 
     private ulong pressedAt, releasedAt;
     private Vector2 place;

@@ -46,11 +46,11 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 30, 40, start + 230 * ms),
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 30, 40, start + 240 * ms),
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 30, 40, start + 270 * ms),
-            // Two instant clicks 100 ms apart: both.
+            // Two instant clicks 200 ms apart: both.
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 400 * ms),
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 400 * ms),
-            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 500 * ms),
-            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 500 * ms));
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 600 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 600 * ms));
 
         Vector2 a = new(10, 20), b = new(30, 40), c = new(50, 60);
         Assert.Equal(
