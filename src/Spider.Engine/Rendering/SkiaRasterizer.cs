@@ -69,18 +69,25 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         // Quads as the batcher makes them (b, b+1, b+2, b, b+2, b+3) that are solid parallelograms, or pictures
         // upright, are drawn as rectangles through a matrix: far quicker than Skia's triangles. Turned pictures go
         // as triangles, whose sampling does not depend on the clip, so a frame drawn in parts shows the same pixels
-        // as one drawn whole.
+        // as one drawn whole. Pictures leave out what the pictures drawn just after them paint over.
         int quads = indices.Length / 6;
         if (texture != null) FindCovers(texture, vertices, indices, quads);
         int start = 0;
         for (int i = 0; i + 6 <= indices.Length; i += 6)
         {
-            if (!IsQuad(vertices, indices.Slice(i, 6)) || !AsRectangle(texture, vertices, indices[i], out var m, out var rect)) continue;
+            var quad = indices.Slice(i, 6);
+            if (!IsQuad(vertices, quad)) continue;
+            bool upright = AsRectangle(texture, vertices, indices[i], out var m, out var rect);
+            var bounds = texture != null ? PixelsUnder(vertices, quad) : default;
+            var hidden = texture != null ? HiddenPart(bounds, i / 6, quads) : Hidden.None;
+            if (!upright && hidden == Hidden.None) continue; // goes with the triangles around it
             if (i > start) DrawAsTriangles(canvas, texture, vertices, indices[start..i]);
             start = i + 6;
-            var color = vertices[indices[i]].Color;
-            if (texture == null) DrawRectangle(canvas, texture, color, m, rect);
-            else DrawUncovered(canvas, texture, color, m, rect, i / 6, quads);
+            if (hidden == Hidden.Whole) continue;
+            if (hidden == Hidden.Part) CutOut(canvas, bounds, i / 6, quads);
+            if (upright) DrawRectangle(canvas, texture, vertices[indices[i]].Color, m, rect);
+            else DrawAsTriangles(canvas, texture, vertices, quad);
+            if (hidden == Hidden.Part) canvas.Restore();
         }
         if (start < indices.Length) DrawAsTriangles(canvas, texture, vertices, indices[start..]);
         canvas.Restore();
@@ -99,8 +106,22 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     }
 
     // The matrix from texel space (or the unit square) to the screen, and the rectangle to draw in it; false for
-    // a picture that is scaled or turned.
+    // a picture that is turned.
     private static bool AsRectangle(Texture? texture, ReadOnlySpan<Vertex> v, int b, out SKMatrix m, out SKRect rect)
+    {
+        if (!Placement(texture, v, b, out m, out rect)) return true; // nothing to draw
+        if (texture == null) return true;
+        // A picture upright and within a pixel of its own size is copied to whole pixels, unfiltered (its picture
+        // was made at the size it is shown, rounded).
+        if (MathF.Abs(m.SkewX) > 1e-4f || MathF.Abs(m.SkewY) > 1e-4f || m.ScaleX <= 0 || m.ScaleY <= 0) return false;
+        if (MathF.Abs((m.ScaleX - 1) * rect.Width) <= 1f && MathF.Abs((m.ScaleY - 1) * rect.Height) <= 1f)
+            m = SKMatrix.CreateTranslation(MathF.Round(v[b].Position.X - v[b].Uv.X * texture.Width), MathF.Round(v[b].Position.Y - v[b].Uv.Y * texture.Height));
+        return true;
+    }
+
+    // The matrix taking the quad's texels (or the unit square) to the screen, and their rectangle; false when the
+    // quad has no area in texel space (m is then the identity).
+    private static bool Placement(Texture? texture, ReadOnlySpan<Vertex> v, int b, out SKMatrix m, out SKRect rect)
     {
         var tl = v[b].Position;
         var tr = v[b + 1].Position;
@@ -116,19 +137,10 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         m = SKMatrix.Identity;
         rect = new SKRect(MathF.Min(u0, u1), MathF.Min(v0, v1), MathF.Max(u0, u1), MathF.Max(v0, v1));
         float du = u1 - u0, dv = v1 - v0;
-        if (MathF.Abs(du) < 1e-6f || MathF.Abs(dv) < 1e-6f) return true; // nothing to draw
+        if (MathF.Abs(du) < 1e-6f || MathF.Abs(dv) < 1e-6f) return false;
         // The top-left texel to tl, along u to tr, along v to bl.
         float sx = (tr.X - tl.X) / du, ky = (tr.Y - tl.Y) / du, kx = (bl.X - tl.X) / dv, sy = (bl.Y - tl.Y) / dv;
-        float tx = tl.X - sx * u0 - kx * v0, ty = tl.Y - ky * u0 - sy * v0;
-        if (texture != null)
-        {
-            // A picture upright and within a pixel of its own size is copied to whole pixels, unfiltered (its
-            // picture was made at the size it is shown, rounded).
-            if (MathF.Abs(kx) > 1e-4f || MathF.Abs(ky) > 1e-4f || sx <= 0 || sy <= 0) return false;
-            if (MathF.Abs((sx - 1) * du) <= 1f && MathF.Abs((sy - 1) * dv) <= 1f)
-                (sx, sy, tx, ty) = (1, 1, MathF.Round(tl.X - u0), MathF.Round(tl.Y - v0));
-        }
-        m = new SKMatrix(sx, kx, tx, ky, sy, ty, 0, 0, 1);
+        m = new SKMatrix(sx, kx, tl.X - sx * u0 - kx * v0, ky, sy, tl.Y - ky * u0 - sy * v0, 0, 0, 1);
         return true;
     }
 
@@ -139,58 +151,123 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     // Overlaps smaller than this are drawn over rather than cut out of the clip.
     private const int LeastHidden = 1024;
 
-    // For each quad of the call, the whole pixels its picture surely paints opaque (empty if none): an upright
-    // picture drawn at full alpha, over the texels of its opaque middle less one texel all round, as a sampled pixel
-    // there mixes texels at most one away.
-    private SKRectI[] covers = new SKRectI[64];
+    // What a quad's picture surely paints opaque: drawn at full alpha, over the texels of its picture's opaque
+    // middle less one texel all round (a sampled pixel there mixes texels at most one away). Upright: the whole
+    // pixels whose centres lie inside; turned: a parallelogram one more pixel inside, so that every pixel Skia
+    // counts as in it lies inside. Box: the pixels it may touch (empty: none).
+    private struct Cover
+    {
+        public SKRectI Box;
+        public bool Upright;
+        public SKPoint A, B, C, D;
+    }
+
+    private Cover[] covers = new Cover[256];
+    private readonly SKPath shape = new();
 
     private void FindCovers(Texture texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int quads)
     {
-        if (covers.Length < quads) covers = new SKRectI[Math.Max(quads, covers.Length * 2)];
+        if (covers.Length < quads) covers = new Cover[Math.Max(quads, covers.Length * 2)];
         for (int q = 0; q < quads; q++)
         {
-            covers[q] = SKRectI.Empty;
+            ref var cover = ref covers[q];
+            cover.Box = SKRectI.Empty;
             var quad = indices.Slice(q * 6, 6);
-            if (Byte(vertices[quad[0]].Color.A) != 255 || !IsQuad(vertices, quad) || !AsRectangle(texture, vertices, quad[0], out var m, out var rect))
-                continue;
+            if (Byte(vertices[quad[0]].Color.A) != 255 || !IsQuad(vertices, quad)) continue;
+            // Turned: m is the quad's whole placement.
+            bool upright = AsRectangle(texture, vertices, quad[0], out var m, out var rect);
             var region = new SKRectI((int)MathF.Round(rect.Left), (int)MathF.Round(rect.Top), (int)MathF.Round(rect.Right), (int)MathF.Round(rect.Bottom));
             var solid = images.OpaqueInside(texture, region);
             if (solid.IsEmpty) continue;
-            var texels = new SKRect(solid.Left + 1, solid.Top + 1, solid.Right - 1, solid.Bottom - 1);
+            float inU = 1, inV = 1;
+            if (!upright)
+            {
+                // Texels along u and along v to move an edge one pixel in.
+                float det = MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY);
+                if (det < 1e-6f) continue;
+                inU += MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY) / det;
+                inV += MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) / det;
+            }
+            var texels = new SKRect(solid.Left + inU, solid.Top + inV, solid.Right - inU, solid.Bottom - inV);
             texels.Intersect(rect);
-            if (texels.IsEmpty) continue;
-            var d = m.MapRect(texels);
-            // The pixels whose centres lie inside.
-            var pixels = new SKRectI((int)MathF.Ceiling(d.Left - 0.499f), (int)MathF.Ceiling(d.Top - 0.499f),
-                (int)MathF.Floor(d.Right - 0.501f) + 1, (int)MathF.Floor(d.Bottom - 0.501f) + 1);
-            if (!pixels.IsEmpty) covers[q] = pixels;
+            if (texels.Width <= 0 || texels.Height <= 0) continue;
+            cover.Upright = upright;
+            if (upright)
+            {
+                var d = m.MapRect(texels);
+                cover.Box = new SKRectI((int)MathF.Ceiling(d.Left - 0.499f), (int)MathF.Ceiling(d.Top - 0.499f),
+                    (int)MathF.Floor(d.Right - 0.501f) + 1, (int)MathF.Floor(d.Bottom - 0.501f) + 1);
+                if (cover.Box.IsEmpty) cover.Box = SKRectI.Empty;
+                continue;
+            }
+            cover.A = m.MapPoint(texels.Left, texels.Top);
+            cover.B = m.MapPoint(texels.Right, texels.Top);
+            cover.C = m.MapPoint(texels.Right, texels.Bottom);
+            cover.D = m.MapPoint(texels.Left, texels.Bottom);
+            cover.Box = new SKRectI((int)MathF.Floor(Min4(cover.A.X, cover.B.X, cover.C.X, cover.D.X)), (int)MathF.Floor(Min4(cover.A.Y, cover.B.Y, cover.C.Y, cover.D.Y)),
+                (int)MathF.Ceiling(Max4(cover.A.X, cover.B.X, cover.C.X, cover.D.X)), (int)MathF.Ceiling(Max4(cover.A.Y, cover.B.Y, cover.C.Y, cover.D.Y)));
         }
     }
 
-    // A picture, less what the pictures drawn just after it in the same call paint over with opaque pixels (the
-    // later one sets those pixels whatever lay below, so the result is the same); left out if they hide it whole.
-    private void DrawUncovered(SKCanvas canvas, Texture texture, Color4 color, SKMatrix m, SKRect rect, int q, int quads)
+    private static float Min4(float a, float b, float c, float d) => MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
+
+    private static float Max4(float a, float b, float c, float d) => MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
+
+    // The pixels a quad's triangles may touch, with a margin for pictures moved to whole pixels.
+    private static SKRectI PixelsUnder(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> quad)
     {
-        var d = m.MapRect(rect);
-        var bounds = new SKRectI((int)MathF.Floor(d.Left), (int)MathF.Floor(d.Top), (int)MathF.Ceiling(d.Right), (int)MathF.Ceiling(d.Bottom));
-        bool cut = false;
+        int b = quad[0];
+        var p = v[b].Position;
+        float x0 = p.X, y0 = p.Y, x1 = p.X, y1 = p.Y;
+        for (int k = 1; k < 4; k++)
+        {
+            p = v[b + k].Position;
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
+        return new SKRectI((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1) + 2, (int)MathF.Ceiling(y1) + 2);
+    }
+
+    private enum Hidden { None, Part, Whole }
+
+    // How much of quad q's pixels the quads drawn just after it paint opaque (a later one sets those pixels whatever
+    // lay below, so leaving them out of q changes nothing): overlaps too small to be worth a cut do not count.
+    private Hidden HiddenPart(SKRectI bounds, int q, int quads)
+    {
+        var hidden = Hidden.None;
         for (int k = q + 1; k < quads && k <= q + LookAhead; k++)
         {
-            var c = covers[k];
-            if (c.IsEmpty || !c.IntersectsWith(bounds)) continue;
-            if (c.Contains(bounds))
-            {
-                if (cut) canvas.Restore();
-                return;
-            }
-            var overlap = SKRectI.Intersect(c, bounds);
-            if ((long)overlap.Width * overlap.Height < LeastHidden) continue;
-            if (!cut) canvas.Save();
-            cut = true;
-            canvas.ClipRect(new SKRect(c.Left, c.Top, c.Right, c.Bottom), SKClipOperation.Difference);
+            ref readonly var c = ref covers[k];
+            if (c.Box.IsEmpty || !c.Box.IntersectsWith(bounds)) continue;
+            if (c.Upright && c.Box.Contains(bounds)) return Hidden.Whole;
+            var overlap = SKRectI.Intersect(c.Box, bounds);
+            if ((long)overlap.Width * overlap.Height >= LeastHidden) hidden = Hidden.Part;
         }
-        DrawRectangle(canvas, texture, color, m, rect);
-        if (cut) canvas.Restore();
+        return hidden;
+    }
+
+    // Saves the canvas and cuts out of its clip what HiddenPart counted.
+    private void CutOut(SKCanvas canvas, SKRectI bounds, int q, int quads)
+    {
+        canvas.Save();
+        for (int k = q + 1; k < quads && k <= q + LookAhead; k++)
+        {
+            ref readonly var c = ref covers[k];
+            if (c.Box.IsEmpty || !c.Box.IntersectsWith(bounds)) continue;
+            var overlap = SKRectI.Intersect(c.Box, bounds);
+            if ((long)overlap.Width * overlap.Height < LeastHidden) continue;
+            if (c.Upright)
+            {
+                canvas.ClipRect(new SKRect(c.Box.Left, c.Box.Top, c.Box.Right, c.Box.Bottom), SKClipOperation.Difference);
+                continue;
+            }
+            shape.Rewind();
+            shape.MoveTo(c.A);
+            shape.LineTo(c.B);
+            shape.LineTo(c.C);
+            shape.LineTo(c.D);
+            shape.Close();
+            canvas.ClipPath(shape, SKClipOperation.Difference);
+        }
     }
 
     private void DrawRectangle(SKCanvas canvas, Texture? texture, Color4 color, SKMatrix m, SKRect rect)
@@ -261,10 +338,22 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     private static bool OneColour(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> triangle, Color4 c) =>
         vertices[triangle[0]].Color == c && vertices[triangle[1]].Color == c && vertices[triangle[2]].Color == c;
 
+    // Triangles drawn at most this many points at a time, from arrays made once: a long run is drawn in parts
+    // (a triangle is drawn the same way whatever is drawn with it), so no run ever needs larger arrays.
+    private const int RunPoints = 3 * 256;
+
+    private readonly SKPoint[] positions = new SKPoint[RunPoints], texels = new SKPoint[RunPoints];
+    private readonly SKColor[] colors = new SKColor[RunPoints];
+
     private void DrawRun(SKCanvas canvas, Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
+        for (int from = 0; from < indices.Length; from += RunPoints)
+            DrawPart(canvas, texture, vertices, indices.Slice(from, Math.Min(RunPoints, indices.Length - from)));
+    }
+
+    private void DrawPart(SKCanvas canvas, Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
         int n = indices.Length;
-        var (positions, texels, colors) = RunArrays(n);
         bool oneColour = true;
         for (int i = 0; i < n; i++)
         {
@@ -293,22 +382,6 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         paint.Shader = null;
     }
 
-    // A run's points, kept between draws (arrays for the next power of two of triangles), so that drawing makes no
-    // garbage.
-    private readonly List<(SKPoint[] Positions, SKPoint[] Texels, SKColor[] Colors)> runArrays = new();
-
-    private (SKPoint[] Positions, SKPoint[] Texels, SKColor[] Colors) RunArrays(int vertexCount)
-    {
-        int k = 0;
-        while (3 << k < vertexCount) k++;
-        while (runArrays.Count <= k)
-        {
-            int size = 3 << runArrays.Count;
-            runArrays.Add((new SKPoint[size], new SKPoint[size], new SKColor[size]));
-        }
-        return runArrays[k];
-    }
-
     private (SKImage Image, SKShader Shader) Wrap(Texture texture) => images.Of(texture);
 
     private SKShader ShaderOf(Texture texture) => Wrap(texture).Shader;
@@ -324,5 +397,6 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         solid.Dispose();
         whole.Dispose();
         copy.Dispose();
+        shape.Dispose();
     }
 }

@@ -20,7 +20,7 @@ public sealed class HiddenPictureTests
     private static Picture Face(float x, float y, float scale = 1, float angle = 0, Color4? color = null) =>
         new(Card, new Vector2(x, y), scale, angle, color ?? Color4.White);
 
-    private static Picture Under(float x, float y, float scale = 1) => new(Shadow, new Vector2(x, y), scale, 0, Color4.White);
+    private static Picture Under(float x, float y, float scale = 1, float angle = 0) => new(Shadow, new Vector2(x, y), scale, angle, Color4.White);
 
     public static TheoryData<string> Cases => new(Scenes.Keys);
 
@@ -33,7 +33,11 @@ public sealed class HiddenPictureTests
             Under(124.8f, 96.2f, 1.08f), Face(126.8f, 98.2f, 1.08f)],
         ["a tinted card still hides"] = [Face(40, 40), Face(45, 47, 1, 0, new Color4(0.4f, 0.6f, 1f).Premultiplied())],
         ["a faded card hides nothing"] = [Face(40, 40), Face(45, 47, 1, 0, Color4.White.WithAlpha(0.6f).Premultiplied())],
-        ["a turned card hides nothing"] = [Under(60, 60), Face(63, 62, 1, 0.3f)],
+        ["an upright shadow under a turned card"] = [Under(60, 60), Face(63, 62, 1, 0.3f)],
+        ["turned shadows and cards, scaled"] = [Under(100, 60, 1.2f, -0.5f), Face(103, 63, 1.2f, -0.5f), Under(130.6f, 71.3f, 0.9f, 2.1f), Face(133.1f, 73.9f, 0.9f, 2.1f)],
+        ["a turned stack"] = [Face(50, 50, 1.1f, 0.2f), Face(58.3f, 61.7f, 1.1f, 0.25f), Face(66.6f, 73.4f, 1.1f, 0.3f), Face(74.9f, 85.1f, 1.1f, 0.35f)],
+        ["an upright card under a turned one"] = [Face(150, 100, 1.3f), Face(160, 110, 1.3f, 0.8f)],
+        ["a turned card under an upright one"] = [Face(150, 100, 1.3f, -0.7f), Face(155, 108, 1.25f)],
         ["a card hidden whole by a larger one"] = [Face(80, 80, 0.5f), Face(70, 70, 1.5f)],
         ["a card far from the next ones"] = [Face(10, 10), Face(200, 150), Face(260, 170)],
     };
