@@ -55,9 +55,25 @@ public abstract class Tween
 
     public bool IsPlaying => !IsKilled && playing && !IsComplete && Parent == null;
 
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent
+    {
+        get => parent;
+        set
+        {
+            parent = value;
+            Manager?.RootLeft();
+        }
+    }
+
+    private Sequence? parent;
 
     internal TweenManager? Manager { get; set; }
+
+    /// <summary>The manager's count of tweens made before this one: its place in the playing order.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>In the manager's list of tweens that may be playing.</summary>
+    internal bool InPlayingList { get; set; }
 
     /// <summary>True once the tween has begun to play (values read, delay over); the setup can no longer change.</summary>
     internal bool HasStarted => setUp;
@@ -73,6 +89,7 @@ public abstract class Tween
         if (Parent == null && !IsKilled)
         {
             playing = true;
+            WakeIfPlaying();
         }
     }
 
@@ -107,6 +124,16 @@ public abstract class Tween
 
         Rewind();
         playing = true;
+        WakeIfPlaying();
+    }
+
+    /// <summary>A tween that plays again goes back into its manager's list of playing tweens.</summary>
+    private void WakeIfPlaying()
+    {
+        if (IsPlaying)
+        {
+            Manager?.Woke(this);
+        }
     }
 
     /// <summary>
@@ -146,6 +173,7 @@ public abstract class Tween
         Version++;
         IsKilled = true;
         playing = false;
+        Manager?.RootLeft();
         ForEachChild(c => c.MarkKilled());
     }
 
@@ -223,6 +251,7 @@ public abstract class Tween
         cycleTime = 0f;
         IsComplete = false;
         started = false;
+        WakeIfPlaying();
     }
 
     /// <summary>Reads the start values; called once, when the tween first plays.</summary>
@@ -363,6 +392,8 @@ public abstract class Tween
         {
             started = false;
         }
+
+        WakeIfPlaying();
     }
 
     private float Map(int cycleIndex, float local) =>

@@ -12,7 +12,13 @@ namespace Spider.Engine.Animation;
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
-    private readonly List<Tween> tweens = new();
+    // Every root tween in the order made (killed ones and those put in a sequence until the next sweep), and those
+    // of them that may be playing, in the same order: an update goes over these only, so tweens kept for replay
+    // (a card's turn, say) cost nothing while they rest.
+    private readonly List<Tween> tweens = new(), playing = new();
+    private long made;
+    private bool rootsLeft;
+    private int advancing = -1; // the place in playing of the tween being advanced during an update
 
     /// <summary>Root tweens that are alive (playing, paused, or complete but kept for replay).</summary>
     public int Count => tweens.Count(t => IsRootAlive(t));
@@ -22,7 +28,7 @@ public sealed class TweenManager : IFrameSystem
     {
         get
         {
-            foreach (Tween tween in tweens)
+            foreach (Tween tween in playing)
             {
                 if (tween.IsPlaying)
                 {
@@ -84,18 +90,76 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>Advances every playing tween by <paramref name="deltaSeconds"/> of game time, making the callbacks.</summary>
     public void Update(float deltaSeconds)
     {
-        int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        long madeBefore = made;
+        try
         {
-            Tween tween = tweens[i];
-            if (IsRootAlive(tween))
+            // A tween played again from a callback goes into the list at its place (advancing moves on with the list).
+            for (advancing = 0; advancing < playing.Count; advancing++)
             {
-                tween.Tick(deltaSeconds);
+                Tween tween = playing[advancing];
+                if (tween.Order >= madeBefore)
+                {
+                    break; // made during this update, as are all after it
+                }
+
+                if (IsRootAlive(tween))
+                {
+                    tween.Tick(deltaSeconds);
+                }
+            }
+        }
+        finally
+        {
+            advancing = -1;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < playing.Count; i++)
+        {
+            Tween tween = playing[i];
+            if (tween.IsPlaying)
+            {
+                playing[kept++] = tween;
+            }
+            else
+            {
+                tween.InPlayingList = false;
             }
         }
 
-        tweens.RemoveAll(t => !IsRootAlive(t));
+        playing.RemoveRange(kept, playing.Count - kept);
+        if (rootsLeft)
+        {
+            rootsLeft = false;
+            tweens.RemoveAll(t => !IsRootAlive(t));
+        }
     }
+
+    /// <summary>A tween of this manager plays again: it goes back into the playing list at its place in the order made.</summary>
+    internal void Woke(Tween tween)
+    {
+        if (tween.InPlayingList)
+        {
+            return;
+        }
+
+        int lo = 0, hi = playing.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (playing[mid].Order < tween.Order) lo = mid + 1; else hi = mid;
+        }
+
+        playing.Insert(lo, tween);
+        tween.InPlayingList = true;
+        if (advancing >= 0 && lo <= advancing)
+        {
+            advancing++;
+        }
+    }
+
+    /// <summary>A tween was killed or put in a sequence: the next update sweeps the roots.</summary>
+    internal void RootLeft() => rootsLeft = true;
 
     void IFrameSystem.Step(float deltaSeconds) => Update(deltaSeconds);
 
@@ -140,6 +204,12 @@ public sealed class TweenManager : IFrameSystem
         }
 
         tweens.Clear();
+        foreach (Tween tween in playing)
+        {
+            tween.InPlayingList = false;
+        }
+
+        playing.Clear();
     }
 
     /// <summary>True while a tween with this id or target is alive and not yet complete.</summary>
@@ -156,6 +226,9 @@ public sealed class TweenManager : IFrameSystem
     private void Add(Tween tween)
     {
         tween.Manager = this;
+        tween.Order = made++;
         tweens.Add(tween);
+        playing.Add(tween);
+        tween.InPlayingList = true;
     }
 }

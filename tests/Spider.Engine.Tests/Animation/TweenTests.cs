@@ -210,6 +210,49 @@ public class TweenTests
     }
 
     [Fact]
+    public void Resting_tweens_played_again_move_in_the_order_made_and_one_woken_by_a_callback_in_its_turn()
+    {
+        var moved = new List<string>();
+        Action? onB = null;
+        var kept = new Dictionary<string, Tweener<float>>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            kept[name] = manager.To(() => 0f, _ => { }, 1f, 0.1f).SetAutoKill(false).OnUpdate(() =>
+            {
+                moved.Add(name);
+                if (name == "b") onB?.Invoke();
+            });
+        }
+
+        manager.Update(1f);
+        Assert.All(kept.Values, t => Assert.True(t.IsComplete));
+        Assert.False(manager.IsBusy);
+
+        moved.Clear();
+        kept["c"].Restart();
+        kept["a"].Restart();
+        kept["b"].Restart();
+        Assert.True(manager.IsBusy);
+        manager.Update(0.02f);
+        Assert.Equal(["a", "b", "c"], moved);
+
+        // Woken while b moves: a's turn has passed in this update, c's is still to come.
+        manager.Update(1f);
+        moved.Clear();
+        onB = () =>
+        {
+            onB = null;
+            kept["a"].Restart();
+            kept["c"].Restart();
+        };
+        kept["b"].Restart();
+        manager.Update(0.02f);
+        Assert.Equal(["b", "c"], moved);
+        manager.Update(0.02f);
+        Assert.Equal(["b", "c", "a", "b", "c"], moved);
+    }
+
+    [Fact]
     public void Tween_created_paused_waits_for_play()
     {
         Tweener<float> t = Tween(1f, 1f).SetEase(Ease.Linear);
