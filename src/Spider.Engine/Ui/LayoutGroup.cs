@@ -50,6 +50,7 @@ public abstract class LayoutGroup : Component
     private bool NeedsLayout()
     {
         if (Node.ChangedAt > laidOutAt || Node.Size != laidOutSize) return true;
+        if (Node.BelowChangedAt <= laidOutAt) return false; // nothing below it changed at all
         for (int i = 0; i < Node.ChildCount; i++)
             if (Node.GetChild(i).ChangedAt > laidOutAt) return true;
         return false;
