@@ -20,19 +20,20 @@ public class ClipTests
         // The decoder's delay costs the design's silent last frames, nothing else.
         Assert.Equal(designed.Length / 2 - Mp3Decoder.DecoderDelay, clip.Frames);
         Assert.All(designed[clip.Samples.Length..], s => Assert.Equal(0f, s));
+        float[] decoded = [.. clip.Samples.Select(s => s / AudioClip.FullScale)];
 
         // Sample for sample the same sound: MP3 keeps tones within about 26 dB and noise within about 8 dB;
         // a clip shifted by even a millisecond falls below 0 dB.
         double signal = 0, error = 0;
-        for (int i = 0; i < clip.Samples.Length; i++)
+        for (int i = 0; i < decoded.Length; i++)
         {
             signal += designed[i] * (double)designed[i];
-            error += Math.Pow(designed[i] - clip.Samples[i], 2);
+            error += Math.Pow(designed[i] - decoded[i], 2);
         }
         Assert.InRange(10 * Math.Log10(signal / error), 6, 100);
 
-        float peak = clip.Samples.Max(MathF.Abs);
-        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+        float peak = decoded.Max(MathF.Abs);
+        double rms = Math.Sqrt(decoded.Average(s => (double)s * s));
         Assert.InRange(peak, 0.3f, 0.9f);
         Assert.InRange(rms, 0.02, 0.3);
     }

@@ -45,7 +45,7 @@ internal sealed unsafe class SdlAudioSource : IAudioSource
             return;
         lock (owner.Gate)
         {
-            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
+            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_S16LE, channels = clip.Channels, freq = clip.SampleRate };
             SDL3.SDL_SetAudioStreamFormat(stream, &spec, null);
             var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
             fixed (byte* data = bytes)

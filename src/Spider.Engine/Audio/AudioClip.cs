@@ -1,9 +1,15 @@
 namespace Spider.Engine.Audio;
 
-/// <summary>A decoded sound: interleaved float samples in -1..1, mono or stereo.</summary>
+/// <summary>
+/// A decoded sound: interleaved signed 16-bit samples, mono or stereo (half the memory of float samples, and the
+/// depth the sounds were made at).
+/// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int channels, int sampleRate)
+    /// <summary>The sample value of full scale (1.0).</summary>
+    public const float FullScale = 32768f;
+
+    public AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip is mono or stereo");
@@ -19,7 +25,7 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    public float[] Samples { get; }
+    public short[] Samples { get; }
 
     public int Channels { get; }
 
@@ -30,4 +36,8 @@ public sealed class AudioClip
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Frames / SampleRate;
+
+    /// <summary>A float sample in -1..1 as a 16-bit one, rounded to the nearest and clipped at full scale.</summary>
+    public static short ToSample(float value) =>
+        (short)Math.Clamp(MathF.Round(value * FullScale, MidpointRounding.AwayFromZero), short.MinValue, short.MaxValue);
 }

@@ -20,7 +20,8 @@ public static class Mp3Decoder
 
     public static AudioClip Decode(Stream stream, string name)
     {
-        List<float> samples = [];
+        // Decoded a buffer at a time into 16-bit samples: the whole sound is never held as floats.
+        List<short> samples = [];
         int channels, sampleRate;
         try
         {
@@ -30,7 +31,8 @@ public static class Mp3Decoder
             var buffer = new float[8192];
             int read;
             while ((read = mpeg.ReadSamples(buffer, 0, buffer.Length)) > 0)
-                samples.AddRange(buffer.AsSpan(0, read));
+                foreach (float v in buffer.AsSpan(0, read))
+                    samples.Add(AudioClip.ToSample(v));
         }
         catch (Exception e) when (e is not IOException)
         {

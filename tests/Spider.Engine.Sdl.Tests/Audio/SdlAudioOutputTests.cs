@@ -26,7 +26,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
             Assert.IsType<NullAudioOutput>(output);
             Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
             var pool = new SoundPool(output, 16);
-            pool.Play(pool.Load(new AudioClip("beep", new float[960], 1, 48000)), 1f);
+            pool.Play(pool.Load(new AudioClip("beep", new short[960], 1, 48000)), 1f);
         }
         finally
         {
@@ -50,7 +50,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
             Assert.InRange(heard.Peak, clipPeak * 0.9f, clipPeak * 1.1f);
             // Under load the device may stall between blocks, which stretches the sound in time but keeps its energy.
             Assert.True(heard.SoundSeconds >= clip.Length * 0.8f, "the recording lost part of the clip");
-            double clipEnergy = clip.Samples.Sum(v => (double)v * v) * 2 / clip.Channels;
+            double clipEnergy = Energy(clip);
             double heardEnergy = audible.Sum(v => (double)v * v);
             Assert.InRange(heardEnergy, clipEnergy * 0.85, clipEnergy * 1.15);
             Assert.True(Measure(silenced).Peak < 0.001f, "master volume 0 still let sound through");
@@ -84,7 +84,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
             report.WriteLine($"play call {playMs:0.00} ms with the device closed; device open again {openMs:0} ms after the play");
             Assert.Empty(log.Lines);
             Assert.InRange(heard.Max(MathF.Abs), clipPeak * 0.9f, clipPeak * 1.1f);
-            double clipEnergy = clip.Samples.Sum(v => (double)v * v) * 2 / clip.Channels;
+            double clipEnergy = Energy(clip);
             Assert.InRange(heard.Sum(v => (double)v * v), clipEnergy * 0.85, clipEnergy * 1.15);
         });
     }
@@ -138,6 +138,10 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         return (peak, Math.Sqrt(sum / Math.Max(1, stereo.Length)), seconds);
     }
 
+    // The clip's energy in float units, as a stereo device receives it.
+    private static double Energy(AudioClip clip) =>
+        clip.Samples.Sum(v => Math.Pow(v / AudioClip.FullScale, 2)) * 2 / clip.Channels;
+
     // A private PulseAudio null sink that SDL plays into, and the win clip to play.
     private static void UnderNullSink(Action<NullSinkServer, AudioClip, float> test)
     {
@@ -147,7 +151,7 @@ public sealed class SdlAudioOutputTests(ITestOutputHelper report) : IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
         try
         {
-            test(server, clip, clip.Samples.Max(MathF.Abs));
+            test(server, clip, clip.Samples.Max(v => Math.Abs(v / AudioClip.FullScale)));
         }
         finally
         {

@@ -12,7 +12,7 @@ public class SoundPoolTests
         pool = new SoundPool(output, 16);
     }
 
-    private static AudioClip Clip(string name) => new(name, new float[96], 2, 48000);
+    private static AudioClip Clip(string name) => new(name, new short[96], 2, 48000);
 
     [Fact]
     public void Each_play_of_a_busy_clip_takes_another_voice_and_a_finished_voice_is_reused()

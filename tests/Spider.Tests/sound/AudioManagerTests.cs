@@ -24,7 +24,7 @@ public sealed class AudioManagerTests : IDisposable
 
     public void Dispose() => log.Dispose();
 
-    private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1, 1000);
+    private static AudioClip Clip(string name, float seconds) => new(name, new short[(int)(seconds * 1000)], 1, 1000);
 
     private void Frames(int count)
     {
