@@ -42,7 +42,7 @@ public sealed partial class Board
             yield break;
         }
 
-        if (ReadAnswer(request.Result, type, suitCount) is not var (newVersion, content, lines)) yield break;
+        if (ReadAnswer(request.Result, type, suitCount) is not var (newVersion, content)) yield break;
 
         var path = Path.Combine(DataPath_W, file);
         var write = Task.Run(() => Spider.Engine.Storage.DurableFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(content)));
@@ -54,17 +54,17 @@ public sealed partial class Board
         }
         int index = suitCount switch { "1" => 0, "2" => 1, _ => 2 };
         SetVersion(file, newVersion);
+        // Read again from the new file when next dealt from.
         var list = type == "w" ? winSuit[index] : randomSuit[index];
-        list.Clear();
-        list.AddRange(lines);
+        list.Forget();
         RandomIndex(file, index, list);
     }
 
     /// <summary>
-    /// An update host's answer checked against its request: its version, its text and its deals, or null
+    /// An update host's answer checked against its request: its version and its text of valid deals, or null
     /// (logged) when it cannot replace the list.
     /// </summary>
-    public static (string Version, string Content, List<string> Lines)? ReadAnswer(string text, string type, string suitCount)
+    public static (string Version, string Content)? ReadAnswer(string text, string type, string suitCount)
     {
         RequsetBoard? answer;
         try
@@ -94,7 +94,7 @@ public sealed partial class Board
             Log.Error($"Board {type}{suitCount}: the answer is not a list of valid deals; the local list stays");
             return null;
         }
-        return (answer.version ?? "0", answer.content, lines);
+        return (answer.version ?? "0", answer.content);
     }
 
     /// <summary>The longest version text stored.</summary>

@@ -11,6 +11,7 @@ namespace Spider.Table;
 /// <summary>
 /// The deal lists: nine files by mode and difficulty, the winnable and random ones copied into the data
 /// folder so that updates can replace them. Walks those lists in order and gives the daily deal of a day.
+/// A list is read when a deal is first taken from it, and only the list dealt from last is held.
 /// A deal string is the 104 card ids 0..103, each once, separated by single blanks.
 /// </summary>
 public sealed partial class Board
@@ -27,13 +28,22 @@ public sealed partial class Board
     public readonly string[] winFiles = ["win1.board", "win2.board", "win4.board"];
     public readonly string[] randomFiles = ["random1.board", "random2.board", "random4.board"];
     public readonly string[] dailyFiles = ["daily1.board", "daily2.board", "daily4.board"];
-    public readonly DealList[] winSuit = [new(), new(), new()];
-    public readonly DealList[] randomSuit = [new(), new(), new()];
-    public readonly DealList[] dailySuit = [new(), new(), new()];
+    public readonly DealFile[] winSuit;
+    public readonly DealFile[] randomSuit;
+    public readonly DealFile[] dailySuit;
     private bool isLoaded;
     private readonly Component? mono;
 
-    private Board(Component? mono) => this.mono = mono;
+    private Board(Component? mono)
+    {
+        this.mono = mono;
+        winSuit = [.. winFiles.Select(f => new DealFile(() => UpdatableAddress(f)))];
+        randomSuit = [.. randomFiles.Select(f => new DealFile(() => UpdatableAddress(f)))];
+        dailySuit = [.. dailyFiles.Select(f => new DealFile(() => Path.Combine(ResPath, f)))];
+    }
+
+    // A winnable or random list: its copy in the data folder once updated, else the packaged one (its copy is the same).
+    private string UpdatableAddress(string file) => Path.Combine(GetVersion(file) == "0" ? ResPath : DataPath_R, file);
 
     /// <summary>The packaged lists: assets/Board next to the program.</summary>
     public static string ResPath => GameServices.Current.BoardFolder;
@@ -65,18 +75,26 @@ public sealed partial class Board
     /// <summary>The daily deal of day index <paramref name="id"/> (negative days count from the same lines).</summary>
     public static int[] GetDailyBoard(int id, int suit)
     {
-        var list = instance!.dailySuit[Math.Clamp(suit, 0, 2)];
+        var list = instance!.InUse(instance.dailySuit[Math.Clamp(suit, 0, 2)]);
         if (list.Count == 0) return NoList(instance.dailyFiles[Math.Clamp(suit, 0, 2)]);
         long line = Math.Abs((long)id) % 1000 % list.Count;
         return String2IntBoard(list[(int)line]);
     }
 
-    private int[] Next(string[] files, DealList[] lists, int suit)
+    private int[] Next(string[] files, DealFile[] lists, int suit)
     {
         suit = Math.Clamp(suit, 0, 2);
-        var list = lists[suit];
+        var list = InUse(lists[suit]);
         if (list.Count == 0) return NoList(files[suit]);
         return String2IntBoard(list[Index(files[suit], suit, list)]);
+    }
+
+    // The list about to be dealt from; the others are let go.
+    private DealFile InUse(DealFile list)
+    {
+        foreach (var other in winSuit.Concat(randomSuit).Concat(dailySuit))
+            if (other != list) other.Forget();
+        return list;
     }
 
     // A list with no valid deal: the fixed first deal keeps the game going.
@@ -164,11 +182,10 @@ public sealed partial class Board
     // ---------------------------------------------------------------- loading
 
     /// <summary>
-    /// Makes sure every list in the data folder is sound, copying the packaged one again where it is not, and loads
-    /// the lists; then asks for updates when an update host is set and the network is up. A list never updated must
-    /// be the packaged one byte for byte (a copy cut short by a full disk is not); an updated one must be there, not
-    /// empty and not oversized. A list never updated is therefore read from the package, beside the check; an
-    /// updated one from the data folder once checked.
+    /// Makes sure every list in the data folder is sound, copying the packaged one again where it is not; then asks
+    /// for updates when an update host is set and the network is up. A list never updated must be the packaged one
+    /// byte for byte (a copy cut short by a full disk is not); an updated one must be there, not empty and not
+    /// oversized. A list never updated is read from the package, an updated one from the data folder.
     /// </summary>
     public IEnumerator CheakExrractRes()
     {
@@ -176,36 +193,14 @@ public sealed partial class Board
         var files = winFiles.Concat(randomFiles).ToArray();
         var updated = files.Where(f => GetVersion(f) != "0").ToHashSet();
         var extract = Task.Run(() => Extract(folder, files, updated));
-        var sources = Sources();
-        var fromPackage = sources.Where(s => !updated.Contains(s.File)).ToList();
-        var packaged = Task.Run(() => ReadLists([.. fromPackage.Select(s => Path.Combine(ResPath, s.File))]));
         yield return new WaitUntil(() => extract.IsCompleted);
         // An updated list copied again is the packaged one now.
         foreach (var file in extract.Result.Where(updated.Contains)) SetVersion(file, "0");
-        if (updated.Count > 0)
-        {
-            var fromCopies = sources.Where(s => updated.Contains(s.File)).ToList();
-            var copies = Task.Run(() => ReadLists([.. fromCopies.Select(s => Path.Combine(DataPath_R, s.File))]));
-            yield return new WaitUntil(() => copies.IsCompleted);
-            for (int i = 0; i < fromCopies.Count; i++) fromCopies[i].Into.Take(copies.Result[i]);
-        }
-        yield return new WaitUntil(() => packaged.IsCompleted);
-        for (int i = 0; i < fromPackage.Count; i++) fromPackage[i].Into.Take(packaged.Result[i]);
         isLoaded = true;
         if (!MyAndroidJava.IsAvailable || !MyAndroidJava.GetInstance().IsWifiConnected()) yield break;
         string[] counts = ["1", "2", "4"];
         for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(winFiles[i]), "w", counts[i], winFiles[i]);
         for (int i = 0; i < 3; i++) yield return UpdateRes(GetVersion(randomFiles[i]), "r", counts[i], randomFiles[i]);
-    }
-
-    // The nine lists by file name (the daily ones are never updated) and the list each is read into.
-    private List<(string File, DealList Into)> Sources()
-    {
-        var sources = new List<(string File, DealList Into)>();
-        for (int i = 0; i < 3; i++) sources.Add((winFiles[i], winSuit[i]));
-        for (int i = 0; i < 3; i++) sources.Add((randomFiles[i], randomSuit[i]));
-        for (int i = 0; i < 3; i++) sources.Add((dailyFiles[i], dailySuit[i]));
-        return sources;
     }
 
     // Off the main thread: each list that is not sound is copied again (temporary file, flush, rename), the lists side by
@@ -256,13 +251,9 @@ public sealed partial class Board
         return info.Length == packaged.Length && File.ReadAllBytes(copy).AsSpan().SequenceEqual(packaged);
     }
 
-    // The files side by side, each read and its lines checked by a worker of its own.
-    private static DealList[] ReadLists(string[] addresses)
-    {
-        var lists = new DealList[addresses.Length];
-        Parallel.For(0, addresses.Length, i => lists[i] = ReadBytes(addresses[i]) is { } text ? SplitList(text, Path.GetFileName(addresses[i])) : new DealList());
-        return lists;
-    }
+    /// <summary>The valid deals of a list file by path or "file:///" address (none when it cannot be read).</summary>
+    internal static DealList ReadList(string address) =>
+        ReadBytes(address) is { } text ? SplitList(text, Path.GetFileName(address)) : new DealList();
 
     // A file by path or "file:///" address; one that cannot be read gives no deals (logged).
     private static byte[]? ReadBytes(string address)

@@ -11,8 +11,11 @@ public sealed class DealList : IReadOnlyList<string>
 {
     private const int Cards = 104;
 
-    // The longest valid line: 104 ids of at most three digits and the blanks between them.
+    // The longest line read: 104 ids of at most three digits and the blanks between them.
     private const int LongestLine = Cards * 4 - 1;
+
+    // Every valid line is this long: the ids 0 to 103 have 202 digits, and 103 blanks lie between them.
+    private const int ValidLine = 202 + Cards - 1;
 
     private byte[] ids = [];
 
@@ -34,34 +37,8 @@ public sealed class DealList : IReadOnlyList<string>
         }
     }
 
-    /// <summary>Takes over the deals of <paramref name="other"/>, which is left empty.</summary>
-    public void Take(DealList other)
-    {
-        (ids, Count) = (other.ids, other.Count);
-        other.Clear();
-    }
-
-    public void Clear()
-    {
-        ids = [];
-        Count = 0;
-    }
-
-    /// <summary>Adds deal strings, each valid (<see cref="Board.IsValidBoardString"/>).</summary>
-    public void AddRange(IEnumerable<string> lines)
-    {
-        foreach (var line in lines) Add(line);
-    }
-
-    public void Add(ReadOnlySpan<char> line)
-    {
-        if (!Board.IsValidBoardString(line)) throw new ArgumentException("not a valid deal", nameof(line));
-        AddValid(line);
-    }
-
     private void AddValid(ReadOnlySpan<char> line)
     {
-        Grow(Count + 1);
         int at = Count * Cards, value = 0;
         foreach (char c in line)
         {
@@ -86,6 +63,8 @@ public sealed class DealList : IReadOnlyList<string>
     public (int Damaged, int First) Read(ReadOnlySpan<byte> text)
     {
         Span<char> chars = stackalloc char[LongestLine];
+        // Room for as many deals as the text can hold; cut to those read at the end.
+        Array.Resize(ref ids, (Count + text.Length / ValidLine) * Cards);
         int damaged = 0, first = 0, number = 0;
         if (text.StartsWith("\uFEFF"u8)) text = text[3..];
         while (text.Length > 0)
@@ -107,12 +86,6 @@ public sealed class DealList : IReadOnlyList<string>
         }
         Array.Resize(ref ids, Count * Cards);
         return (damaged, first);
-    }
-
-    private void Grow(int count)
-    {
-        if (count * Cards <= ids.Length) return;
-        Array.Resize(ref ids, Math.Max(count, Math.Max(16, ids.Length / Cards * 2)) * Cards);
     }
 
     public IEnumerator<string> GetEnumerator()

@@ -65,6 +65,6 @@ public sealed class StoredJsonFormsTests
         var deal = string.Join(' ', Enumerable.Range(0, 104).Reverse());
         var read = Board.ReadAnswer(answer.Replace("L", deal), "w", "2");
         Assert.Equal(version, read?.Version);
-        if (read != null) Assert.Equal(deal, Assert.Single(read.Value.Lines.Distinct()));
+        if (read != null) Assert.Equal(deal, Assert.Single(read.Value.Content.Split('\n', StringSplitOptions.RemoveEmptyEntries).Distinct()));
     }
 }

@@ -116,8 +116,8 @@ public sealed class BoardTests : IDisposable
         var board = Load();
         Assert.Equal(DealFiles.Deals(1, 5), board.winSuit[0]);
         Assert.Equal("0", store.GetString("win1.board"));
-        Assert.Contains(log.Messages, m => m.Contains("daily2.board") && m.Contains("more than a list can"));
         Assert.Empty(board.dailySuit[1]);
+        Assert.Contains(log.Messages, m => m.Contains("daily2.board") && m.Contains("more than a list can"));
         Assert.Equal(1000, board.dailySuit[2].Count);
     }
 
@@ -171,6 +171,23 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(Board.String2IntBoard(deals[4]), Board.GetWinBoard(2));
         Assert.Equal(Board.String2IntBoard(deals[0]), Board.GetWinBoard(2));
         Assert.True(Board.IsValidBoard(Board.GetRandomBoard(0)));
+    }
+
+    [Fact]
+    public void A_list_is_read_when_first_dealt_from_and_only_the_one_dealt_from_last_is_held()
+    {
+        var board = Load();
+        var all = board.winSuit.Concat(board.randomSuit).Concat(board.dailySuit).ToList();
+        Assert.All(all, l => Assert.False(l.IsRead));
+
+        Func<int[]>[] deals = [() => Board.GetWinBoard(1), () => Board.GetRandomBoard(1), () => Board.GetDailyBoard(3, 2), () => Board.GetWinBoard(1)];
+        DealFile[] from = [board.winSuit[1], board.randomSuit[1], board.dailySuit[2], board.winSuit[1]];
+        for (int i = 0; i < deals.Length; i++)
+        {
+            var deal = deals[i]();
+            Assert.Contains(string.Join(' ', deal), from[i]);
+            Assert.Equal([from[i]], all.Where(l => l.IsRead));
+        }
     }
 
     [Theory]

@@ -20,20 +20,4 @@ public sealed class DealListTests
         Assert.Equal(deals[2], list[2]);
         Assert.Throws<ArgumentOutOfRangeException>(() => list[4]);
     }
-
-    [Fact]
-    public void Lines_added_after_a_read_follow_it_and_taking_a_list_over_empties_the_other()
-    {
-        var deals = DealFiles.Deals(8, 30);
-        var list = new DealList();
-        list.Read(Encoding.ASCII.GetBytes(string.Join('\n', deals.Take(20))));
-        list.AddRange(deals.Skip(20));
-        Assert.Equal(deals, list);
-        Assert.Throws<ArgumentException>(() => list.Add("0 1 2"));
-
-        var other = new DealList();
-        other.Take(list);
-        Assert.Equal(deals, other);
-        Assert.Empty(list);
-    }
 }
