@@ -1,10 +1,11 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Spider.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame held in CPU memory with Skia: the frame's clears, triangles and copies of areas are noted as they
-/// come and played at its end. A frame that changed few pixels is played on the calling thread; a bigger one is
+/// come and played at its end. A frame with little to draw is played on the calling thread; a bigger one is
 /// handed over to band threads, each drawing a horizontal band of it, while the caller goes on: it waits for them
 /// (<see cref="Finish"/>) before it shows the frame or notes, reads or changes anything they use. A band is one more
 /// clip, so a frame played in bands shows the same pixels as one played whole; each band skips the steps that
@@ -12,14 +13,17 @@ namespace Spider.Engine.Rendering;
 /// </summary>
 public sealed class BandedRaster : IDisposable
 {
-    /// <summary>Frames changing fewer pixels than this are played on the calling thread alone.</summary>
+    /// <summary>
+    /// A frame's work is about the pixels it draws in the changed rows, overdraw included: one of less than twice this
+    /// is played on the calling thread, a bigger one in a band for each time this.
+    /// </summary>
     public const int BandFrom = 1 << 16;
 
     private enum Kind : byte { Clear, Triangles, Copy, Paste }
 
     // Area: what a clear, copy or paste covers; for triangles their clip (when Clipped). Bounds: the pixels the
-    // step may change.
-    private readonly record struct Step(Kind Kind, PixelRect Area, PixelRect Bounds, Color4 Color, Texture? Texture,
+    // step may change; Work: about how many it draws.
+    private readonly record struct Step(Kind Kind, PixelRect Area, PixelRect Bounds, long Work, Color4 Color, Texture? Texture,
         int Vertex, int VertexCount, int Index, int IndexCount, bool Clipped, int Slot);
 
     private readonly TextureImages images = new();
@@ -115,7 +119,7 @@ public sealed class BandedRaster : IDisposable
     public void Clear(Color4 color, PixelRect area)
     {
         Finish();
-        steps.Add(new Step(Kind.Clear, area, area, color, null, 0, 0, 0, 0, false, 0));
+        steps.Add(new Step(Kind.Clear, area, area, area.Area, color, null, 0, 0, 0, 0, false, 0));
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vs, ReadOnlySpan<int> ix, PixelRect? clip)
@@ -128,27 +132,42 @@ public sealed class BandedRaster : IDisposable
         indices = Fit(indices, indexCount + ix.Length);
         vs.CopyTo(vertices.AsSpan(vertexCount));
         ix.CopyTo(indices.AsSpan(indexCount));
-        var bounds = Bounds(vs);
-        if (clip is { } c) bounds = bounds.Intersect(c);
-        steps.Add(new Step(Kind.Triangles, clip ?? default, bounds, default, texture, vertexCount, vs.Length, indexCount, ix.Length, clip != null, 0));
+        var bounds = Measure(vs, ix, clip, out long work);
+        steps.Add(new Step(Kind.Triangles, clip ?? default, bounds, work, default, texture, vertexCount, vs.Length, indexCount, ix.Length, clip != null, 0));
         vertexCount += vs.Length;
         indexCount += ix.Length;
     }
 
-    // The pixels the vertices' triangles can touch, with a margin for pictures moved to whole pixels.
-    private static PixelRect Bounds(ReadOnlySpan<Vertex> vs)
+    // Far off the frame (or not a number): a box that skips nothing.
+    private static readonly PixelRect Everywhere = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
+
+    // The pixels the triangles can touch, and about how many they draw: each triangle's area, at most that of its
+    // box inside the clip and the frame.
+    private PixelRect Measure(ReadOnlySpan<Vertex> vs, ReadOnlySpan<int> ix, PixelRect? clip, out long work)
     {
-        if (vs.IsEmpty) return default;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (ref readonly var v in vs)
+        var frame = new PixelRect(0, 0, info.Width, info.Height);
+        var inside = clip is { } c ? c.Intersect(frame) : frame;
+        var all = default(PixelRect);
+        work = 0;
+        for (int i = 0; i + 2 < ix.Length; i += 3)
         {
-            x0 = MathF.Min(x0, v.Position.X);
-            y0 = MathF.Min(y0, v.Position.Y);
-            x1 = MathF.Max(x1, v.Position.X);
-            y1 = MathF.Max(y1, v.Position.Y);
+            if ((uint)ix[i] >= (uint)vs.Length || (uint)ix[i + 1] >= (uint)vs.Length || (uint)ix[i + 2] >= (uint)vs.Length) continue;
+            Vector2 a = vs[ix[i]].Position, b = vs[ix[i + 1]].Position, d = vs[ix[i + 2]].Position;
+            var box = Box(a, b, d);
+            all = all.Union(box);
+            float area = MathF.Abs((b.X - a.X) * (d.Y - a.Y) - (d.X - a.X) * (b.Y - a.Y)) / 2;
+            long boxed = box.Intersect(inside).Area;
+            work += area < boxed ? (long)area : boxed;
         }
-        // Far off screen (or not a number): no skipping.
-        if (!(x0 > -1e8f && y0 > -1e8f && x1 < 1e8f && y1 < 1e8f)) return new PixelRect(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
+        return clip is { } k ? all.Intersect(k) : all;
+    }
+
+    // A triangle's pixels, with a margin for pictures moved to whole pixels.
+    private static PixelRect Box(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, c.X));
+        float y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+        if (!(x0 > -1e8f && y0 > -1e8f && x1 < 1e8f && y1 < 1e8f)) return Everywhere;
         int l = (int)MathF.Floor(x0) - 2, t = (int)MathF.Floor(y0) - 2;
         return new PixelRect(l, t, (int)MathF.Ceiling(x1) + 2 - l, (int)MathF.Ceiling(y1) + 2 - t);
     }
@@ -157,13 +176,13 @@ public sealed class BandedRaster : IDisposable
     {
         Finish();
         copies.Reserve(slot, area, info.ColorType);
-        steps.Add(new Step(Kind.Copy, area, area, default, null, 0, 0, 0, 0, false, slot));
+        steps.Add(new Step(Kind.Copy, area, area, area.Area, default, null, 0, 0, 0, 0, false, slot));
     }
 
     public void PasteArea(int slot, PixelRect area)
     {
         Finish();
-        steps.Add(new Step(Kind.Paste, area, area, default, null, 0, 0, 0, 0, false, slot));
+        steps.Add(new Step(Kind.Paste, area, area, area.Area, default, null, 0, 0, 0, 0, false, slot));
     }
 
     /// <summary>A copy no step of this frame uses is no longer needed (a large one is freed).</summary>
@@ -183,7 +202,7 @@ public sealed class BandedRaster : IDisposable
         return array;
     }
 
-    /// <summary>Plays what was noted, in bands across <paramref name="changed"/> when it covers enough pixels, and waits for it.</summary>
+    /// <summary>Plays what was noted, in bands across <paramref name="changed"/> when there is enough to draw, and waits for it.</summary>
     public void Play(IReadOnlyList<PixelRect>? changed = null)
     {
         Hand(changed);
@@ -192,7 +211,7 @@ public sealed class BandedRaster : IDisposable
 
     /// <summary>
     /// Plays what was noted across <paramref name="changed"/> (null: the whole frame): on the calling thread when it
-    /// covers few pixels, else handed to the band threads. True when handed over: the frame is drawn once
+    /// has little to draw, else handed to the band threads. True when handed over: the frame is drawn once
     /// <see cref="Finish"/> returns.
     /// </summary>
     public bool Hand(IReadOnlyList<PixelRect>? changed = null)
@@ -205,22 +224,22 @@ public sealed class BandedRaster : IDisposable
             return false;
         }
         int top = 0, bottom = info.Height;
-        long area = 0;
         if (changed != null && changed.Count > 0)
         {
             (top, bottom) = (int.MaxValue, int.MinValue);
             for (int i = 0; i < changed.Count; i++)
             {
-                var r = changed[i];
-                area += r.Area;
-                top = Math.Min(top, r.Y);
-                bottom = Math.Max(bottom, r.Bottom);
+                top = Math.Min(top, changed[i].Y);
+                bottom = Math.Max(bottom, changed[i].Bottom);
             }
         }
-        else area = (long)info.Width * info.Height;
         top = Math.Clamp(top, 0, info.Height);
         bottom = Math.Clamp(bottom, top, info.Height);
-        int n = area < BandFrom ? 0 : Math.Min(bands.Length - 1, Math.Max(1, (bottom - top) / 16));
+        var span = new PixelRect(0, top, info.Width, bottom - top);
+        long work = 0;
+        foreach (var s in steps)
+            if (s.Bounds.Overlaps(span)) work += s.Work;
+        int n = work < 2L * BandFrom ? 0 : (int)Math.Min(Math.Min(bands.Length - 1, work / BandFrom), Math.Max(1, (bottom - top) / 16));
         if (n == 0)
         {
             bands[0].Rows = new PixelRect(0, top, info.Width, bottom - top);

@@ -28,6 +28,25 @@ public sealed class BandedRasterTests
         Assert.True(whole.GetPixelSpan().SequenceEqual(banded.GetPixelSpan()), "the frame after a handed one differs");
     }
 
+    [Theory]
+    [InlineData(1, false)]   // a 200x200 area drawn once: the calling thread
+    [InlineData(8, true)]    // the same area under eight layers: the bands
+    public void What_a_frame_draws_not_the_area_it_changes_decides_whether_bands_draw_it(int layers, bool handed)
+    {
+        var frame = new SKBitmap(new SKImageInfo(W, H, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using var raster = new BandedRaster(4);
+        raster.Target(frame.Info, frame.GetPixels(), frame.RowBytes);
+        var batcher = new DrawBatcher(new Recorder(raster));
+        var area = new PixelRect(100, 100, 200, 200);
+        raster.Clear(Color4.White, area);
+        for (int i = 1; i < layers; i++)
+            Quad(batcher, null, area, new Vector2(100, 100), 200, 200, 0.1f * i, new Color4(0, 0, 0.1f * i, 0.5f));
+        batcher.Flush();
+        Assert.Equal(handed, raster.Hand([area]));
+        raster.Finish();
+        frame.Dispose();
+    }
+
     // A frame of pictures and copies over the whole screen; then (when asked) a second one noted straight after
     // the first was handed over, drawing over part of it.
     private static SKBitmap Played(int threads, bool then = false)
