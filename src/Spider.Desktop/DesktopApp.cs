@@ -3,6 +3,7 @@ using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
 using Spider.Engine.Sdl;
 using Spider.Engine.Sdl.Audio;
+using Spider.Engine.Storage;
 
 namespace Spider.Desktop;
 
@@ -14,6 +15,9 @@ public static class DesktopApp
         var size = options.Window ?? (1280, 720);
         // A size asked for on the command line wins over the one the window was left at.
         var placement = options.Window == null ? WindowPlacementFile.Read(options.DataDir) : null;
+        var store = new FilePreferenceStore(Path.Combine(options.DataDir, FilePreferenceStore.DefaultFileName));
+        var expected = placement is { Maximised: false, FullScreen: false } p ? (p.Width, p.Height) : size;
+        StartPictures.Begin(GameSceneSetup.BundleFolder, store, expected.Width, expected.Height);
         using var window = new DesktopWindow(new SdlWindowOptions
         {
             Width = size.Width, Height = size.Height, Renderer = options.Renderer, Placement = placement,
@@ -26,7 +30,7 @@ public static class DesktopApp
             window.Host.RequestRaise();
         };
         using var audio = SdlAudioOutput.Open();
-        var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options);
+        var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options, store);
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
         OnTableShown(window.Loop, controller, options.ReportTable ? output : null);
@@ -93,6 +97,7 @@ public static class DesktopApp
                 report.WriteLine($"table-shown {since.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)}");
                 report.Flush();
             }
+            Spider.Ui.Theme.PicturesAhead.LetGo();
             // About 12 ms, once; the C heap's trim (4 ms) runs beside the frames.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());

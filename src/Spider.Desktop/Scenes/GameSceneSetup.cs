@@ -20,13 +20,17 @@ namespace Spider.Desktop.Scenes;
 /// </summary>
 public static class GameSceneSetup
 {
-    public static GameController Build(SceneTree scene, EngineLoop loop, SdlWindowHost host, IAudioOutput audio, DesktopOptions options)
+    /// <summary>The templates' folder beside the program.</summary>
+    public static string BundleFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Bundle");
+
+    /// <param name="store">The preference file when it was opened already, else it is opened here.</param>
+    public static GameController Build(SceneTree scene, EngineLoop loop, SdlWindowHost host, IAudioOutput audio, DesktopOptions options, IPreferenceStore? store = null)
     {
-        var bundles = new BundleManager(Path.Combine(AppContext.BaseDirectory, "assets", "Bundle"));
+        var bundles = new BundleManager(BundleFolder);
         scene.AddSystem(bundles);
         var services = new GameServices
         {
-            Store = new FilePreferenceStore(Path.Combine(options.DataDir, FilePreferenceStore.DefaultFileName)),
+            Store = store ?? new FilePreferenceStore(Path.Combine(options.DataDir, FilePreferenceStore.DefaultFileName)),
             Device = new SdlDeviceBridge(options.DataDir, loop.Close, options.Language, host.ToggleFullScreen),
             CardArt = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, new ThemePixelSizes(138, 209, scene.Width, scene.Height)),
             // The player's photos: chosen in SDL's file dialog, or dropped on the window.

@@ -33,8 +33,9 @@ public sealed class GameInitState : StateBase
         controller.PrepareBackground();
         game.Init();
 
-        // The deal lists and, when the scene has one, the language table.
-        while (!Board.IsLoaded || LanguageManager.Instance is { HaveData: false }) yield return null;
+        // The language table, when the scene has one. The table is laid out while the deal lists load: they are
+        // waited for before the first game is chosen.
+        while (LanguageManager.Instance is { HaveData: false }) yield return null;
         controller.LoadUserBg();
         controller.LoadUserCB();
         while (!controller.LordBgOver || !controller.LordCBOver) yield return null;
@@ -56,6 +57,14 @@ public sealed class GameInitState : StateBase
         yield return null;
 
         controller.ChangeLayout();
+        // The very first game opens the guide (and readies the settings): both made meanwhile, the guide's first
+        // picture drawn on a worker.
+        if (DealsFirstGame(data, game))
+        {
+            ui.GetPanel<UIPanelBase>(UIPanelType.settings);
+            ui.GetPanel<UIPanelBase>(UIPanelType.noviceguide);
+        }
+        while (!Board.IsLoaded) yield return null;
         StartGame(data);
         StartNotices.AtLaunch(data);
     }
@@ -64,7 +73,7 @@ public sealed class GameInitState : StateBase
     public void StartGame(DataManager data)
     {
         var game = Game.Instance!;
-        if (data.HaveData && Board.IsValidBoard(game.initialBrand))
+        if (HasSavedGame(data, game))
         {
             // A daily game of a month the calendar no longer shows goes on as a winnable-mode game.
             if (data.Mode == DataManager.GameMode.Daily && !DailyData.InShownMonths(data.DailyGameID))
@@ -88,7 +97,7 @@ public sealed class GameInitState : StateBase
 
         data.Mode = DataManager.GameMode.Win;
         UIManager.ModeTip?.UpdateText(data.Mode);
-        if (data.LaunchCount == 1)
+        if (DealsFirstGame(data, game))
         {
             game.FirstGame();
             StateMachine.ChangeState((uint)GameState.FirstSendCardState);
@@ -100,4 +109,10 @@ public sealed class GameInitState : StateBase
         }
         UIManager.ModeTip?.UpdateText(data.Mode);
     }
+
+    private static bool HasSavedGame(DataManager data, Game game) => data.HaveData && Board.IsValidBoard(game.initialBrand);
+
+    // No saved game, not in random mode and the first launch: the fixed first deal.
+    private static bool DealsFirstGame(DataManager data, Game game) =>
+        !HasSavedGame(data, game) && data.Mode != DataManager.GameMode.Random && data.LaunchCount == 1;
 }

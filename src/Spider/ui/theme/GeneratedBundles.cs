@@ -82,18 +82,51 @@ public sealed class GeneratedBundles : IPictureBundles
     {
         int longer = Math.Max(s.ScreenWidth, s.ScreenHeight), shorter = Math.Min(s.ScreenWidth, s.ScreenHeight);
         if (asset == "bg" + index)
-            return () => ThemeArt.RenderBackground(index, shorter, longer);
+            return () => BackgroundAt(index, asset, shorter, longer);
         if (asset == "bg" + index + "L")
-            return () => ThemeArt.RenderBackground(index, longer, shorter);
+            return () => BackgroundAt(index, asset, longer, shorter);
         return null;
     }
 
+    private static SKBitmap BackgroundAt(int index, string asset, int width, int height) =>
+        PicturesAhead.Take(asset, width, height) ?? ThemeArt.RenderBackground(index, width, height);
+
     private static Func<SKBitmap>? Interface(string asset)
     {
-        if (!Enum.TryParse(asset, ignoreCase: false, out UiArt art) || !Enum.IsDefined(art) || asset != art.ToString())
+        if (!IsArt(asset, out var art))
             return null;
+        var (w, h) = InterfaceSize(art);
+        return () => PicturesAhead.Take(asset, w, h) ?? ThemeArt.RenderInterface(art, w, h);
+    }
+
+    private static bool IsArt(string name, out UiArt art) =>
+        Enum.TryParse(name, ignoreCase: false, out art) && Enum.IsDefined(art) && name == art.ToString();
+
+    private static (int Width, int Height) InterfaceSize(UiArt art)
+    {
         int h = art == UiArt.PageDot ? 32 : art == UiArt.Panel ? 800 : 160;
-        return () => ThemeArt.RenderInterface(art, (int)(h * ThemeArt.InterfaceAspect(art)), h);
+        return ((int)(h * ThemeArt.InterfaceAspect(art)), h);
+    }
+
+    /// <summary>
+    /// Starts drawing, on workers, the interface pictures named (names that are none are passed over) and built-in
+    /// background <paramref name="background"/> for a window of <paramref name="width"/> x <paramref name="height"/>
+    /// pixels in the layout family of its shape: start-up, before the scene exists. The bundles take them when those
+    /// pictures are asked for at those sizes (<see cref="PicturesAhead"/>).
+    /// </summary>
+    public static void DrawAhead(IEnumerable<string> interfacePictures, int background, int width, int height)
+    {
+        if (background >= 0 && background < ThemeArt.BackgroundCount && width > 0 && height > 0)
+        {
+            string asset = "bg" + background + (width > height ? "L" : "");
+            PicturesAhead.Start(asset, width, height, () => ThemeArt.RenderBackground(background, width, height));
+        }
+        foreach (var name in interfacePictures.Distinct())
+        {
+            if (!IsArt(name, out var art)) continue;
+            var (w, h) = InterfaceSize(art);
+            PicturesAhead.Start(name, w, h, () => ThemeArt.RenderInterface(art, w, h));
+        }
     }
 
     // The guide's pages "guide0", "guide1", ...

@@ -373,7 +373,10 @@ public sealed class ResoucesManager : Component, ICardArt
     public NodeTemplate? CardAniPfb => Template("cardani", "CardAni", 10f);
 
     /// <summary>The interface around the table: layers, bars, side menu, buttons and the table background.</summary>
-    public NodeTemplate? InterfacePfb => Template("interface", "UIManager", 3f);
+    public NodeTemplate? InterfacePfb => Template(InterfaceBundle, InterfaceTemplate, 3f);
+
+    /// <summary>The bundle and name of the interface's template.</summary>
+    public const string InterfaceBundle = "interface", InterfaceTemplate = "UIManager";
 
     /// <summary>
     /// Draws the loaded pictures again when the card or window size changed enough to matter, gives every

@@ -52,4 +52,29 @@ public class GeneratedBundlesTests
         Assert.False(open.Contains(asset));
         Assert.Null(open.LoadPicture(asset));
     }
+
+    // Sizes no other test draws at: pictures drawn ahead are shared by the whole process.
+    [Theory]
+    [InlineData(333, 222, 333, 222, "bg2L", true)]
+    [InlineData(222, 333, 222, 333, "bg2", true)]
+    [InlineData(333, 222, 334, 222, "bg2L", false)]
+    [InlineData(333, 222, 222, 333, "bg2", false)]
+    public void A_background_drawn_ahead_is_taken_by_its_bundle_at_the_size_it_was_drawn_for(int aheadW, int aheadH, int windowW, int windowH, string asset, bool taken)
+    {
+        GeneratedBundles.DrawAhead([], 2, aheadW, aheadH);
+        var bundles = new GeneratedBundles(() => new ThemePixelSizes(70, 106, windowW, windowH));
+        using var picture = bundles.Open("bg2")!.LoadPicture(asset)!;
+        using var drawn = Spider.Ui.Theme.Art.ThemeArt.RenderBackground(2, picture.Width, picture.Height);
+        Assert.Equal(drawn.GetPixelSpan().ToArray(), picture.GetPixelSpan().ToArray());
+        using var left = PicturesAhead.Take(aheadW > aheadH ? "bg2L" : "bg2", aheadW, aheadH);
+        Assert.Equal(taken, left == null);
+    }
+
+    [Fact]
+    public void Pictures_drawn_ahead_that_nobody_took_are_let_go()
+    {
+        GeneratedBundles.DrawAhead(["Coin", "NoSuchPicture"], 3, 335, 223);
+        PicturesAhead.LetGo();
+        Assert.Null(PicturesAhead.Take("bg3L", 335, 223));
+    }
 }
