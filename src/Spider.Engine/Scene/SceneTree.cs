@@ -143,42 +143,33 @@ public sealed class SceneTree
         Keyboard.EndFrame();
     }
 
-    // The frame's calls go over a copy (a call may add or remove components), kept between frames so that a
-    // frame makes no garbage. A component leaves the list when it is no longer live, or once it has started and
-    // each of its frame calls was found to do nothing (it comes back when it is enabled again); a call found to
-    // do nothing is no longer made.
-    private readonly List<Component> liveScratch = new();
+    // A frame call goes over the live list as it stood when the call began: components live from then on (the list
+    // only grows meanwhile, at its end) wait for the next one. A component leaves the list when it is no longer live,
+    // or once it has started and each of its frame calls was found to do nothing (it comes back when it is enabled
+    // again); a call found to do nothing is no longer made.
     private readonly List<IFrameSystem> systemScratch = new();
     private static readonly Predicate<Component> Finished = c => !c.IsActiveAndEnabled || c.HasNoFrameCalls;
 
     private void ForLive(FrameCalls call)
     {
         live.RemoveAll(Finished);
-        foreach (var c in live)
-            if (IsDue(c, call)) liveScratch.Add(c);
-        try
+        for (int i = 0, n = live.Count; i < n; i++)
         {
-            foreach (var c in liveScratch)
+            var c = live[i];
+            if (!c.IsActiveAndEnabled || !IsDue(c, call)) continue;
+            switch (call)
             {
-                if (!c.IsActiveAndEnabled) continue;
-                switch (call)
-                {
-                    case FrameCalls.FixedUpdate:
-                        c.FixedUpdate();
-                        break;
-                    case FrameCalls.Update:
-                        if (c.NeedsStart) c.RunStart();
-                        if (c.IsActiveAndEnabled && c.Wants(call)) c.Update();
-                        break;
-                    default:
-                        c.LateUpdate();
-                        break;
-                }
+                case FrameCalls.FixedUpdate:
+                    c.FixedUpdate();
+                    break;
+                case FrameCalls.Update:
+                    if (c.NeedsStart) c.RunStart();
+                    if (c.IsActiveAndEnabled && c.Wants(call)) c.Update();
+                    break;
+                default:
+                    c.LateUpdate();
+                    break;
             }
-        }
-        finally
-        {
-            liveScratch.Clear();
         }
     }
 
