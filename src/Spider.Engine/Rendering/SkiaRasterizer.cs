@@ -70,16 +70,19 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         // upright, are drawn as rectangles through a matrix: far quicker than Skia's triangles. Turned pictures go
         // as triangles, whose sampling does not depend on the clip, so a frame drawn in parts shows the same pixels
         // as one drawn whole. Pictures leave out what the pictures drawn just after them paint over.
+        // Quads outside the clip (the other bands' rows) are passed over: they would draw nothing.
+        var inside = canvas.DeviceClipBounds;
         int quads = indices.Length / 6;
-        if (texture != null) FindCovers(texture, vertices, indices, quads);
+        if (texture != null) FindCovers(texture, vertices, indices, quads, inside);
         int start = 0;
         for (int i = 0; i + 6 <= indices.Length; i += 6)
         {
             var quad = indices.Slice(i, 6);
             if (!IsQuad(vertices, quad)) continue;
+            var bounds = PixelsUnder(vertices, quad);
             bool upright = AsRectangle(texture, vertices, indices[i], out var m, out var rect);
-            var bounds = texture != null ? PixelsUnder(vertices, quad) : default;
-            var hidden = texture != null ? HiddenPart(bounds, i / 6, quads) : Hidden.None;
+            var hidden = !bounds.IntersectsWith(inside) ? Hidden.Whole
+                : texture != null ? HiddenPart(bounds, i / 6, quads) : Hidden.None;
             if (!upright && hidden == Hidden.None) continue; // goes with the triangles around it
             if (i > start) DrawAsTriangles(canvas, texture, vertices, indices[start..i]);
             start = i + 6;
@@ -165,7 +168,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     private Cover[] covers = new Cover[256];
     private readonly SKPath shape = new();
 
-    private void FindCovers(Texture texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int quads)
+    private void FindCovers(Texture texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int quads, SKRectI inside)
     {
         if (covers.Length < quads) covers = new Cover[Math.Max(quads, covers.Length * 2)];
         for (int q = 0; q < quads; q++)
@@ -173,7 +176,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             ref var cover = ref covers[q];
             cover.Box = SKRectI.Empty;
             var quad = indices.Slice(q * 6, 6);
-            if (Byte(vertices[quad[0]].Color.A) != 255 || !IsQuad(vertices, quad)) continue;
+            if (Byte(vertices[quad[0]].Color.A) != 255 || !IsQuad(vertices, quad) || !PixelsUnder(vertices, quad).IntersectsWith(inside)) continue;
             // Turned: m is the quad's whole placement.
             bool upright = AsRectangle(texture, vertices, quad[0], out var m, out var rect);
             var region = new SKRectI((int)MathF.Round(rect.Left), (int)MathF.Round(rect.Top), (int)MathF.Round(rect.Right), (int)MathF.Round(rect.Bottom));
