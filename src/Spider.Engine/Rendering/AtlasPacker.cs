@@ -1,8 +1,9 @@
 namespace Spider.Engine.Rendering;
 
 /// <summary>
-/// Places rectangles on one page (maximal free rectangles, best short side fit) and takes them back when
-/// released, so the space of released pictures is used again.
+/// Places rectangles on one page (maximal free rectangles, each as near the page's top as it fits, then leftmost)
+/// and takes them back when released, so the space of released pictures is used again. A page's memory is taken
+/// only where pixels are written, row by row: filling it from the top leaves the rows below untouched.
 /// </summary>
 internal sealed class AtlasPacker
 {
@@ -23,18 +24,11 @@ internal sealed class AtlasPacker
     public PixelRect? Insert(int w, int h)
     {
         PixelRect? best = null;
-        int bestShort = int.MaxValue, bestLong = int.MaxValue;
         foreach (var f in free)
         {
             if (f.Width < w || f.Height < h) continue;
-            int dx = f.Width - w, dy = f.Height - h;
-            int s = Math.Min(dx, dy), l = Math.Max(dx, dy);
-            if (s < bestShort || (s == bestShort && l < bestLong))
-            {
+            if (best is not { } b || f.Y < b.Y || (f.Y == b.Y && f.X < b.X))
                 best = new PixelRect(f.X, f.Y, w, h);
-                bestShort = s;
-                bestLong = l;
-            }
         }
         if (best is not { } r) return null;
         Place(r);

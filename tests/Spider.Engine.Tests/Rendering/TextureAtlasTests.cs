@@ -43,6 +43,20 @@ public sealed class TextureAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_fill_a_page_from_its_top_so_the_rows_below_stay_untouched()
+    {
+        using var atlas = new TextureAtlas(device, pageSize: 256);
+        using var tall = Filled(30, 94, SKColors.Red);     // 32x96 with its border
+        using var small = Filled(62, 30, SKColors.Lime);   // 64x32
+        var sprites = new List<Sprite> { atlas.Add(tall, "tall") };
+        for (int i = 0; i < 11; i++) sprites.Add(atlas.Add(small, $"s{i}"));
+
+        // 3 small ones beside the tall one in each of its three rows, then 2 below: 128 rows in all, the least there is.
+        Assert.Single(atlas.Pages);
+        Assert.Equal(128, sprites.Max(s => s.Region.Bottom + 1));
+    }
+
+    [Fact]
     public void Each_picture_gets_a_border_copied_from_its_edges_so_filtering_takes_nothing_from_a_neighbour()
     {
         using var atlas = new TextureAtlas(device, pageSize: 64);
