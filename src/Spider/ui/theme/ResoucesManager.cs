@@ -46,7 +46,6 @@ public sealed class ResoucesManager : Component, ICardArt
     public Sprite? cardBackShadow;
 
     /// <summary>The card-back frame the player's photo is set into (pixels are read, so it stays on the CPU).</summary>
-    public SKBitmap? cardBackRim;
 
     public Sprite? dayCGold => GetUISprite(nameof(UiArt.DayCGold));
     public Sprite? dayCSilver => GetUISprite(nameof(UiArt.DayCSilver));
@@ -119,13 +118,21 @@ public sealed class ResoucesManager : Component, ICardArt
         comingBackground = null;
     }
 
-    /// <summary>Opens the card backs: their shadow and frame are drawn now, each back when it is first asked for.</summary>
+    /// <summary>Opens the card backs: their shadow is drawn now, each back when it is first asked for.</summary>
     public void LoadCardBack()
     {
         cardBackBundle = Open("cardback");
         if (cardBackBundle == null) return;
         Swap(ref cardBackShadow, MakeSprite(cardBackBundle, "shadow"));
-        cardBackRim ??= cardBackBundle.LoadPicture("cardBackRim");
+    }
+
+    /// <summary>The card-back frame a player's photo is set into, drawn when a photo is framed (it is not kept).</summary>
+    public SKBitmap? LoadCardBackRim()
+    {
+        var backs = cardBackBundle ?? Open("cardback");
+        var rim = backs?.LoadPicture("cardBackRim");
+        if (backs != null && backs != cardBackBundle) backs.Unload();
+        return rim;
     }
 
     /// <summary>Opens a face set: each face is drawn when it is first asked for (a one-suit game shows a quarter of them).</summary>
@@ -254,12 +261,13 @@ public sealed class ResoucesManager : Component, ICardArt
     /// <summary>Frames the photo into the card-back frame; the framed picture becomes the player's (last) card back.</summary>
     public void AddUserCardBack(SKBitmap photo, int id)
     {
-        if (cardBackRim == null)
+        using var rim = LoadCardBackRim();
+        if (rim == null)
         {
             Log.Error("card-back frame missing; player card back not made");
             return;
         }
-        using var framed = PhotoFraming.Frame(cardBackRim, photo);
+        using var framed = PhotoFraming.Frame(rim, photo);
         var sprite = textures.Add(framed, USER_CB);
         if (id < cardBack.Count) Replace(cardBack, cardBack.Count - 1, sprite);
         else cardBack.Add(sprite);

@@ -49,7 +49,7 @@ public sealed class ResoucesManagerTests : IDisposable
     }
 
     [Fact]
-    public void Card_backs_are_drawn_when_first_asked_for_and_their_shadow_and_frame_when_the_manager_starts()
+    public void Card_backs_are_drawn_when_first_asked_for_and_their_shadow_when_the_manager_starts()
     {
         Assert.Same(manager, ResoucesManager.Instance);
         Assert.Equal(3, manager.CardBackCount);
@@ -59,7 +59,6 @@ public sealed class ResoucesManagerTests : IDisposable
         for (int i = 0; i < 3; i++)
             Assert.Equal(FakePictureBundles.ColourOf("cardback" + i), PixelOf(manager.GetCardBack(i)!));
         Assert.Equal(FakePictureBundles.ColourOf("shadow"), PixelOf(manager.GetCardBackShadow()!));
-        Assert.NotNull(manager.cardBackRim);
         Assert.Equal(["cardback"], bundles.Opened);
     }
 
@@ -275,7 +274,8 @@ public sealed class ResoucesManagerTests : IDisposable
         Assert.Equal(8, builtIn.CardBackCount);
         Assert.Equal(6, builtIn.BgSpritesCount);
         Assert.Equal((40, 60), (builtIn.GetCardBack(7)!.Width, builtIn.GetCardBack(7)!.Height));
-        Assert.Equal((ThemePixelSizes.RimWidth, ThemePixelSizes.RimHeight), (builtIn.cardBackRim!.Width, builtIn.cardBackRim.Height));
+        using (var rim = builtIn.LoadCardBackRim())
+            Assert.Equal((ThemePixelSizes.RimWidth, ThemePixelSizes.RimHeight), (rim!.Width, rim.Height));
         builtIn.LoadCardFront(3);
         Assert.Equal((40, 60), (builtIn.GetCardFront(2, 11, 3)!.Width, builtIn.GetCardFront(2, 11, 3)!.Height));
         Assert.Equal((100, 200), (builtIn.GetBGSprite(5)!.Width, builtIn.GetBGSprite(5)!.Height));
