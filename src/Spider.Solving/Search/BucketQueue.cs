@@ -1,37 +1,58 @@
 namespace Spider.Solving.Search;
 
 /// <summary>Priority queue over small non-negative integer priorities; last in, first out within a
-/// priority, so the search goes deep along equally good lines.</summary>
+/// priority, so the search goes deep along equally good lines. Each priority is a stack linked through
+/// one shared pair of arrays, so once they have grown to a search's size the next searches allocate nothing
+/// (a list per priority would keep growing, each to the most it ever held).</summary>
 public sealed class BucketQueue
 {
-    private readonly List<List<long>> buckets = [];
+    private const int None = -1;
+
+    private long[] items = new long[1 << 12];
+    private int[] below = new int[1 << 12];     // the item pushed before it at the same priority
+    private int[] top = [];                     // per priority: the last item pushed, or None
+    private int used;
     private int lowest = int.MaxValue;
 
     public long Count { get; private set; }
 
     public void Clear()
     {
-        foreach (var b in buckets) b.Clear();
+        Array.Fill(top, None);
+        used = 0;
         lowest = int.MaxValue;
         Count = 0;
     }
 
     public void Push(int priority, long item)
     {
-        while (buckets.Count <= priority) buckets.Add([]);
-        buckets[priority].Add(item);
+        if (priority >= top.Length)
+        {
+            int old = top.Length;
+            Array.Resize(ref top, Math.Max(2 * old, priority + 1));
+            Array.Fill(top, None, old, top.Length - old);
+        }
+        if (used == items.Length)
+        {
+            Array.Resize(ref items, 2 * used);
+            Array.Resize(ref below, 2 * used);
+        }
+        items[used] = item;
+        below[used] = top[priority];
+        top[priority] = used++;
         if (priority < lowest) lowest = priority;
         Count++;
     }
 
     public bool TryPop(out long item)
     {
-        for (; lowest < buckets.Count; lowest++)
+        for (; lowest < top.Length; lowest++)
         {
-            var b = buckets[lowest];
-            if (b.Count == 0) continue;
-            item = b[^1];
-            b.RemoveAt(b.Count - 1);
+            int i = top[lowest];
+            if (i == None) continue;
+            item = items[i];
+            top[lowest] = below[i];
+            if (i == used - 1) used--;
             Count--;
             return true;
         }
