@@ -204,6 +204,8 @@ public sealed partial class Game
     /// <summary>The auto-hint timer: 5 s in the guided first game, 15 s otherwise; still while a panel is open.</summary>
     public void AutoHintOnUpdate()
     {
+        // Once the hint has started, or its moment has passed, nothing more happens until the timer is reset.
+        if (autoHintTimer >= 16) return;
         var data = DataManager.Instance;
         // With automatic hints switched off nothing blinks by itself, not even the first game's guidance.
         if (!Playing || !CanPlay || UIManager.Instance.WhetherWindowDisplay || !data.SettingAutoHint) return;
