@@ -19,11 +19,14 @@ public sealed class BandedRaster : IDisposable
     /// </summary>
     public const int BandFrom = 1 << 16;
 
+    // The frame's work is kept for each run of this many rows, to split it into bands of even work.
+    private const int Rows = 16;
+
     private enum Kind : byte { Clear, Triangles, Copy, Paste }
 
     // Area: what a clear, copy or paste covers; for triangles their clip (when Clipped). Bounds: the pixels the
-    // step may change; Work: about how many it draws.
-    private readonly record struct Step(Kind Kind, PixelRect Area, PixelRect Bounds, long Work, Color4 Color, Texture? Texture,
+    // step may change.
+    private readonly record struct Step(Kind Kind, PixelRect Area, PixelRect Bounds, Color4 Color, Texture? Texture,
         int Vertex, int VertexCount, int Index, int IndexCount, bool Clipped, int Slot);
 
     private readonly TextureImages images = new();
@@ -32,6 +35,7 @@ public sealed class BandedRaster : IDisposable
     private Vertex[] vertices = new Vertex[1024];
     private int[] indices = new int[1536];
     private int vertexCount, indexCount;
+    private long[] rowWork = [];
 
     private readonly Band[] bands;
     private SKImageInfo info;
@@ -92,6 +96,7 @@ public sealed class BandedRaster : IDisposable
         Finish();
         Drop();
         (info, pixels, rowBytes) = (frame, framePixels, frameRowBytes);
+        if (rowWork.Length != frame.Height / Rows + 1) rowWork = new long[frame.Height / Rows + 1];
         foreach (var b in bands) b.Target(frame, framePixels, frameRowBytes);
     }
 
@@ -119,7 +124,8 @@ public sealed class BandedRaster : IDisposable
     public void Clear(Color4 color, PixelRect area)
     {
         Finish();
-        steps.Add(new Step(Kind.Clear, area, area, area.Area, color, null, 0, 0, 0, 0, false, 0));
+        Spread(area, area.Area);
+        steps.Add(new Step(Kind.Clear, area, area, color, null, 0, 0, 0, 0, false, 0));
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vs, ReadOnlySpan<int> ix, PixelRect? clip)
@@ -132,8 +138,8 @@ public sealed class BandedRaster : IDisposable
         indices = Fit(indices, indexCount + ix.Length);
         vs.CopyTo(vertices.AsSpan(vertexCount));
         ix.CopyTo(indices.AsSpan(indexCount));
-        var bounds = Measure(vs, ix, clip, out long work);
-        steps.Add(new Step(Kind.Triangles, clip ?? default, bounds, work, default, texture, vertexCount, vs.Length, indexCount, ix.Length, clip != null, 0));
+        var bounds = Measure(vs, ix, clip);
+        steps.Add(new Step(Kind.Triangles, clip ?? default, bounds, default, texture, vertexCount, vs.Length, indexCount, ix.Length, clip != null, 0));
         vertexCount += vs.Length;
         indexCount += ix.Length;
     }
@@ -141,14 +147,13 @@ public sealed class BandedRaster : IDisposable
     // Far off the frame (or not a number): a box that skips nothing.
     private static readonly PixelRect Everywhere = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
 
-    // The pixels the triangles can touch, and about how many they draw: each triangle's area, at most that of its
-    // box inside the clip and the frame.
-    private PixelRect Measure(ReadOnlySpan<Vertex> vs, ReadOnlySpan<int> ix, PixelRect? clip, out long work)
+    // The pixels the triangles can touch; what they draw is added to the rows' work: each triangle's area, at most
+    // that of its box inside the clip and the frame.
+    private PixelRect Measure(ReadOnlySpan<Vertex> vs, ReadOnlySpan<int> ix, PixelRect? clip)
     {
         var frame = new PixelRect(0, 0, info.Width, info.Height);
         var inside = clip is { } c ? c.Intersect(frame) : frame;
         var all = default(PixelRect);
-        work = 0;
         for (int i = 0; i + 2 < ix.Length; i += 3)
         {
             if ((uint)ix[i] >= (uint)vs.Length || (uint)ix[i + 1] >= (uint)vs.Length || (uint)ix[i + 2] >= (uint)vs.Length) continue;
@@ -156,10 +161,20 @@ public sealed class BandedRaster : IDisposable
             var box = Box(a, b, d);
             all = all.Union(box);
             float area = MathF.Abs((b.X - a.X) * (d.Y - a.Y) - (d.X - a.X) * (b.Y - a.Y)) / 2;
-            long boxed = box.Intersect(inside).Area;
-            work += area < boxed ? (long)area : boxed;
+            var on = box.Intersect(inside);
+            Spread(on, area < on.Area ? (long)area : on.Area);
         }
         return clip is { } k ? all.Intersect(k) : all;
+    }
+
+    // Adds work to the rows of an area, evenly.
+    private void Spread(PixelRect area, long work)
+    {
+        int y0 = Math.Max(area.Y, 0), y1 = Math.Min(area.Bottom, info.Height);
+        if (y1 <= y0 || work <= 0) return;
+        int b0 = y0 / Rows, b1 = (y1 - 1) / Rows;
+        long each = (work + b1 - b0) / (b1 - b0 + 1);
+        for (int b = b0; b <= b1; b++) rowWork[b] += each;
     }
 
     // A triangle's pixels, with a margin for pictures moved to whole pixels.
@@ -176,13 +191,15 @@ public sealed class BandedRaster : IDisposable
     {
         Finish();
         copies.Reserve(slot, area, info.ColorType);
-        steps.Add(new Step(Kind.Copy, area, area, area.Area, default, null, 0, 0, 0, 0, false, slot));
+        Spread(area, area.Area);
+        steps.Add(new Step(Kind.Copy, area, area, default, null, 0, 0, 0, 0, false, slot));
     }
 
     public void PasteArea(int slot, PixelRect area)
     {
         Finish();
-        steps.Add(new Step(Kind.Paste, area, area, area.Area, default, null, 0, 0, 0, 0, false, slot));
+        Spread(area, area.Area);
+        steps.Add(new Step(Kind.Paste, area, area, default, null, 0, 0, 0, 0, false, slot));
     }
 
     /// <summary>A copy no step of this frame uses is no longer needed (a large one is freed).</summary>
@@ -235,11 +252,9 @@ public sealed class BandedRaster : IDisposable
         }
         top = Math.Clamp(top, 0, info.Height);
         bottom = Math.Clamp(bottom, top, info.Height);
-        var span = new PixelRect(0, top, info.Width, bottom - top);
         long work = 0;
-        foreach (var s in steps)
-            if (s.Bounds.Overlaps(span)) work += s.Work;
-        int n = work < 2L * BandFrom ? 0 : (int)Math.Min(Math.Min(bands.Length - 1, work / BandFrom), Math.Max(1, (bottom - top) / 16));
+        for (int b = top / Rows; b * Rows < bottom; b++) work += rowWork[b];
+        int n = work < 2L * BandFrom ? 0 : (int)Math.Min(Math.Min(bands.Length - 1, work / BandFrom), Math.Max(1, (bottom - top) / Rows));
         if (n == 0)
         {
             bands[0].Rows = new PixelRect(0, top, info.Width, bottom - top);
@@ -253,17 +268,32 @@ public sealed class BandedRaster : IDisposable
             }
             return false;
         }
-        for (int i = 1; i <= n; i++)
-        {
-            int y0 = top + (bottom - top) * (i - 1) / n, y1 = top + (bottom - top) * i / n;
-            bands[i].Rows = new PixelRect(0, y0, info.Width, y1 - y0);
-        }
+        SplitEvenly(top, bottom, work, n);
         StartThreads();
         failure = null;
         done.Reset(n);
         inFlight = true;
         for (int i = 0; i < n; i++) go[i].Release();
         return true;
+    }
+
+    // Bands 1..n over the rows top..bottom, cut where each has about an even share of the work.
+    private void SplitEvenly(int top, int bottom, long work, int n)
+    {
+        int b = top / Rows, y0 = top;
+        long taken = 0;
+        for (int i = 1; i <= n; i++)
+        {
+            int y1 = bottom;
+            if (i < n)
+            {
+                long share = work * i / n;
+                while (b * Rows < bottom && taken + rowWork[b] <= share) taken += rowWork[b++];
+                y1 = Math.Clamp(b * Rows, y0, bottom);
+            }
+            bands[i].Rows = new PixelRect(0, y0, info.Width, y1 - y0);
+            y0 = y1;
+        }
     }
 
     /// <summary>Whether a frame handed to the band threads may still be drawing.</summary>
@@ -352,6 +382,7 @@ public sealed class BandedRaster : IDisposable
 
     private void Drop()
     {
+        Array.Clear(rowWork);
         steps.Clear();
         vertexCount = indexCount = 0;
     }
