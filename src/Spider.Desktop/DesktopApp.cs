@@ -1,6 +1,7 @@
 using Spider.Desktop.Scenes;
 using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
+using Spider.Engine.Rendering;
 using Spider.Engine.Sdl;
 using Spider.Engine.Sdl.Audio;
 using Spider.Engine.Storage;
@@ -33,7 +34,7 @@ public static class DesktopApp
         var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options, store);
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
-        OnTableShown(window.Loop, controller, options.ReportTable ? output : null);
+        OnTableShown(window.Loop, window.Host.Graphics, controller, options.ReportTable ? output : null);
         TrimWhenIdle(window.Loop);
         // Nothing is shown before the first table is laid out in its layout: those frames would show a table still
         // being built. Once it was shown, frames go on whatever the game does (a won game is no longer playing).
@@ -82,7 +83,7 @@ public static class DesktopApp
     // waits for the player) ends the start-up: the time since the process started is
     // printed in milliseconds when asked for, and the start-up's garbage (the deal-list texts, decoded pictures and
     // sounds) is collected at once and its memory handed back, managed and native, where it would otherwise stay.
-    private static void OnTableShown(EngineLoop loop, Spider.Flow.GameController controller, TextWriter? report)
+    private static void OnTableShown(EngineLoop loop, IGraphicsDevice graphics, Spider.Flow.GameController controller, TextWriter? report)
     {
         bool done = false;
         loop.FramePresented += () =>
@@ -91,6 +92,9 @@ public static class DesktopApp
             var machine = controller.GameStateMachine;
             if (!machine.IsState((uint)Spider.Flow.GameState.FirstSendCardState) && !machine.IsState((uint)Spider.Flow.GameState.Player)) return;
             done = true;
+            // A frame drawn on the band threads is shown once drawn: the table is on the screen before it is reported,
+            // and not held back by the collection below.
+            graphics.ShowFrame();
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             if (report != null)
             {
