@@ -3,7 +3,7 @@ using Spider.Desktop;
 using Spider.Engine.Logging;
 using Spider.Engine.Sdl;
 
-NativeHeap.LimitArenas();
+NativeHeap.Configure();
 var options = new DesktopOptions();
 var parser = DesktopOptions.CreateParser(options);
 if (!parser.TryParse(args, out var error) || (error = options.Validate()) != null)
