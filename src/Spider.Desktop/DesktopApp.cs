@@ -1,4 +1,5 @@
 using Spider.Desktop.Scenes;
+using Spider.Engine.Audio;
 using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
 using Spider.Engine.Rendering;
@@ -30,11 +31,13 @@ public static class DesktopApp
             Log.Info("a second copy was started on this data folder: the window comes forward");
             window.Host.RequestRaise();
         };
-        using var audio = SdlAudioOutput.Open();
+        // The sound device opens once the first table is shown (or when a sound needs it before that).
+        using var audio = new LaterAudioOutput(() => SdlAudioOutput.Open());
         var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options, store);
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
         OnTableShown(window.Loop, window.Host.Graphics, controller, options.ReportTable ? output : null);
+        OpenAudioAfterTable(window.Loop, audio);
         TrimWhenIdle(window.Loop);
         // Nothing is shown before the first table is laid out in its layout: those frames would show a table still
         // being built. Once it was shown, frames go on whatever the game does (a won game is no longer playing).
@@ -44,6 +47,18 @@ public static class DesktopApp
         int result = window.Run(options.Screenshot, options.AfterFrames);
         WindowPlacementFile.Write(options.DataDir, window.Host.Placement);
         return result;
+    }
+
+    // Opening the device takes a while (the sound server): after the first frame; the clips are still being decoded then.
+    private static void OpenAudioAfterTable(EngineLoop loop, LaterAudioOutput audio)
+    {
+        bool done = false;
+        loop.FramePresented += () =>
+        {
+            if (done || !Spider.Game.HasInstance || !Spider.Game.Instance.Playing) return;
+            done = true;
+            audio.Open();
+        };
     }
 
     // What the picture libraries freed while something moved (the copy under a panel fading in, pictures drawn
