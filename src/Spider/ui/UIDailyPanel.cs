@@ -124,7 +124,8 @@ public sealed class UIDailyPanel : Component, ITemplateBound
         Hide();
     }
 
-    private void Hide()
+    /// <summary>Takes the calendar away at once.</summary>
+    public void Hide()
     {
         cg.Alpha = 0f;
         cg.Interactable = false;

@@ -182,11 +182,30 @@ public sealed partial class UIManager : Component, ITemplateBound
     {
         var panel = GetPanel<UIPanelBase>(type);
         if (panel == null) return;
-        if (stack.Count == 0) GetPanel<UIPanelBase>(UIPanelType.mask)?.Open();
+        // The calendar's own panels bring their backdrop into its layer; any other goes above the calendar while it
+        // shows (the bar stays usable over it), else into the panels' layer.
+        bool own = panel is UIDailyOverlay;
+        var layer = uiDaily is { IsShow: true } && !own ? LayerDaily : LayerPanel;
+        if (stack.Count == 0)
+        {
+            if (GetPanel<UIPanelBase>(UIPanelType.mask) is { } mask)
+            {
+                OnTopOf(layer, mask);
+                mask.Open();
+            }
+        }
         else if (!IsOverlay(type)) stack.Peek().Close();
+        if (!own) OnTopOf(layer, panel);
         panel.Open();
         stack.Push(panel);
         AndroidAutio.Play(AndroidAutio.OpenID);
+    }
+
+    private static void OnTopOf(Node? layer, UIPanelBase panel)
+    {
+        if (layer == null) return;
+        if (panel.Node.Parent != layer) panel.Node.SetParent(layer, false);
+        panel.Node.SetAsLastSibling();
     }
 
     /// <summary>Closes the top panel and shows the one beneath again, unless the closed one was an overlay or opened another.</summary>

@@ -69,10 +69,11 @@ public sealed class UINewGamePanel : UIScrollRectPanel
         return !game.IsDead;
     }
 
-    /// <summary>Closes every panel and starts the game a new-game button names.</summary>
+    /// <summary>Closes every panel and starts the game a new-game button names; a deal also takes the calendar away (the bar opens this panel over it too).</summary>
     public static void StartGame(string buttonName)
     {
         UIManager.Instance.CloseAll();
+        if (buttonName != DayGame) UIManager.Instance.uiDaily?.Hide();
         var controller = GameController.Instance;
         switch (buttonName)
         {

@@ -116,6 +116,59 @@ public sealed class DailyPanelTests : IDisposable
         Assert.Equal(0, guide.index);
     }
 
+    // The bar stays usable over the calendar: what its buttons open must lie over the calendar, not under it.
+    [Theory]
+    [InlineData("setting", UIPanelType.settings)]
+    [InlineData("theme", UIPanelType.theme)]
+    [InlineData("newgame", UIPanelType.newgame)]
+    public void A_panel_the_bar_opens_over_the_calendar_is_drawn_and_touched_above_it(string button, UIPanelType type)
+    {
+        var d = Show();
+        d.uiGuide!.Close();
+        g.Wait(0.5f);
+        Click(g.UI.UICanvas!.Find("Bottom/BottomPanel/Row/" + button)!);
+        g.Wait(0.5f);
+        Assert.Equal(type, g.UI.GetTop());
+        var panel = g.UI.GetPanel<UIPanelBase>(type)!;
+        var scene = g.Game.Host.Scene;
+        Spider.Engine.Scene.Node? Hit(Spider.Engine.Scene.Node at)
+        {
+            var p = g.Game.Host.ScreenPointOf(at);
+            return scene.Events.Raycast(new System.Numerics.Vector2(p.X, scene.Height - p.Y))?.Node;
+        }
+        static bool Under(Spider.Engine.Scene.Node? n, Spider.Engine.Scene.Node root)
+        {
+            for (; n != null; n = n.Parent) if (n == root) return true;
+            return false;
+        }
+        Assert.True(Under(Hit(panel.Node.Find("Window")!), panel.Node), $"the {type} window lies under the calendar");
+        // The calendar is dimmed and kept from touches like the table.
+        Assert.False(Under(Hit(d.playButton!.Node), d.Node), "the calendar's Play button still takes touches");
+
+        g.Game.Host.Key(Key.Escape);
+        g.Wait(0.5f);
+        Assert.True(d.IsShow);
+        Assert.False(Under(Hit(panel.Node.Find("Window")!), panel.Node));
+        Assert.True(Under(Hit(d.playButton.Node), d.Node));
+    }
+
+    [Theory]
+    [InlineData(UINewGamePanel.WinGame)]
+    [InlineData(UINewGamePanel.RandomGame)]
+    [InlineData(UINewGamePanel.RePlayGame)]
+    public void A_deal_chosen_in_the_bars_new_game_panel_over_the_calendar_takes_the_calendar_away(string choice)
+    {
+        var d = Show();
+        d.uiGuide!.Close();
+        g.Wait(0.5f);
+        Click(g.UI.UICanvas!.Find("Bottom/BottomPanel/Row/newgame")!);
+        g.Wait(0.5f);
+        g.Click(g.Panel<UINewGamePanel>(UIPanelType.newgame), "Window/" + choice);
+        Assert.True(g.Game.Settle(), g.Game.Describe());
+        Assert.False(d.IsShow);
+        Assert.False(g.UI.WhetherWindowDisplay);
+    }
+
     [Fact]
     public void The_new_game_panels_daily_button_carries_the_dot_until_today_is_won_and_opens_the_calendar()
     {
