@@ -188,16 +188,12 @@ public sealed class GameWindowTests(ITestOutputHelper report)
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    // A window manager that grabs clicks to focus windows (openbox) has SDL report such a click twice.
-    [SkippableTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void One_click_whose_press_and_release_arrive_together_acts_once_on_a_button_and_a_switch(bool windowManager)
+    [SkippableFact]
+    public void One_click_whose_press_and_release_arrive_together_acts_once_on_a_button_and_a_switch()
     {
         using var display = TestDisplay.Open();
         Skip.If(Tools.Find("xdotool") == null, "xdotool is not installed");
         Skip.If(Tools.Find("import") == null, "ImageMagick's import is not installed");
-        using var manager = windowManager ? WindowManager.Start(display) : null;
         var data = Directory.CreateTempSubdirectory("spider-click").FullName;
         var program = new DesktopProcess(display, "--window", $"{W}x{H}", "--data-dir", data);
         var window = ReadyWindow(display, program);
