@@ -2,16 +2,18 @@ namespace Spider.Solving.Search;
 
 /// <summary>Priority queue over small non-negative integer priorities; last in, first out within a
 /// priority, so the search goes deep along equally good lines. Each priority is a stack linked through
-/// one shared pair of arrays, so once they have grown to a search's size the next searches allocate nothing
-/// (a list per priority would keep growing, each to the most it ever held).</summary>
+/// one shared pair of arrays, and slots given back by pops are taken again first, so the arrays hold no more
+/// than the most items queued at once; once grown to that, the next searches allocate nothing (a list per
+/// priority would keep growing, each to the most it ever held).</summary>
 public sealed class BucketQueue
 {
     private const int None = -1;
 
     private long[] items = new long[1 << 12];
-    private int[] below = new int[1 << 12];     // the item pushed before it at the same priority
+    private int[] below = new int[1 << 12];     // the item pushed before it at the same priority; for a free slot, the next free one
     private int[] top = [];                     // per priority: the last item pushed, or None
-    private int used;
+    private int used;                           // slots ever taken since the last Clear
+    private int free = None;                    // the last slot given back
     private int lowest = int.MaxValue;
 
     public long Count { get; private set; }
@@ -20,6 +22,7 @@ public sealed class BucketQueue
     {
         Array.Fill(top, None);
         used = 0;
+        free = None;
         lowest = int.MaxValue;
         Count = 0;
     }
@@ -32,14 +35,20 @@ public sealed class BucketQueue
             Array.Resize(ref top, Math.Max(2 * old, priority + 1));
             Array.Fill(top, None, old, top.Length - old);
         }
-        if (used == items.Length)
+        int slot = free;
+        if (slot != None) free = below[slot];
+        else
         {
-            Array.Resize(ref items, 2 * used);
-            Array.Resize(ref below, 2 * used);
+            if (used == items.Length)
+            {
+                Array.Resize(ref items, 2 * used);
+                Array.Resize(ref below, 2 * used);
+            }
+            slot = used++;
         }
-        items[used] = item;
-        below[used] = top[priority];
-        top[priority] = used++;
+        items[slot] = item;
+        below[slot] = top[priority];
+        top[priority] = slot;
         if (priority < lowest) lowest = priority;
         Count++;
     }
@@ -52,7 +61,8 @@ public sealed class BucketQueue
             if (i == None) continue;
             item = items[i];
             top[lowest] = below[i];
-            if (i == used - 1) used--;
+            below[i] = free;
+            free = i;
             Count--;
             return true;
         }
