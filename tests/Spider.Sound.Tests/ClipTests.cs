@@ -16,11 +16,15 @@ public class ClipTests
         float[] designed = SoundDesigns.Clips[file]();
         var clip = Mp3Decoder.Load(Path.Combine(SoundAssets.Folder, file));
 
-        Assert.Equal((2, SoundBuffer.SampleRate), (clip.Channels, clip.SampleRate));
+        Assert.Equal(SoundBuffer.SampleRate, clip.SampleRate);
+        // A design whose two channels are the same is held as one channel.
+        bool mono = Enumerable.Range(0, designed.Length / 2).All(f => designed[2 * f] == designed[2 * f + 1]);
+        Assert.Equal(mono ? 1 : 2, clip.Channels);
         // The decoder's delay costs the design's silent last frames, nothing else.
         Assert.Equal(designed.Length / 2 - Mp3Decoder.DecoderDelay, clip.Frames);
-        Assert.All(designed[clip.Samples.Length..], s => Assert.Equal(0f, s));
-        float[] decoded = [.. clip.Samples.Select(s => s / AudioClip.FullScale)];
+        // As stereo, the one channel played on both.
+        float[] decoded = [.. clip.Samples.SelectMany(s => Enumerable.Repeat(s / AudioClip.FullScale, 3 - clip.Channels))];
+        Assert.All(designed[decoded.Length..], s => Assert.Equal(0f, s));
 
         // Sample for sample the same sound: MP3 keeps tones within about 26 dB and noise within about 8 dB;
         // a clip shifted by even a millisecond falls below 0 dB.

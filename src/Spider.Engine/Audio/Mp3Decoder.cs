@@ -43,6 +43,24 @@ public static class Mp3Decoder
         // A damaged last frame can leave half a frame behind.
         int whole = samples.Count - samples.Count % channels;
         int skip = Math.Min(DecoderDelay * channels, whole - channels);
-        return new AudioClip(name, samples.GetRange(skip, whole - skip).ToArray(), channels, sampleRate);
+        var sound = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(samples)[skip..whole];
+        // A sound made in mono and stored as stereo is held once and played on both channels.
+        if (channels == 2 && SameChannels(sound))
+            return new AudioClip(name, Left(sound), 1, sampleRate);
+        return new AudioClip(name, sound.ToArray(), channels, sampleRate);
+    }
+
+    private static bool SameChannels(ReadOnlySpan<short> stereo)
+    {
+        for (int i = 0; i < stereo.Length; i += 2)
+            if (stereo[i] != stereo[i + 1]) return false;
+        return true;
+    }
+
+    private static short[] Left(ReadOnlySpan<short> stereo)
+    {
+        var mono = new short[stereo.Length / 2];
+        for (int i = 0; i < mono.Length; i++) mono[i] = stereo[2 * i];
+        return mono;
     }
 }
