@@ -2,46 +2,62 @@ using System.Text.Json;
 using Spider.Data;
 using Spider.Engine.Bundles;
 using Spider.Engine.Storage;
+using Spider.Ui;
 using Spider.Ui.Theme;
 
 namespace Spider.Desktop;
 
 /// <summary>
 /// What the first table shows and can be drawn before its window is open: the interface pictures named in the
-/// interface's template, and the chosen background at the size the window is expected to have (the size asked for or
-/// left at, at one pixel a point). Started on workers while SDL opens the window; a guess that turns out wrong (another
-/// size, a locked orientation, a player's photo) is simply not taken.
+/// interface's template; on a data folder's first launch, which opens the guide over the first game, also those of the
+/// guide and settings panels and the guide's first page; and the chosen background at the size the window is expected
+/// to have (the size asked for or left at, at one pixel a point). Started on workers while SDL opens the window; a guess
+/// that turns out wrong (another size, a locked orientation, a player's photo) is simply not taken.
 /// </summary>
 public static class StartPictures
 {
     public static void Begin(string bundleFolder, IPreferenceStore store, int windowWidth, int windowHeight)
     {
         int background = store.GetInt(MyString.SETTING_BG, 0);
-        Task.Run(() => GeneratedBundles.DrawAhead(InterfacePictures(bundleFolder), background, windowWidth, windowHeight));
+        bool firstLaunch = store.GetInt(MyString.LAUNCHCOUNT, 0) == 0;
+        Task.Run(() =>
+        {
+            var bundles = new BundleManager(bundleFolder);
+            var interfacePictures = new List<string>();
+            var guidePages = new List<string>();
+            Collect(bundles, ResoucesManager.InterfaceBundle, ResoucesManager.InterfaceTemplate, interfacePictures, guidePages);
+            if (firstLaunch)
+                foreach (var panel in new[] { UIPanelType.noviceguide, UIPanelType.settings })
+                    Collect(bundles, panel.ToString(), panel.ToString(), interfacePictures, guidePages);
+            GeneratedBundles.DrawAhead(interfacePictures, guidePages, background, windowWidth, windowHeight);
+        });
     }
 
-    // Every "sprite" named in the template (a template that cannot be read names none; the scene says why later).
-    private static List<string> InterfacePictures(string bundleFolder)
+    // Every "sprite" named in a template, and of its "pages" only the first (the others are drawn a page ahead as the
+    // guide is leafed through). A template that cannot be read names none; the scene says why when it reads it.
+    private static void Collect(BundleManager bundles, string bundle, string template, List<string> pictures, List<string> pages)
     {
-        var names = new List<string>();
-        if (new BundleManager(bundleFolder).Load(ResoucesManager.InterfaceBundle)?.LoadTemplate(ResoucesManager.InterfaceTemplate) is { } template)
-            Collect(template, names);
-        return names;
+        if (bundles.Load(bundle)?.LoadTemplate(template) is { } root) Collect(root, pictures, pages);
     }
 
-    private static void Collect(JsonElement element, List<string> names)
+    private static void Collect(JsonElement element, List<string> pictures, List<string> pages)
     {
         switch (element.ValueKind)
         {
             case JsonValueKind.Object:
                 foreach (var p in element.EnumerateObject())
                 {
-                    if (p.Name == "sprite" && p.Value.ValueKind == JsonValueKind.String) names.Add(p.Value.GetString()!);
-                    else Collect(p.Value, names);
+                    if (p.Name == "sprite" && p.Value.ValueKind == JsonValueKind.String) pictures.Add(p.Value.GetString()!);
+                    else if (p.Name == "pages" && p.Value.ValueKind == JsonValueKind.Array)
+                    {
+                        if (p.Value.GetArrayLength() > 0 && p.Value[0].TryGetProperty("sprite", out var first) && first.ValueKind == JsonValueKind.String)
+                            pages.Add(first.GetString()!);
+                    }
+                    else Collect(p.Value, pictures, pages);
                 }
                 break;
             case JsonValueKind.Array:
-                foreach (var e in element.EnumerateArray()) Collect(e, names);
+                foreach (var e in element.EnumerateArray()) Collect(e, pictures, pages);
                 break;
         }
     }

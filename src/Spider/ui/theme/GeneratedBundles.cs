@@ -89,14 +89,14 @@ public sealed class GeneratedBundles : IPictureBundles
     }
 
     private static SKBitmap BackgroundAt(int index, string asset, int width, int height) =>
-        PicturesAhead.Take(asset, width, height) ?? ThemeArt.RenderBackground(index, width, height);
+        PicturesAhead.Take("bg" + index + "/" + asset, width, height) ?? ThemeArt.RenderBackground(index, width, height);
 
     private static Func<SKBitmap>? Interface(string asset)
     {
         if (!IsArt(asset, out var art))
             return null;
         var (w, h) = InterfaceSize(art);
-        return () => PicturesAhead.Take(asset, w, h) ?? ThemeArt.RenderInterface(art, w, h);
+        return () => PicturesAhead.Take("panelres/" + asset, w, h) ?? ThemeArt.RenderInterface(art, w, h);
     }
 
     private static bool IsArt(string name, out UiArt art) =>
@@ -109,30 +109,33 @@ public sealed class GeneratedBundles : IPictureBundles
     }
 
     /// <summary>
-    /// Starts drawing, on workers, the interface pictures named (names that are none are passed over) and built-in
-    /// background <paramref name="background"/> for a window of <paramref name="width"/> x <paramref name="height"/>
-    /// pixels in the layout family of its shape: start-up, before the scene exists. The bundles take them when those
-    /// pictures are asked for at those sizes (<see cref="PicturesAhead"/>).
+    /// Starts drawing, on workers, the interface pictures and guide pages named (names that are none are passed over)
+    /// and built-in background <paramref name="background"/> for a window of <paramref name="width"/> x
+    /// <paramref name="height"/> pixels in the layout family of its shape: start-up, before the scene exists. The
+    /// bundles take them when those pictures are asked for at those sizes (<see cref="PicturesAhead"/>).
     /// </summary>
-    public static void DrawAhead(IEnumerable<string> interfacePictures, int background, int width, int height)
+    public static void DrawAhead(IEnumerable<string> interfacePictures, IEnumerable<string> guidePages, int background, int width, int height)
     {
         if (background >= 0 && background < ThemeArt.BackgroundCount && width > 0 && height > 0)
         {
             string asset = "bg" + background + (width > height ? "L" : "");
-            PicturesAhead.Start(asset, width, height, () => ThemeArt.RenderBackground(background, width, height));
+            PicturesAhead.Start("bg" + background + "/" + asset, width, height, () => ThemeArt.RenderBackground(background, width, height));
         }
         foreach (var name in interfacePictures.Distinct())
         {
             if (!IsArt(name, out var art)) continue;
             var (w, h) = InterfaceSize(art);
-            PicturesAhead.Start(name, w, h, () => ThemeArt.RenderInterface(art, w, h));
+            PicturesAhead.Start("panelres/" + name, w, h, () => ThemeArt.RenderInterface(art, w, h));
         }
+        foreach (var name in guidePages.Distinct())
+            if (TryIndex(name, "guide", GuidePainter.PageCount, out int page))
+                PicturesAhead.Start("noviceguide/" + name, GuidePainter.Width, GuidePainter.Height, () => GuidePainter.Page(page, GuidePainter.Width, GuidePainter.Height));
     }
 
     // The guide's pages "guide0", "guide1", ...
     private static Func<SKBitmap>? Guide(string asset) =>
         TryIndex(asset, "guide", GuidePainter.PageCount, out int page)
-            ? () => GuidePainter.Page(page, GuidePainter.Width, GuidePainter.Height)
+            ? () => PicturesAhead.Take("noviceguide/" + asset, GuidePainter.Width, GuidePainter.Height) ?? GuidePainter.Page(page, GuidePainter.Width, GuidePainter.Height)
             : null;
 
     private sealed class Generated(Func<string, Func<SKBitmap>?> find) : IPictureBundle

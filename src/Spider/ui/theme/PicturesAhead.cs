@@ -5,7 +5,7 @@ namespace Spider.Ui.Theme;
 
 /// <summary>
 /// Theme pictures drawn on worker threads before anything asks for them (start-up, while the window opens), by name
-/// and pixel size. Whoever would draw that picture at that size takes it instead, waiting for it if it is still being
+/// ("bundle/picture") and pixel size. Whoever would draw that picture at that size takes it instead, waiting for it if it is still being
 /// drawn; what nobody took is let go with <see cref="LetGo"/>.
 /// </summary>
 public static class PicturesAhead

@@ -61,20 +61,20 @@ public class GeneratedBundlesTests
     [InlineData(333, 222, 222, 333, "bg2", false)]
     public void A_background_drawn_ahead_is_taken_by_its_bundle_at_the_size_it_was_drawn_for(int aheadW, int aheadH, int windowW, int windowH, string asset, bool taken)
     {
-        GeneratedBundles.DrawAhead([], 2, aheadW, aheadH);
+        GeneratedBundles.DrawAhead([], [], 2, aheadW, aheadH);
         var bundles = new GeneratedBundles(() => new ThemePixelSizes(70, 106, windowW, windowH));
         using var picture = bundles.Open("bg2")!.LoadPicture(asset)!;
         using var drawn = Spider.Ui.Theme.Art.ThemeArt.RenderBackground(2, picture.Width, picture.Height);
         Assert.Equal(drawn.GetPixelSpan().ToArray(), picture.GetPixelSpan().ToArray());
-        using var left = PicturesAhead.Take(aheadW > aheadH ? "bg2L" : "bg2", aheadW, aheadH);
+        using var left = PicturesAhead.Take(aheadW > aheadH ? "bg2/bg2L" : "bg2/bg2", aheadW, aheadH);
         Assert.Equal(taken, left == null);
     }
 
     [Fact]
     public void Pictures_drawn_ahead_that_nobody_took_are_let_go()
     {
-        GeneratedBundles.DrawAhead(["Coin", "NoSuchPicture"], 3, 335, 223);
+        GeneratedBundles.DrawAhead(["Coin", "NoSuchPicture"], ["guide9"], 3, 335, 223);
         PicturesAhead.LetGo();
-        Assert.Null(PicturesAhead.Take("bg3L", 335, 223));
+        Assert.Null(PicturesAhead.Take("bg3/bg3L", 335, 223));
     }
 }
