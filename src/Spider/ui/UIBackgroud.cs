@@ -42,13 +42,16 @@ public sealed class UIBackgroud : Component, IPointerDownHandler, ITemplateBound
         rectTransform.SizeDelta = CoverSize(new Vector2(sprite.Width, sprite.Height), new Vector2(scene.Width, scene.Height), canvasRectTransform.Size);
     }
 
-    /// <summary>The picture's size in canvas units that covers the screen, a little larger so no seam shows.</summary>
+    /// <summary>
+    /// The picture's size in canvas units that covers the screen, a little larger so no seam shows; a picture made
+    /// at the screen's own pixel size covers it exactly and is copied pixel for pixel.
+    /// </summary>
     public static Vector2 CoverSize(Vector2 picture, Vector2 screen, Vector2 canvas)
     {
         var size = picture.X / picture.Y > screen.X / screen.Y
             ? new Vector2(canvas.Y * picture.X / picture.Y, canvas.Y)
             : new Vector2(canvas.X, canvas.X * picture.Y / picture.X);
-        return size * Seam;
+        return picture == screen ? size : size * Seam;
     }
 
     public void SetRaycastTarget(bool b) => backGroundImage.RaycastTarget = b;

@@ -63,9 +63,12 @@ public sealed class BarLayoutTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 1080, 1920, 1080, 1920, 1080 * 1.001f, 1920 * 1.001f)]
+    [InlineData(540, 960, 1080, 1920, 1080, 1920, 1080 * 1.001f, 1920 * 1.001f)]
     [InlineData(1920, 1080, 1080, 1920, 1080, 1920, 1920 * 1920 / 1080f * 1.001f, 1920 * 1.001f)]
     [InlineData(1080, 1920, 1920, 1080, 1920, 1080, 1920 * 1.001f, 1920 * 1920 / 1080f * 1.001f)]
+    // Made at the screen's size: exactly the canvas, so it is copied, not resampled.
+    [InlineData(1920, 1080, 1920, 1080, 1280, 720, 1280, 720)]
+    [InlineData(1080, 1920, 1080, 1920, 1080, 1920, 1080, 1920)]
     public void The_background_covers_the_screen_keeping_its_shape(float w, float h, float sw, float sh, float cw, float ch, float ew, float eh)
     {
         var size = UIBackgroud.CoverSize(new Vector2(w, h), new Vector2(sw, sh), new Vector2(cw, ch));
