@@ -27,6 +27,9 @@ public sealed class EventSystem
 
     public bool IsPressed => pressed;
 
+    /// <summary>Where the pointer was last seen (screen point, y up).</summary>
+    public Vector2 PointerPosition => data.Position;
+
     /// <summary>Raised when a mouse button or the wheel is used, before the event is routed.</summary>
     public event Action? PointerUsed;
 
@@ -80,6 +83,18 @@ public sealed class EventSystem
         if (target == null) return;
         foreach (var c in target.Components.ToArray())
             if (c is T t && c.IsActiveAndEnabled) call(t);
+    }
+
+    /// <summary>
+    /// The screen's height changed by <paramref name="by"/> pixels. The window keeps its top edge, so a pointer
+    /// that stays put is now that much higher from the bottom: the positions kept move with it, and the next
+    /// move's delta is the pointer's own movement.
+    /// </summary>
+    internal void ScreenHeightChanged(int by)
+    {
+        var shift = new Vector2(0, by);
+        data.Position += shift;
+        data.PressPosition += shift;
     }
 
     public void PointerDown(Vector2 p)

@@ -101,8 +101,10 @@ public sealed class SceneTree
 
     public void Resize(int widthPixels, int heightPixels)
     {
+        int before = Height;
         Width = Math.Max(1, widthPixels);
         Height = Math.Max(1, heightPixels);
+        if (before > 0) Events.ScreenHeightChanged(Height - before);
         Root.Pivot = new Vector2(0.5f, 0.5f);
         Root.SizeDelta = new Vector2(Width, Height);
         Root.LocalPosition = new Vector3(Width / 2f, Height / 2f, 0);

@@ -10,7 +10,8 @@ public sealed partial class Card : IPointerDownHandler, IDragHandler, IPointerUp
 {
     private bool isDrag;
     private bool touch;
-    private Vector3 touchPos;
+    // Where the pointer holds a dragged card, from its pivot, in card sizes.
+    private Vector2 grab;
 
     public bool IsDrag => isDrag;
 
@@ -19,7 +20,6 @@ public sealed partial class Card : IPointerDownHandler, IDragHandler, IPointerUp
         var game = Spider.Game.Instance;
         if (!game.CanPlay) return;
         touch = true;
-        touchPos = new Vector3(e.Position, 0);
         game.StopHint();
     }
 
@@ -30,10 +30,12 @@ public sealed partial class Card : IPointerDownHandler, IDragHandler, IPointerUp
         if (isDrag)
         {
             rt.LocalPosition += new Vector3(e.Delta, 0);
+            grab = GrabAt(e.Position);
             return;
         }
         float reach = rt.Size.X / 5f;
         var pointer = new Vector3(e.Position, 0);
+        var touchPos = new Vector3(e.PressPosition, 0);
         var displacement = pointer - touchPos;
         if (displacement.Length() <= reach || gh!.IsUnMoveShow) return;
         isDrag = true;
@@ -41,7 +43,26 @@ public sealed partial class Card : IPointerDownHandler, IDragHandler, IPointerUp
         UIManager.Instance.SetGraphicRaycaster(this);
         // Shortened by the threshold so the card does not jump when the drag starts.
         rt.LocalPosition += displacement + Vector3.Normalize(touchPos - pointer) * reach;
+        grab = GrabAt(e.Position);
         FilpAni(false);
+    }
+
+    /// <summary>
+    /// After the table is laid out again in the middle of a drag (its column has taken the run back): lifts the
+    /// run again, spaced as the new layout spaces it, and holds it under the pointer where it was grabbed.
+    /// </summary>
+    public void HoldUnderPointer()
+    {
+        if (!isDrag || rt.Scene is not { } scene) return;
+        SetParentToGF(0);
+        var at = rt.Parent!.InverseTransformPoint(new Vector3(scene.Events.PointerPosition, 0));
+        rt.LocalPosition = new Vector3(at.X - grab.X * rt.Size.X, at.Y - grab.Y * rt.Size.Y, rt.LocalPosition.Z);
+    }
+
+    private Vector2 GrabAt(Vector2 pointer)
+    {
+        var at = rt.Parent!.InverseTransformPoint(new Vector3(pointer, 0));
+        return new Vector2(at.X - rt.LocalPosition.X, at.Y - rt.LocalPosition.Y) / rt.Size;
     }
 
     public void OnPointerUp(PointerEventData e)

@@ -49,7 +49,7 @@ public sealed partial class Game
         for (int j = 0; j < shs.Length; j++) shs[j].Node.AnchoredPosition = new Vector2(side, stockBase + j * 0.0828f * ch);
     }
 
-    /// <summary>After the table and the cards are sized: finish running moves and lay every card out again.</summary>
+    /// <summary>After the table and the cards are sized: finish running moves and lay every card out again (a dragged run stays held).</summary>
     public void OnLayoutChange(int index, float s)
     {
         StopHint();
@@ -72,5 +72,7 @@ public sealed partial class Game
             g.ResetCardPos(null, false, 0);
             g.SetCardFilp(false);
         }
+        // A run held by the pointer was laid back in its column with the rest: it goes back under the pointer.
+        foreach (var c in AllCards) c.HoldUnderPointer();
     }
 }

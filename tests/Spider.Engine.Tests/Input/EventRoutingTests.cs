@@ -179,6 +179,21 @@ public class EventRoutingTests : IDisposable
         Assert.Equal([(new Vector2(220, 210), new Vector2(20, 10))], seen);
     }
 
+    [Fact]
+    public void A_resize_under_a_held_pointer_is_no_movement_of_it()
+    {
+        var a = Target(host.Scene.Root, "a", size: 300);
+        var seen = new List<(Vector2 Position, Vector2 Delta)>();
+        a.AddComponent(new DragProbe(seen));
+        host.Press(new Vector2(200, 200));
+        host.Resize(400, 300);                          // the window keeps its top edge, the pointer stays put
+        host.MoveTo(new Vector2(203, 200));             // under the threshold from the press: no drag yet
+        Assert.Empty(seen);
+        host.MoveTo(new Vector2(220, 190));
+        Assert.Equal([(new Vector2(220, 110), new Vector2(17, 10))], seen);
+        Assert.Equal(new Vector2(220, 110), host.Scene.Events.PointerPosition);
+    }
+
     private sealed class DragProbe(List<(Vector2, Vector2)> seen) : Component, IDragHandler
     {
         public void OnDrag(PointerEventData e) => seen.Add((e.Position, e.Delta));
