@@ -27,19 +27,23 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
         this.window = window;
         // The system's own framebuffer (shared memory on X11), not one more GPU texture behind the surface.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        RefreshSize();
         Acquire();
     }
 
     public string RendererName => "software (window surface)";
 
-    public (int Width, int Height) DrawableSize
+    // Asking SDL finds the window's display each time: the size is kept, and read again on the window's events.
+    private (int Width, int Height) size;
+
+    public (int Width, int Height) DrawableSize => size;
+
+    /// <summary>Reads the window's size in pixels again (after a window or display event).</summary>
+    internal void RefreshSize()
     {
-        get
-        {
-            int w, h;
-            SDL3.SDL_GetWindowSizeInPixels(window, &w, &h);
-            return (w, h);
-        }
+        int w, h;
+        SDL3.SDL_GetWindowSizeInPixels(window, &w, &h);
+        size = (w, h);
     }
 
     public bool KeepsFrame => kept && SurfaceFits();

@@ -62,6 +62,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         raiseEvent = SDL3.SDL_RegisterEvents(1);
         SDL3.SDL_StopTextInput(window);
         RefreshDensity();
+        RefreshDisplay();
         if (options.Placement == null) placed = Current();
         moving = Current();
     }
@@ -76,13 +77,15 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
     /// <summary>Pixels per window point times the desktop's content scale: 2 on a high-density screen.</summary>
     public float PixelDensity { get; private set; } = 1f;
 
-    public double RefreshRate
+    /// <summary>The refresh rate of the window's display (0: not told); read again on the window's and displays' events.</summary>
+    public double RefreshRate { get; private set; }
+
+    // Finding the window's display goes over the displays: what depends on it is kept until an event may change it.
+    private void RefreshDisplay()
     {
-        get
-        {
-            var mode = SDL3.SDL_GetCurrentDisplayMode(SDL3.SDL_GetDisplayForWindow(window));
-            return mode != null ? mode->refresh_rate : 0;
-        }
+        var mode = SDL3.SDL_GetCurrentDisplayMode(SDL3.SDL_GetDisplayForWindow(window));
+        RefreshRate = mode != null ? mode->refresh_rate : 0;
+        (device as SdlSurfaceDevice)?.RefreshSize();
     }
 
     public double Now => SDL3.SDL_GetTicksNS() / 1e9;
@@ -92,10 +95,15 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         SDL_Event e;
         if (timeoutSeconds > 0)
         {
+            // The wait has just gathered the window system's events: the rest are taken from the queue as they are,
+            // without a second trip to the window system (what comes in meanwhile waits for the next call).
             int ms = (int)Math.Ceiling(timeoutSeconds * 1000);
             if (SDL3.SDL_WaitEventTimeout(&e, ms)) Handle(e, into);
+            while (SDL3.SDL_PeepEvents(&e, 1, SDL_EventAction.SDL_GETEVENT, (uint)SDL_EventType.SDL_EVENT_FIRST, (uint)SDL_EventType.SDL_EVENT_LAST) > 0)
+                Handle(e, into);
         }
-        while (SDL3.SDL_PollEvent(&e)) Handle(e, into);
+        else
+            while (SDL3.SDL_PollEvent(&e)) Handle(e, into);
         if (placementChangedAt is { } at && Now - at >= PlacementSettle)
         {
             placementChangedAt = null;
@@ -178,7 +186,9 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
 
     private void Handle(in SDL_Event e, List<HostEvent> into)
     {
-        if (e.type is >= (uint)SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= (uint)SDL_EventType.SDL_EVENT_WINDOW_LAST) TrackPlacement();
+        bool ofWindow = e.type is >= (uint)SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= (uint)SDL_EventType.SDL_EVENT_WINDOW_LAST;
+        if (ofWindow) TrackPlacement();
+        if (ofWindow || e.type is >= (uint)SDL_EventType.SDL_EVENT_DISPLAY_FIRST and <= (uint)SDL_EventType.SDL_EVENT_DISPLAY_LAST) RefreshDisplay();
         if (raiseEvent != 0 && e.type == raiseEvent)
         {
             SDL3.SDL_RestoreWindow(window);
