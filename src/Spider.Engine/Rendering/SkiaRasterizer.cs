@@ -291,7 +291,10 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             if (m.ScaleX == 1 && m.ScaleY == 1)
             {
                 // Texels onto whole pixels: copied, not sampled (a sampling shader costs several times more per pixel).
-                canvas.DrawImage(Wrap(texture).Image, rect, rect, whole);
+                // Unfaded and untinted, an image of just that part is copied row by row, at half the cost again and
+                // to the same pixels (faded, that copy rounds differently).
+                if (whole.Color.Alpha == 255 && plain && IsWholeInside(rect, texture)) canvas.DrawImage(images.Part(texture, SKRectI.Truncate(rect)), rect.Left, rect.Top, whole);
+                else canvas.DrawImage(Wrap(texture).Image, rect, rect, whole);
             }
             else
             {
@@ -303,6 +306,11 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         }
         canvas.Restore();
     }
+
+    // Texel rectangle on whole texels, within the texture.
+    private static bool IsWholeInside(SKRect r, Texture texture) =>
+        r.Left == MathF.Floor(r.Left) && r.Top == MathF.Floor(r.Top) && r.Right == MathF.Floor(r.Right) && r.Bottom == MathF.Floor(r.Bottom)
+        && r.Left >= 0 && r.Top >= 0 && r.Right <= texture.Width && r.Bottom <= texture.Height;
 
     // A tint multiplying each premultiplied channel, as the GPU's vertex colour does (the alpha comes from the paint).
     private SKColorFilter FilterFor(Color4 premultiplied)

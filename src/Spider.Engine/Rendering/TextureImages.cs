@@ -12,6 +12,7 @@ public sealed class TextureImages : IDisposable
 {
     private readonly Dictionary<Texture, (SKImage Image, SKShader Shader)> images = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, Dictionary<SKRectI, SKRectI>> opaque = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, Dictionary<SKRectI, SKImage>> parts = new(ReferenceEqualityComparer.Instance);
 
     public (SKImage Image, SKShader Shader) Of(Texture texture)
     {
@@ -20,6 +21,24 @@ public sealed class TextureImages : IDisposable
         var image = SKImage.FromPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
         var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);
         return images[texture] = (image, shader);
+    }
+
+    /// <summary>
+    /// An image of just <paramref name="region"/> of the texture, over the texture's own pixels (so later updates
+    /// show through): drawn whole at whole pixels it is copied row by row, where a part of the texture's full image
+    /// is sampled texel by texel. Made by whichever rasterizer asks first, kept until the texture is forgotten.
+    /// </summary>
+    public SKImage Part(Texture texture, SKRectI region)
+    {
+        lock (parts)
+        {
+            if (!parts.TryGetValue(texture, out var known)) parts[texture] = known = new Dictionary<SKRectI, SKImage>();
+            if (known.TryGetValue(region, out var found)) return found;
+            var bitmap = (SKBitmap)texture.Handle!;
+            var info = bitmap.Info.WithSize(region.Width, region.Height);
+            var pixels = bitmap.GetPixels() + region.Top * bitmap.RowBytes + region.Left * bitmap.BytesPerPixel;
+            return known[region] = SKImage.FromPixels(info, pixels, bitmap.RowBytes);
+        }
     }
 
     /// <summary>
@@ -83,6 +102,9 @@ public sealed class TextureImages : IDisposable
     public void Forget(Texture texture)
     {
         Changed(texture);
+        lock (parts)
+            if (parts.Remove(texture, out var views))
+                foreach (var view in views.Values) view.Dispose();
         if (!images.Remove(texture, out var s)) return;
         s.Shader.Dispose();
         s.Image.Dispose();
@@ -97,5 +119,11 @@ public sealed class TextureImages : IDisposable
         }
         images.Clear();
         lock (opaque) opaque.Clear();
+        lock (parts)
+        {
+            foreach (var views in parts.Values)
+                foreach (var view in views.Values) view.Dispose();
+            parts.Clear();
+        }
     }
 }
