@@ -23,6 +23,7 @@ public sealed class TextLayout
     private bool dirty = true;
     private float preferredWidth = -1;
     private List<LayoutLine>? lines;
+    private (float Top, float Height)? letterBox;
 
     public TextLayout(FontLibrary? fonts = null)
     {
@@ -59,6 +60,21 @@ public sealed class TextLayout
 
     /// <summary>Height of all lines as laid out (the preferred height at this wrap width).</summary>
     public float Height { get { Layout(); return block.MeasuredHeight; } }
+
+    /// <summary>
+    /// Where the letters lie, from the top of the first line to the bottom of the last: a line of a face with
+    /// a taller line box than the main face's (Arabic, CJK) counts only the main face's box and its own ink,
+    /// so a text fitted or placed by this box takes the size and place a Latin text of the same size would.
+    /// Top is measured from the top of <see cref="Height"/>.
+    /// </summary>
+    public (float Top, float Height) LetterBox
+    {
+        get
+        {
+            Layout();
+            return letterBox ??= MeasureLetterBox();
+        }
+    }
 
     /// <summary>Width the text would take with no wrapping: its widest paragraph.</summary>
     public float PreferredWidth
@@ -148,6 +164,7 @@ public sealed class TextLayout
         if (!dirty) return;
         dirty = false;
         lines = null;
+        letterBox = null;
         preferredWidth = -1;
         block.Clear();
         block.MaxWidth = maxWidth;
@@ -194,6 +211,45 @@ public sealed class TextLayout
             result.Add(new LayoutLine(start, Map(l.Start + l.Length) - start, l.YCoord, l.Height, l.YCoord + l.BaseLine, l.Width));
         }
         return result;
+    }
+
+    private (float Top, float Height) MeasureLetterBox()
+    {
+        var all = block.Lines;
+        if (all.Count == 0) return (0f, block.MeasuredHeight);
+        var (top, _) = LineLetters(all[0]);
+        var (_, bottom) = LineLetters(all[^1]);
+        return (top, bottom - top);
+    }
+
+    // A line's letters, top and bottom from the top of the block: the main face's box at the line's
+    // spacing, widened to any glyph's ink, never beyond the line's own box.
+    private (float Top, float Bottom) LineLetters(TextLine line)
+    {
+        float lineTop = line.YCoord, lineBottom = line.YCoord + line.Height;
+        if (line.Runs.All(r => r.Typeface.FamilyName == FontLibrary.MainFamily)) return (lineTop, lineBottom);
+        float size = line.Runs.Max(r => r.Style.FontSize);
+        using var mainFont = new SKFont(fonts.Main(bold), size);
+        var m = mainFont.Metrics;
+        float halfLeading = (lineSpacing - 1f) * (m.Descent - m.Ascent) / 2f;
+        float baseline = line.YCoord + line.BaseLine;
+        float top = baseline + m.Ascent - halfLeading, bottom = baseline + m.Descent + halfLeading;
+        foreach (var run in line.Runs)
+        {
+            var glyphs = run.Glyphs.ToArray();
+            if (glyphs.Length == 0) continue;
+            using var font = new SKFont(run.Typeface, run.Style.FontSize);
+            var bounds = new SKRect[glyphs.Length];
+            font.GetGlyphWidths(glyphs, null, bounds);
+            var positions = run.GlyphPositions;
+            for (int i = 0; i < glyphs.Length; i++)
+            {
+                if (bounds[i].IsEmpty) continue;
+                top = Math.Min(top, positions[i].Y + bounds[i].Top);
+                bottom = Math.Max(bottom, positions[i].Y + bounds[i].Bottom);
+            }
+        }
+        return (Math.Max(top, lineTop), Math.Min(bottom, lineBottom));
     }
 
     // A paragraph that opens with Arabic or Hebrew reads from the right.

@@ -109,14 +109,15 @@ public class Text : Graphic
         rasterStale = true;
     }
 
-    // Largest whole size that fits: binary search, sizes that fit form a prefix.
+    // Largest whole size that fits: binary search, sizes that fit form a prefix. The height is the letters'
+    // (see TextLayout.LetterBox), or Arabic, whose line box is half as tall again as Latin's, would shrink.
     private float FitSize(Vector2 box)
     {
         int lo = (int)MathF.Ceiling(minSize), hi = Math.Max(lo, (int)MathF.Floor(maxSize));
         bool Fits(int s)
         {
             layout.FontSize = s;
-            return layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f && !layout.Truncated;
+            return layout.LetterBox.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f && !layout.Truncated;
         }
         if (!Fits(lo)) return lo;
         while (lo < hi)
@@ -152,9 +153,11 @@ public class Text : Graphic
         if (sprite == null) return;
 
         var (x, y, w, h) = Node.Rect;
-        float boxW = layout.BoxWidth, boxH = layout.Height;
+        // A fitted text is placed by its letters, as it was fitted by them.
+        var (lettersTop, boxH) = bestFit ? layout.LetterBox : (0f, layout.Height);
+        float boxW = layout.BoxWidth;
         float left = wrap ? x : x + (w - boxW) * shownAlign;
-        float top = y + h - (h - boxH) * alignment.Vertical();
+        float top = y + h - (h - boxH) * alignment.Vertical() + lettersTop;
         float pad = padUnits;
         left -= pad;
         top += pad;

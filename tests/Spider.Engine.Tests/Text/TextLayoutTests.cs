@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Spider.Engine.Text;
 
 namespace Spider.Engine.Tests.Text;
@@ -107,5 +108,41 @@ public class TextLayoutTests
         var layout = new TextLayout { Text = "\U00020BB7x\ny", FontSize = 20 };
         Assert.Equal(2, layout.Lines.Count);
         Assert.Equal(4, layout.Lines[1].Start);
+    }
+
+    [Theory]
+    [InlineData("Settings", 1f)]
+    [InlineData("Schwierigkeit\nSettings", 1.3f)]
+    [InlineData("إِلَّا الإعدادات\nمساعدة", 1f)]
+    [InlineData("設定 ヘルプ", 1.3f)]
+    public void The_letter_box_holds_every_glyph_and_is_the_line_box_for_Latin(string text, float spacing)
+    {
+        var layout = new TextLayout { Text = text, FontSize = 100, LineSpacing = spacing };
+        var (top, height) = layout.LetterBox;
+        bool latin = text.All(c => c < 0x250);
+        if (latin)
+        {
+            Assert.Equal(0f, top);
+            Assert.Equal(layout.Height, height);
+        }
+        else
+        {
+            Assert.True(height < layout.Height - 1, $"{height} of {layout.Height}");
+            // Never less than a Latin line.
+            Assert.True(height >= new TextLayout { Text = "x", FontSize = 100 }.Height - 0.5f, $"{height}");
+        }
+
+        using var bitmap = new SKBitmap((int)layout.Width + 20, (int)layout.Height + 20);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            layout.Paint(canvas, new SKPoint(10, 10));
+        }
+        int inkTop = int.MaxValue, inkBottom = -1;
+        for (int y = 0; y < bitmap.Height; y++)
+        for (int x = 0; x < bitmap.Width; x++)
+            if (bitmap.GetPixel(x, y).Alpha > 0) { inkTop = Math.Min(inkTop, y - 10); inkBottom = Math.Max(inkBottom, y - 10 + 1); }
+        Assert.InRange(inkTop, top - 1, top + height);
+        Assert.InRange(inkBottom, top, top + height + 1);
     }
 }

@@ -179,4 +179,31 @@ public class TextTests : IDisposable
             if (shot.GetPixel(x, (ink.Top + ink.Bottom) / 2).Red > 240) solid++;
         Assert.True(solid >= 8, $"{solid} fully lit columns");
     }
+
+    // Arabic's line box is 2.11 times its size against 1.36 for Latin; its letters need about Latin's.
+    [Theory]
+    [InlineData(TextAnchor.UpperCenter)]
+    [InlineData(TextAnchor.MiddleCenter)]
+    [InlineData(TextAnchor.LowerCenter)]
+    public void A_fitted_Arabic_label_takes_about_the_Latin_size_and_stays_in_its_box(TextAnchor align)
+    {
+        UiText Fitted(string value)
+        {
+            var t = Label(host.Scene.Root, value, value, 24, 500, 40);
+            (t.BestFit, t.MinSize, t.MaxSize, t.Alignment) = (true, 8, 80, align);
+            return t;
+        }
+        var latin = Fitted("Settings");
+        float latinSize = latin.ShownFontSize;
+        latin.Node.Destroy();
+        var arabic = Fitted("الإعدادات");
+        host.Frames();
+        Assert.InRange(arabic.ShownFontSize, latinSize * 0.95f, latinSize);
+
+        // The box spans y 280..320 on screen.
+        using var shot = host.Screenshot();
+        var ink = InkBox(shot);
+        Assert.InRange(ink.Top, 280, 320);
+        Assert.InRange(ink.Bottom, 280, 321);
+    }
 }
