@@ -71,8 +71,8 @@ public class Text : Graphic
     /// <summary>Width the text needs on one line per paragraph, in interface units.</summary>
     public float PreferredWidth { get { Configure(); return layout.PreferredWidth; } }
 
-    /// <summary>Height the text needs at the rectangle's width, in interface units.</summary>
-    public float PreferredHeight { get { Configure(); return layout.Height; } }
+    /// <summary>Height the text needs at the rectangle's width, in interface units; for a fitted text the height of its letters, by which it is placed.</summary>
+    public float PreferredHeight { get { Configure(); return bestFit ? layout.LetterBox.Height : layout.Height; } }
 
     /// <summary>The lines as laid out at the rectangle's width.</summary>
     public IReadOnlyList<LayoutLine> Lines { get { Configure(); return layout.Lines; } }
