@@ -12,10 +12,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint constraint;
     private int constraintCount = 2;
 
-    public Vector2 CellSize { get => cellSize; set { cellSize = value; SettingChanged(); } }
-    public Vector2 Spacing { get => spacing; set { spacing = value; SettingChanged(); } }
-    public GridConstraint Constraint { get => constraint; set { constraint = value; SettingChanged(); } }
-    public int ConstraintCount { get => constraintCount; set { constraintCount = value; SettingChanged(); } }
+    public Vector2 CellSize { get => cellSize; set { cellSize = value; Changed(); } }
+    public Vector2 Spacing { get => spacing; set { spacing = value; Changed(); } }
+    public GridConstraint Constraint { get => constraint; set { constraint = value; Changed(); } }
+    public int ConstraintCount { get => constraintCount; set { constraintCount = value; Changed(); } }
 
     /// <summary>Columns and rows the children take.</summary>
     public (int Columns, int Rows) CellCounts(int childCount)

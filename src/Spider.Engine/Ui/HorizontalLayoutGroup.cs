@@ -12,8 +12,8 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     private float spacing;
     private bool childForceExpandWidth;
 
-    public float Spacing { get => spacing; set { spacing = value; SettingChanged(); } }
-    public bool ChildForceExpandWidth { get => childForceExpandWidth; set { childForceExpandWidth = value; SettingChanged(); } }
+    public float Spacing { get => spacing; set { spacing = value; Changed(); } }
+    public bool ChildForceExpandWidth { get => childForceExpandWidth; set { childForceExpandWidth = value; Changed(); } }
 
     protected override void PlaceChildren()
     {

@@ -18,8 +18,9 @@ public abstract class LayoutGroup : Component
     private long laidOutAt = -1;
     private Vector2 laidOutSize;
 
-    public RectOffset Padding { get => padding; set { padding = value; SettingChanged(); } }
-    public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; SettingChanged(); } }
+    // A setting marks the node changed, so the next late frame lays it out again.
+    public RectOffset Padding { get => padding; set { padding = value; Changed(); } }
+    public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; Changed(); } }
 
     private readonly List<Node> laidOut = new();
 
@@ -42,9 +43,6 @@ public abstract class LayoutGroup : Component
 
     /// <summary>Puts each active child in its place.</summary>
     protected abstract void PlaceChildren();
-
-    /// <summary>A setting of the layout changed: it is laid out again in the next late frame (its node counts as changed).</summary>
-    protected void SettingChanged() => Changed();
 
     /// <summary>Something the children's places depend on changed since the last layout.</summary>
     private bool NeedsLayout()
