@@ -78,7 +78,6 @@ internal sealed unsafe class SdlEventTranslator
                 into.Add(new HostEvent.Minimized(false));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
-                host.RefreshDensity();
                 var (w, h) = host.Graphics.DrawableSize;
                 into.RemoveAll(x => x is HostEvent.Resized);
                 into.Add(new HostEvent.Resized(w, h));

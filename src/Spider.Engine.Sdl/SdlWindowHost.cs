@@ -61,7 +61,6 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         translator = new SdlEventTranslator(this);
         raiseEvent = SDL3.SDL_RegisterEvents(1);
         SDL3.SDL_StopTextInput(window);
-        RefreshDensity();
         RefreshDisplay();
         if (options.Placement == null) placed = Current();
         moving = Current();
@@ -85,6 +84,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
     {
         var mode = SDL3.SDL_GetCurrentDisplayMode(SDL3.SDL_GetDisplayForWindow(window));
         RefreshRate = mode != null ? mode->refresh_rate : 0;
+        float scale = SDL3.SDL_GetWindowDisplayScale(window);
+        PixelDensity = scale > 0 ? scale : 1f;
         (device as SdlSurfaceDevice)?.RefreshSize();
     }
 
@@ -278,12 +279,6 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         if ((fw, fh) == (w, h)) return;
         SDL3.SDL_SetWindowSize(window, fw, fh);
         SDL3.SDL_SetWindowPosition(window, usable.x + (usable.w - fw) / 2, usable.y + (usable.h - fh) / 2);
-    }
-
-    internal void RefreshDensity()
-    {
-        float scale = SDL3.SDL_GetWindowDisplayScale(window);
-        PixelDensity = scale > 0 ? scale : 1f;
     }
 
     /// <summary>Full screen on the window's display, or back to the window it was.</summary>
