@@ -54,10 +54,10 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
         return surface != null && surface->w == w && surface->h == h;
     }
 
-    // The window's surface (made again after a resize) with a Skia canvas over its pixels.
+    // The window's surface (made again after a resize) with a Skia canvas over its pixels; taken with no frame
+    // being drawn (at the start, or once BeginFrame has shown the last).
     private void Acquire()
     {
-        ShowFrame();
         kept = false;
         surface = SDL3.SDL_GetWindowSurface(window);
         if (surface == null) throw new SdlException($"cannot get the window surface: {SDL3.SDL_GetError()}");
