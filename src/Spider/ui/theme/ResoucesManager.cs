@@ -45,8 +45,6 @@ public sealed class ResoucesManager : Component, ICardArt
     public List<Sprite?> cardBack = new();
     public Sprite? cardBackShadow;
 
-    /// <summary>The card-back frame the player's photo is set into (pixels are read, so it stays on the CPU).</summary>
-
     public Sprite? dayCGold => GetUISprite(nameof(UiArt.DayCGold));
     public Sprite? dayCSilver => GetUISprite(nameof(UiArt.DayCSilver));
     public Sprite? dayItemC => GetUISprite(nameof(UiArt.DayItemC));
