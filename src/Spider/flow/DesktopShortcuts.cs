@@ -11,8 +11,9 @@ internal static class DesktopShortcuts
     {
         var game = Game.Instance!;
         var ui = UIManager.Instance;
-        // The table's keys and the bars' act only over the bare table, as clicks do: a panel's backdrop keeps them off.
-        bool overTable = !ui.WhetherWindowDisplay;
+        // The table's keys act only over the bare table, as clicks do: a panel's backdrop or the calendar keeps them
+        // off. The bar stays usable over the calendar, so the keys that open panels work there too, not over a panel.
+        bool overTable = !ui.WhetherWindowDisplay, barFree = ui.GetTop() == UIPanelType.mask;
         Action? command = (key, mods) switch
         {
             (Key.Escape or Key.Back, _) => ui.BackKey,
@@ -25,8 +26,8 @@ internal static class DesktopShortcuts
                 controller.SendStandby();
             },
             (Key.A, KeyModifiers.None) when overTable && ui.uiAutonButton?.IsShow == true => controller.AutoPlay,
-            (Key.N, KeyModifiers.Control) when overTable => () => ui.uiBottomPanel?.OnButtonClick("newgame"),
-            (Key.F1, KeyModifiers.None) when overTable => () => ui.Open(UIPanelType.help),
+            (Key.N, KeyModifiers.Control) when barFree => () => ui.uiBottomPanel?.OnButtonClick("newgame"),
+            (Key.F1, KeyModifiers.None) when barFree => () => ui.Open(UIPanelType.help),
             (Key.F11, KeyModifiers.None) or (Key.Enter, KeyModifiers.Alt) => MyAndroidJava.GetInstance().ToggleFullScreen,
             (Key.Q, KeyModifiers.Control) => MyAndroidJava.GetInstance().HomeQuit,
             _ => null,

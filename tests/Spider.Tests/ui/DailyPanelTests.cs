@@ -117,16 +117,26 @@ public sealed class DailyPanelTests : IDisposable
     }
 
     // The bar stays usable over the calendar: what its buttons open must lie over the calendar, not under it.
+    // The bar stays usable over the calendar, and so do the keys that open panels (Ctrl+N as the bar's New game, F1).
     [Theory]
     [InlineData("setting", UIPanelType.settings)]
     [InlineData("theme", UIPanelType.theme)]
     [InlineData("newgame", UIPanelType.newgame)]
-    public void A_panel_the_bar_opens_over_the_calendar_is_drawn_and_touched_above_it(string button, UIPanelType type)
+    [InlineData("Ctrl+N", UIPanelType.newgame)]
+    [InlineData("F1", UIPanelType.help)]
+    public void A_panel_the_bar_opens_over_the_calendar_is_drawn_and_touched_above_it(string opener, UIPanelType type)
     {
         var d = Show();
         d.uiGuide!.Close();
         g.Wait(0.5f);
-        Click(g.UI.UICanvas!.Find("Bottom/BottomPanel/Row/" + button)!);
+        if (opener == "Ctrl+N") g.Game.Host.Key(Key.N, KeyModifiers.Control);
+        else if (opener == "F1") g.Game.Host.Key(Key.F1);
+        else Click(g.UI.UICanvas!.Find("Bottom/BottomPanel/Row/" + opener)!);
+        g.Wait(0.5f);
+        Assert.Equal(type, g.UI.GetTop());
+        // Over that panel the opening keys do nothing more.
+        g.Game.Host.Key(Key.F1);
+        g.Game.Host.Key(Key.N, KeyModifiers.Control);
         g.Wait(0.5f);
         Assert.Equal(type, g.UI.GetTop());
         var panel = g.UI.GetPanel<UIPanelBase>(type)!;
