@@ -107,7 +107,6 @@ public sealed class GameInitState : StateBase
             game.NewWinGame();
             StateMachine.ChangeState((uint)GameState.InitSendCardState);
         }
-        UIManager.ModeTip?.UpdateText(data.Mode);
     }
 
     private static bool HasSavedGame(DataManager data, Game game) => data.HaveData && Board.IsValidBoard(game.initialBrand);

@@ -1,4 +1,7 @@
 using Spider.Flow;
+using Spider.Data;
+using Spider.Engine.Storage;
+using Spider.Localisation;
 
 namespace Spider.Tests.Flow;
 
@@ -52,5 +55,47 @@ public class GameStartTests
         Assert.False(f.Controller.OverSpaceOfTime_1h_FB);
         Assert.True(Spider.Data.Utility.TryStr2DateTime(f.Data.FirstInTime_FB, out var kept));
         Assert.InRange(kept, DateTime.Now.AddMinutes(-5), DateTime.Now.AddMinutes(5));
+    }
+}
+
+public class StartModeTests
+{
+    private const DataManager.GameMode Win = DataManager.GameMode.Win, Random = DataManager.GameMode.Random, Daily = DataManager.GameMode.Daily;
+
+    // The first game's mode, and the table's mode label naming it: a saved game keeps its mode (a daily one of a month
+    // the calendar no longer shows goes on as winnable), a random player gets a random deal, anyone else a winnable one.
+    [Theory]
+    [InlineData(0, false, Win, Win)]
+    [InlineData(0, false, Daily, Win)]
+    [InlineData(1, false, Random, Random)]
+    [InlineData(1, false, Daily, Win)]
+    [InlineData(1, true, Random, Random)]
+    [InlineData(1, true, Win, Win)]
+    [InlineData(1, true, Daily, Win)]
+    public void The_first_game_shows_its_mode_on_the_table(int launches, bool saved, DataManager.GameMode stored, DataManager.GameMode expected)
+    {
+        var store = new MemoryPreferenceStore();
+        if (saved)
+        {
+            using var before = new GameFixture(store, prepare: d => d.LaunchCount = launches).Start();
+            before.Data.Mode = stored;
+            before.Data.DailyGameID = 1;
+            before.Host.Loop.Close();
+            Assert.True(before.Data.HaveData);
+        }
+        using var f = new GameFixture(store, prepare: d =>
+        {
+            d.LaunchCount = launches;
+            d.Mode = stored;
+        });
+        f.WaitStarted();
+        f.Run(0.5f);
+
+        Assert.Equal(expected, f.Data.Mode);
+        string label = LanguageManager.Instance!.GetString(expected switch { Random => "随机模式", Daily => "每日挑战模式", _ => "活局模式" });
+        Assert.NotEqual("", label);
+        var tip = f.UI.uiModeTip!;
+        Assert.All(tip.texts, t => Assert.Equal(label, t.Value));
+        Assert.Equal(1f, tip.cg!.Alpha);
     }
 }
