@@ -72,24 +72,21 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         // as one drawn whole. Pictures leave out what the pictures drawn just after them paint over.
         // Quads outside the clip (the other bands' rows) are passed over: they would draw nothing.
         var inside = canvas.DeviceClipBounds;
-        int quads = indices.Length / 6;
-        if (texture != null) FindCovers(texture, vertices, indices, quads, inside);
+        int count = indices.Length / 6;
+        Measure(texture, vertices, indices, count, inside);
         int start = 0;
         for (int i = 0; i + 6 <= indices.Length; i += 6)
         {
-            var quad = indices.Slice(i, 6);
-            if (!IsQuad(vertices, quad)) continue;
-            var bounds = PixelsUnder(vertices, quad);
-            bool upright = AsRectangle(texture, vertices, indices[i], out var m, out var rect);
-            var hidden = !bounds.IntersectsWith(inside) ? Hidden.Whole
-                : texture != null ? HiddenPart(bounds, i / 6, quads) : Hidden.None;
-            if (!upright && hidden == Hidden.None) continue; // goes with the triangles around it
+            ref readonly var q = ref quads[i / 6];
+            if (!q.IsQuad) continue;
+            var hidden = !q.Shown ? Hidden.Whole : texture != null ? HiddenPart(q.Bounds, i / 6, count) : Hidden.None;
+            if (!q.Upright && hidden == Hidden.None) continue; // goes with the triangles around it
             if (i > start) DrawAsTriangles(canvas, texture, vertices, indices[start..i]);
             start = i + 6;
             if (hidden == Hidden.Whole) continue;
-            if (hidden == Hidden.Part) CutOut(canvas, bounds, i / 6, quads);
-            if (upright) DrawRectangle(canvas, texture, vertices[indices[i]].Color, m, rect);
-            else DrawAsTriangles(canvas, texture, vertices, quad);
+            if (hidden == Hidden.Part) CutOut(canvas, q.Bounds, i / 6, count);
+            if (q.Upright) DrawRectangle(canvas, texture, vertices[indices[i]].Color, q.Placement, q.Texels);
+            else DrawAsTriangles(canvas, texture, vertices, indices.Slice(i, 6));
             if (hidden == Hidden.Part) canvas.Restore();
         }
         if (start < indices.Length) DrawAsTriangles(canvas, texture, vertices, indices[start..]);
@@ -154,62 +151,76 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     // Overlaps smaller than this are drawn over rather than cut out of the clip.
     private const int LeastHidden = 1024;
 
-    // What a quad's picture surely paints opaque: drawn at full alpha, over the texels of its picture's opaque
-    // middle less one texel all round (a sampled pixel there mixes texels at most one away). Upright: the whole
-    // pixels whose centres lie inside; turned: a parallelogram one more pixel inside, so that every pixel Skia
-    // counts as in it lies inside. Box: the pixels it may touch (empty: none).
-    private struct Cover
+    // One quad of a call, worked out once before any is drawn (a quad's cover hides the quads drawn before it).
+    // Bounds: the pixels it may touch; Shown: some of them inside the clip. Upright: drawn as a rectangle, Texels
+    // through Placement (a turned one's Placement is still its whole placement). Cover: what its picture surely paints
+    // opaque: drawn at full alpha, over the texels of its picture's opaque middle less one texel all round (a sampled
+    // pixel there mixes texels at most one away). Upright: the whole pixels whose centres lie inside; turned: the
+    // parallelogram A, B, C, D one more pixel inside, so that every pixel Skia counts as in it lies inside, and Cover
+    // the pixels it may touch (empty: none).
+    private struct Quad
     {
-        public SKRectI Box;
-        public bool Upright;
+        public bool IsQuad, Shown, Upright;
+        public SKRectI Bounds, Cover;
+        public SKMatrix Placement;
+        public SKRect Texels;
         public SKPoint A, B, C, D;
     }
 
-    private Cover[] covers = new Cover[256];
+    private Quad[] quads = new Quad[256];
     private readonly SKPath shape = new();
 
-    private void FindCovers(Texture texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int quads, SKRectI inside)
+    private void Measure(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int count, SKRectI inside)
     {
-        if (covers.Length < quads) covers = new Cover[Math.Max(quads, covers.Length * 2)];
-        for (int q = 0; q < quads; q++)
+        if (quads.Length < count) quads = new Quad[Math.Max(count, quads.Length * 2)];
+        for (int n = 0; n < count; n++)
         {
-            ref var cover = ref covers[q];
-            cover.Box = SKRectI.Empty;
-            var quad = indices.Slice(q * 6, 6);
-            if (Byte(vertices[quad[0]].Color.A) != 255 || !IsQuad(vertices, quad) || !PixelsUnder(vertices, quad).IntersectsWith(inside)) continue;
-            // Turned: m is the quad's whole placement.
-            bool upright = AsRectangle(texture, vertices, quad[0], out var m, out var rect);
-            var region = new SKRectI((int)MathF.Round(rect.Left), (int)MathF.Round(rect.Top), (int)MathF.Round(rect.Right), (int)MathF.Round(rect.Bottom));
-            var solid = images.OpaqueInside(texture, region);
-            if (solid.IsEmpty) continue;
-            float inU = 1, inV = 1;
-            if (!upright)
-            {
-                // Texels along u and along v to move an edge one pixel in.
-                float det = MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY);
-                if (det < 1e-6f) continue;
-                inU += MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY) / det;
-                inV += MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) / det;
-            }
-            var texels = new SKRect(solid.Left + inU, solid.Top + inV, solid.Right - inU, solid.Bottom - inV);
-            texels.Intersect(rect);
-            if (texels.Width <= 0 || texels.Height <= 0) continue;
-            cover.Upright = upright;
-            if (upright)
-            {
-                var d = m.MapRect(texels);
-                cover.Box = new SKRectI((int)MathF.Ceiling(d.Left - 0.499f), (int)MathF.Ceiling(d.Top - 0.499f),
-                    (int)MathF.Floor(d.Right - 0.501f) + 1, (int)MathF.Floor(d.Bottom - 0.501f) + 1);
-                if (cover.Box.IsEmpty) cover.Box = SKRectI.Empty;
-                continue;
-            }
-            cover.A = m.MapPoint(texels.Left, texels.Top);
-            cover.B = m.MapPoint(texels.Right, texels.Top);
-            cover.C = m.MapPoint(texels.Right, texels.Bottom);
-            cover.D = m.MapPoint(texels.Left, texels.Bottom);
-            cover.Box = new SKRectI((int)MathF.Floor(Min4(cover.A.X, cover.B.X, cover.C.X, cover.D.X)), (int)MathF.Floor(Min4(cover.A.Y, cover.B.Y, cover.C.Y, cover.D.Y)),
-                (int)MathF.Ceiling(Max4(cover.A.X, cover.B.X, cover.C.X, cover.D.X)), (int)MathF.Ceiling(Max4(cover.A.Y, cover.B.Y, cover.C.Y, cover.D.Y)));
+            ref var q = ref quads[n];
+            q.Cover = SKRectI.Empty;
+            var quad = indices.Slice(n * 6, 6);
+            q.IsQuad = IsQuad(vertices, quad);
+            if (!q.IsQuad) continue;
+            q.Bounds = PixelsUnder(vertices, quad);
+            q.Shown = q.Bounds.IntersectsWith(inside);
+            if (!q.Shown) continue;
+            q.Upright = AsRectangle(texture, vertices, quad[0], out q.Placement, out q.Texels);
+            if (texture != null && Byte(vertices[quad[0]].Color.A) == 255) FindCover(texture, ref q);
         }
+    }
+
+    private void FindCover(Texture texture, ref Quad q)
+    {
+        var m = q.Placement;
+        var rect = q.Texels;
+        var region = new SKRectI((int)MathF.Round(rect.Left), (int)MathF.Round(rect.Top), (int)MathF.Round(rect.Right), (int)MathF.Round(rect.Bottom));
+        var solid = images.OpaqueInside(texture, region);
+        if (solid.IsEmpty) return;
+        float inU = 1, inV = 1;
+        if (!q.Upright)
+        {
+            // Texels along u and along v to move an edge one pixel in.
+            float det = MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY);
+            if (det < 1e-6f) return;
+            inU += MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY) / det;
+            inV += MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) / det;
+        }
+        var texels = new SKRect(solid.Left + inU, solid.Top + inV, solid.Right - inU, solid.Bottom - inV);
+        texels.Intersect(rect);
+        if (texels.Width <= 0 || texels.Height <= 0) return;
+        if (q.Upright)
+        {
+            var d = m.MapRect(texels);
+            q.Cover = new SKRectI((int)MathF.Ceiling(d.Left - 0.499f), (int)MathF.Ceiling(d.Top - 0.499f),
+                (int)MathF.Floor(d.Right - 0.501f) + 1, (int)MathF.Floor(d.Bottom - 0.501f) + 1);
+            if (q.Cover.IsEmpty) q.Cover = SKRectI.Empty;
+            return;
+        }
+        q.A = m.MapPoint(texels.Left, texels.Top);
+        q.B = m.MapPoint(texels.Right, texels.Top);
+        q.C = m.MapPoint(texels.Right, texels.Bottom);
+        q.D = m.MapPoint(texels.Left, texels.Bottom);
+        q.Cover = new SKRectI((int)MathF.Floor(Min4(q.A.X, q.B.X, q.C.X, q.D.X)), (int)MathF.Floor(Min4(q.A.Y, q.B.Y, q.C.Y, q.D.Y)),
+            (int)MathF.Ceiling(Max4(q.A.X, q.B.X, q.C.X, q.D.X)), (int)MathF.Ceiling(Max4(q.A.Y, q.B.Y, q.C.Y, q.D.Y)));
     }
 
     private static float Min4(float a, float b, float c, float d) => MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
@@ -234,33 +245,33 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
 
     // How much of quad q's pixels the quads drawn just after it paint opaque (a later one sets those pixels whatever
     // lay below, so leaving them out of q changes nothing): overlaps too small to be worth a cut do not count.
-    private Hidden HiddenPart(SKRectI bounds, int q, int quads)
+    private Hidden HiddenPart(SKRectI bounds, int q, int count)
     {
         var hidden = Hidden.None;
-        for (int k = q + 1; k < quads && k <= q + LookAhead; k++)
+        for (int k = q + 1; k < count && k <= q + LookAhead; k++)
         {
-            ref readonly var c = ref covers[k];
-            if (c.Box.IsEmpty || !c.Box.IntersectsWith(bounds)) continue;
-            if (c.Upright && c.Box.Contains(bounds)) return Hidden.Whole;
-            var overlap = SKRectI.Intersect(c.Box, bounds);
+            ref readonly var c = ref quads[k];
+            if (c.Cover.IsEmpty || !c.Cover.IntersectsWith(bounds)) continue;
+            if (c.Upright && c.Cover.Contains(bounds)) return Hidden.Whole;
+            var overlap = SKRectI.Intersect(c.Cover, bounds);
             if ((long)overlap.Width * overlap.Height >= LeastHidden) hidden = Hidden.Part;
         }
         return hidden;
     }
 
     // Saves the canvas and cuts out of its clip what HiddenPart counted.
-    private void CutOut(SKCanvas canvas, SKRectI bounds, int q, int quads)
+    private void CutOut(SKCanvas canvas, SKRectI bounds, int q, int count)
     {
         canvas.Save();
-        for (int k = q + 1; k < quads && k <= q + LookAhead; k++)
+        for (int k = q + 1; k < count && k <= q + LookAhead; k++)
         {
-            ref readonly var c = ref covers[k];
-            if (c.Box.IsEmpty || !c.Box.IntersectsWith(bounds)) continue;
-            var overlap = SKRectI.Intersect(c.Box, bounds);
+            ref readonly var c = ref quads[k];
+            if (c.Cover.IsEmpty || !c.Cover.IntersectsWith(bounds)) continue;
+            var overlap = SKRectI.Intersect(c.Cover, bounds);
             if ((long)overlap.Width * overlap.Height < LeastHidden) continue;
             if (c.Upright)
             {
-                canvas.ClipRect(new SKRect(c.Box.Left, c.Box.Top, c.Box.Right, c.Box.Bottom), SKClipOperation.Difference);
+                canvas.ClipRect(new SKRect(c.Cover.Left, c.Cover.Top, c.Cover.Right, c.Cover.Bottom), SKClipOperation.Difference);
                 continue;
             }
             shape.Rewind();
