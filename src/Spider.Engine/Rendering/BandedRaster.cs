@@ -144,9 +144,6 @@ public sealed class BandedRaster : IDisposable
         indexCount += ix.Length;
     }
 
-    // Far off the frame (or not a number): a box that skips nothing.
-    private static readonly PixelRect Everywhere = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
-
     // The pixels the triangles can touch; what they draw is added to the rows' work: each triangle's area, at most
     // that of its box inside the clip and the frame.
     private PixelRect Measure(ReadOnlySpan<Vertex> vs, ReadOnlySpan<int> ix, PixelRect? clip)
@@ -158,7 +155,7 @@ public sealed class BandedRaster : IDisposable
         {
             if ((uint)ix[i] >= (uint)vs.Length || (uint)ix[i + 1] >= (uint)vs.Length || (uint)ix[i + 2] >= (uint)vs.Length) continue;
             Vector2 a = vs[ix[i]].Position, b = vs[ix[i + 1]].Position, d = vs[ix[i + 2]].Position;
-            var box = Box(a, b, d);
+            var box = PixelRect.Touched(a, b, d);
             all = all.Union(box);
             float area = MathF.Abs((b.X - a.X) * (d.Y - a.Y) - (d.X - a.X) * (b.Y - a.Y)) / 2;
             var on = box.Intersect(inside);
@@ -175,16 +172,6 @@ public sealed class BandedRaster : IDisposable
         int b0 = y0 / Rows, b1 = (y1 - 1) / Rows;
         long each = (work + b1 - b0) / (b1 - b0 + 1);
         for (int b = b0; b <= b1; b++) rowWork[b] += each;
-    }
-
-    // A triangle's pixels, with a margin for pictures moved to whole pixels.
-    private static PixelRect Box(Vector2 a, Vector2 b, Vector2 c)
-    {
-        float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, c.X));
-        float y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
-        if (!(x0 > -1e8f && y0 > -1e8f && x1 < 1e8f && y1 < 1e8f)) return Everywhere;
-        int l = (int)MathF.Floor(x0) - 2, t = (int)MathF.Floor(y0) - 2;
-        return new PixelRect(l, t, (int)MathF.Ceiling(x1) + 2 - l, (int)MathF.Ceiling(y1) + 2 - t);
     }
 
     public void CopyArea(int slot, PixelRect area)

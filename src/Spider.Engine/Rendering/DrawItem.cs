@@ -23,7 +23,8 @@ public readonly record struct DrawItem
         UvTopLeft = uvTopLeft;
         UvBottomRight = uvBottomRight;
         Color = color;
-        Bounds = Cover(clip, topLeft, topRight, bottomRight, bottomLeft);
+        var touched = PixelRect.Touched(topLeft, topRight, bottomRight, bottomLeft);
+        Bounds = clip is { } k ? touched.Intersect(k) : touched;
     }
 
     public object Owner { get; }
@@ -67,17 +68,4 @@ public readonly record struct DrawItem
         && Color.Equals(other.Color) && Clip.HasValue == other.Clip.HasValue && Clip.GetValueOrDefault() == other.Clip.GetValueOrDefault();
 
     public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Owner), Part, TopLeft, BottomRight, Color);
-
-    private const int Margin = 2;
-
-    private static PixelRect Cover(PixelRect? clip, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        if (!float.IsFinite(minX + maxX + minY + maxY)) return clip ?? new PixelRect(-1 << 20, -1 << 20, 1 << 21, 1 << 21);
-        int x = (int)MathF.Floor(Math.Clamp(minX, -1e6f, 1e6f)) - Margin, y = (int)MathF.Floor(Math.Clamp(minY, -1e6f, 1e6f)) - Margin;
-        int r = (int)MathF.Ceiling(Math.Clamp(maxX, -1e6f, 1e6f)) + Margin, bo = (int)MathF.Ceiling(Math.Clamp(maxY, -1e6f, 1e6f)) + Margin;
-        var box = new PixelRect(x, y, r - x, bo - y);
-        return clip is { } k ? box.Intersect(k) : box;
-    }
 }

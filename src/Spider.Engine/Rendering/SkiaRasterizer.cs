@@ -180,7 +180,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             var quad = indices.Slice(n * 6, 6);
             q.IsQuad = IsQuad(vertices, quad);
             if (!q.IsQuad) continue;
-            q.Bounds = PixelsUnder(vertices, quad);
+            q.Bounds = PixelsUnder(vertices, quad[0]);
             q.Shown = q.Bounds.IntersectsWith(inside);
             if (!q.Shown) continue;
             q.Upright = AsRectangle(texture, vertices, quad[0], out q.Placement, out q.Texels);
@@ -227,18 +227,10 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
 
     private static float Max4(float a, float b, float c, float d) => MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
 
-    // The pixels a quad's triangles may touch, with a margin for pictures moved to whole pixels.
-    private static SKRectI PixelsUnder(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> quad)
+    private static SKRectI PixelsUnder(ReadOnlySpan<Vertex> v, int b)
     {
-        int b = quad[0];
-        var p = v[b].Position;
-        float x0 = p.X, y0 = p.Y, x1 = p.X, y1 = p.Y;
-        for (int k = 1; k < 4; k++)
-        {
-            p = v[b + k].Position;
-            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
-        }
-        return new SKRectI((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1) + 2, (int)MathF.Ceiling(y1) + 2);
+        var r = PixelRect.Touched(v[b].Position, v[b + 1].Position, v[b + 2].Position, v[b + 3].Position);
+        return new SKRectI(r.X, r.Y, r.Right, r.Bottom);
     }
 
     private enum Hidden { None, Part, Whole }
