@@ -5,14 +5,30 @@ namespace Spider.Engine.Rendering;
 /// <summary>
 /// One Skia image and shader per texture over the texture's own pixels (no copy, so later updates show through),
 /// shared by the rasterizers that draw one frame side by side: made on the drawing thread before they start, only
-/// read while they run. Also what part of a picture is wholly opaque, found on first use by whichever rasterizer
-/// asks and kept until the texture changes.
+/// read while they run. Also, for regions of a texture, an image of just that region and what part of it is wholly
+/// opaque, found on first use by whichever rasterizer asks (what is opaque is kept until the texture changes).
 /// </summary>
 public sealed class TextureImages : IDisposable
 {
     private readonly Dictionary<Texture, (SKImage Image, SKShader Shader)> images = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Texture, Dictionary<SKRectI, SKRectI>> opaque = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Texture, Dictionary<SKRectI, SKImage>> parts = new(ReferenceEqualityComparer.Instance);
+
+    // What was found of a region of a texture, by whichever rasterizer asked first: an image of just that region, and
+    // its opaque middle (null: not looked for since the texture last changed).
+    private sealed class Region
+    {
+        public SKImage? Image;
+        public SKRectI? Opaque;
+    }
+
+    private readonly Dictionary<Texture, Dictionary<SKRectI, Region>> regions = new(ReferenceEqualityComparer.Instance);
+
+    // Under the lock on regions.
+    private Region RegionOf(Texture texture, SKRectI region)
+    {
+        if (!regions.TryGetValue(texture, out var known)) regions[texture] = known = new Dictionary<SKRectI, Region>();
+        if (!known.TryGetValue(region, out var found)) known[region] = found = new Region();
+        return found;
+    }
 
     public (SKImage Image, SKShader Shader) Of(Texture texture)
     {
@@ -30,14 +46,14 @@ public sealed class TextureImages : IDisposable
     /// </summary>
     public SKImage Part(Texture texture, SKRectI region)
     {
-        lock (parts)
+        lock (regions)
         {
-            if (!parts.TryGetValue(texture, out var known)) parts[texture] = known = new Dictionary<SKRectI, SKImage>();
-            if (known.TryGetValue(region, out var found)) return found;
+            var found = RegionOf(texture, region);
+            if (found.Image != null) return found.Image;
             var bitmap = (SKBitmap)texture.Handle!;
             var info = bitmap.Info.WithSize(region.Width, region.Height);
             var pixels = bitmap.GetPixels() + region.Top * bitmap.RowBytes + region.Left * bitmap.BytesPerPixel;
-            return known[region] = SKImage.FromPixels(info, pixels, bitmap.RowBytes);
+            return found.Image = SKImage.FromPixels(info, pixels, bitmap.RowBytes);
         }
     }
 
@@ -48,22 +64,27 @@ public sealed class TextureImages : IDisposable
     /// </summary>
     public SKRectI OpaqueInside(Texture texture, SKRectI region)
     {
-        lock (opaque)
-            if (opaque.TryGetValue(texture, out var known) && known.TryGetValue(region, out var found))
-                return found;
+        lock (regions)
+            if (regions.TryGetValue(texture, out var known) && known.TryGetValue(region, out var found) && found.Opaque is { } o)
+                return o;
         var rect = texture.Handle is SKBitmap bitmap ? FindOpaque(bitmap, region) : SKRectI.Empty;
-        lock (opaque)
-        {
-            if (!opaque.TryGetValue(texture, out var known)) opaque[texture] = known = new Dictionary<SKRectI, SKRectI>();
-            known[region] = rect;
-        }
+        lock (regions) RegionOf(texture, region).Opaque = rect;
         return rect;
     }
 
     /// <summary>The texture's pixels changed: what was found opaque in it no longer holds.</summary>
     public void Changed(Texture texture)
     {
-        lock (opaque) opaque.Remove(texture);
+        lock (regions)
+        {
+            if (!regions.TryGetValue(texture, out var known)) return;
+            foreach (var (region, found) in known)
+            {
+                if (found.Image == null) known.Remove(region);
+                else found.Opaque = null;
+            }
+            if (known.Count == 0) regions.Remove(texture);
+        }
     }
 
     private static unsafe SKRectI FindOpaque(SKBitmap bitmap, SKRectI region)
@@ -101,10 +122,9 @@ public sealed class TextureImages : IDisposable
 
     public void Forget(Texture texture)
     {
-        Changed(texture);
-        lock (parts)
-            if (parts.Remove(texture, out var views))
-                foreach (var view in views.Values) view.Dispose();
+        lock (regions)
+            if (regions.Remove(texture, out var known))
+                foreach (var found in known.Values) found.Image?.Dispose();
         if (!images.Remove(texture, out var s)) return;
         s.Shader.Dispose();
         s.Image.Dispose();
@@ -118,12 +138,11 @@ public sealed class TextureImages : IDisposable
             image.Dispose();
         }
         images.Clear();
-        lock (opaque) opaque.Clear();
-        lock (parts)
+        lock (regions)
         {
-            foreach (var views in parts.Values)
-                foreach (var view in views.Values) view.Dispose();
-            parts.Clear();
+            foreach (var known in regions.Values)
+                foreach (var found in known.Values) found.Image?.Dispose();
+            regions.Clear();
         }
     }
 }
