@@ -22,29 +22,25 @@ public sealed unsafe class SdlSurfaceDevice : IGraphicsDevice, IDisposable
     private readonly List<PixelRect> toShow = new();
     private long endedAt;
 
-    internal SdlSurfaceDevice(SDL_Window* window)
+    /// <param name="size">The window's size in pixels.</param>
+    internal SdlSurfaceDevice(SDL_Window* window, (int Width, int Height) size)
     {
         this.window = window;
         // The system's own framebuffer (shared memory on X11), not one more GPU texture behind the surface.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
-        RefreshSize();
+        this.size = size;
         Acquire();
     }
 
     public string RendererName => "software (window surface)";
 
-    // Asking SDL finds the window's display each time: the size is kept, and read again on the window's events.
+    // Asking SDL finds the window's display each time: the window keeps the size, read again on its events.
     private (int Width, int Height) size;
 
     public (int Width, int Height) DrawableSize => size;
 
-    /// <summary>Reads the window's size in pixels again (after a window or display event).</summary>
-    internal void RefreshSize()
-    {
-        int w, h;
-        SDL3.SDL_GetWindowSizeInPixels(window, &w, &h);
-        size = (w, h);
-    }
+    /// <summary>The window's size in pixels, read again after a window or display event.</summary>
+    internal void Resized((int Width, int Height) size) => this.size = size;
 
     public bool KeepsFrame => kept && SurfaceFits();
 

@@ -50,7 +50,8 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         }
         try
         {
-            device = renderer != null ? new SdlGraphicsDevice(renderer) : new SdlSurfaceDevice(window);
+            ReadSize();
+            device = renderer != null ? new SdlGraphicsDevice(renderer) : new SdlSurfaceDevice(window, pixels);
         }
         catch (SdlException)
         {
@@ -79,6 +80,9 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
     /// <summary>The refresh rate of the window's display (0: not told); read again on the window's and displays' events.</summary>
     public double RefreshRate { get; private set; }
 
+    // The window's size in pixels and in points.
+    private (int Width, int Height) pixels, points;
+
     // Finding the window's display goes over the displays: what depends on it is kept until an event may change it.
     private void RefreshDisplay()
     {
@@ -86,7 +90,16 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         RefreshRate = mode != null ? mode->refresh_rate : 0;
         float scale = SDL3.SDL_GetWindowDisplayScale(window);
         PixelDensity = scale > 0 ? scale : 1f;
-        (device as SdlSurfaceDevice)?.RefreshSize();
+        ReadSize();
+        (device as SdlSurfaceDevice)?.Resized(pixels);
+    }
+
+    private void ReadSize()
+    {
+        int pw, ph, w, h;
+        SDL3.SDL_GetWindowSizeInPixels(window, &pw, &ph);
+        SDL3.SDL_GetWindowSize(window, &w, &h);
+        (pixels, points) = ((pw, ph), (w, h));
     }
 
     public double Now => SDL3.SDL_GetTicksNS() / 1e9;
@@ -290,22 +303,12 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         SDL3.SDL_SetWindowFullscreen(window, !full);
     }
 
-    /// <summary>Window points to drawable pixels.</summary>
-    internal Vector2 ToPixels(float x, float y)
-    {
-        int pw, ph, ww, wh;
-        SDL3.SDL_GetWindowSizeInPixels(window, &pw, &ph);
-        SDL3.SDL_GetWindowSize(window, &ww, &wh);
-        return ww > 0 && wh > 0 ? new Vector2(x * pw / ww, y * ph / wh) : new Vector2(x, y);
-    }
+    /// <summary>Window points to drawable pixels, by the sizes kept since the window's last event.</summary>
+    internal Vector2 ToPixels(float x, float y) =>
+        points.Width > 0 && points.Height > 0 ? new Vector2(x * pixels.Width / points.Width, y * pixels.Height / points.Height) : new Vector2(x, y);
 
     /// <summary>A touch position (0..1 of the window) to drawable pixels.</summary>
-    internal Vector2 FromNormalised(float x, float y)
-    {
-        int pw, ph;
-        SDL3.SDL_GetWindowSizeInPixels(window, &pw, &ph);
-        return new Vector2(x * pw, y * ph);
-    }
+    internal Vector2 FromNormalised(float x, float y) => new(x * pixels.Width, y * pixels.Height);
 
     public void Dispose()
     {

@@ -154,13 +154,32 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
         Assert.Equal([new HostEvent.PointerDown(new Vector2(7, 8))], events);
     }
 
+    [SkippableFact]
+    public void Touches_after_the_window_is_resized_fall_where_they_do_in_its_new_size()
+    {
+        var events = Run(0, (600, 400), Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 5, 0.5f, 0.25f));
+        Assert.Equal([new HostEvent.PointerDown(new Vector2(300, 100))], events);
+    }
+
     private List<HostEvent> Run(params SDL_Event[] pushed) => Run(0, pushed);
 
-    // Opens a window, lets its own start-up events pass, pushes the events and polls once.
-    private List<HostEvent> Run(double waitSeconds, params SDL_Event[] pushed)
+    private List<HostEvent> Run(double waitSeconds, params SDL_Event[] pushed) => Run(waitSeconds, null, pushed);
+
+    // Opens a window (and resizes it), lets its own events pass, pushes the events and polls once.
+    private List<HostEvent> Run(double waitSeconds, (int Width, int Height)? size, params SDL_Event[] pushed)
     {
         display.Require();
         using var host = SdlGraphicsDeviceTests.Open();
+        if (size is { } s)
+        {
+            int count;
+            var windows = SDL3.SDL_GetWindows(&count);
+            Assert.Equal(1, count);
+            var window = windows[0];
+            SDL3.SDL_free(windows);
+            Assert.True(SDL3.SDL_SetWindowSize(window, s.Width, s.Height), SDL3.SDL_GetError());
+            SDL3.SDL_SyncWindow(window);
+        }
         var startup = new List<HostEvent>();
         for (int i = 0; i < 5; i++)
         {
