@@ -81,22 +81,26 @@ public sealed class GeneratedBundles : IPictureBundles
     private static Func<SKBitmap>? Background(string asset, int index, ThemePixelSizes s)
     {
         int longer = Math.Max(s.ScreenWidth, s.ScreenHeight), shorter = Math.Min(s.ScreenWidth, s.ScreenHeight);
-        if (asset == "bg" + index)
-            return () => BackgroundAt(index, asset, shorter, longer);
-        if (asset == "bg" + index + "L")
-            return () => BackgroundAt(index, asset, longer, shorter);
+        if (asset == BackgroundName(index, landscape: false))
+            return BackgroundPicture(index, asset, shorter, longer).Take;
+        if (asset == BackgroundName(index, landscape: true))
+            return BackgroundPicture(index, asset, longer, shorter).Take;
         return null;
     }
 
-    private static SKBitmap BackgroundAt(int index, string asset, int width, int height) =>
-        PicturesAhead.Take("bg" + index + "/" + asset, width, height) ?? ThemeArt.RenderBackground(index, width, height);
+    private static string BackgroundName(int index, bool landscape) => "bg" + index + (landscape ? "L" : "");
 
-    private static Func<SKBitmap>? Interface(string asset)
+    private static Ahead BackgroundPicture(int index, string asset, int width, int height) =>
+        new("bg" + index + "/" + asset, width, height, () => ThemeArt.RenderBackground(index, width, height));
+
+    private static Func<SKBitmap>? Interface(string asset) => InterfacePicture(asset) is { } p ? p.Take : null;
+
+    private static Ahead? InterfacePicture(string asset)
     {
         if (!IsArt(asset, out var art))
             return null;
         var (w, h) = InterfaceSize(art);
-        return () => PicturesAhead.Take("panelres/" + asset, w, h) ?? ThemeArt.RenderInterface(art, w, h);
+        return new("panelres/" + asset, w, h, () => ThemeArt.RenderInterface(art, w, h));
     }
 
     private static bool IsArt(string name, out UiArt art) =>
@@ -117,26 +121,29 @@ public sealed class GeneratedBundles : IPictureBundles
     public static void DrawAhead(IEnumerable<string> interfacePictures, IEnumerable<string> guidePages, int background, int width, int height)
     {
         if (background >= 0 && background < ThemeArt.BackgroundCount && width > 0 && height > 0)
-        {
-            string asset = "bg" + background + (width > height ? "L" : "");
-            PicturesAhead.Start("bg" + background + "/" + asset, width, height, () => ThemeArt.RenderBackground(background, width, height));
-        }
+            BackgroundPicture(background, BackgroundName(background, landscape: width > height), width, height).Start();
         foreach (var name in interfacePictures.Distinct())
-        {
-            if (!IsArt(name, out var art)) continue;
-            var (w, h) = InterfaceSize(art);
-            PicturesAhead.Start("panelres/" + name, w, h, () => ThemeArt.RenderInterface(art, w, h));
-        }
+            InterfacePicture(name)?.Start();
         foreach (var name in guidePages.Distinct())
-            if (TryIndex(name, "guide", GuidePainter.PageCount, out int page))
-                PicturesAhead.Start("noviceguide/" + name, GuidePainter.Width, GuidePainter.Height, () => GuidePainter.Page(page, GuidePainter.Width, GuidePainter.Height));
+            GuidePage(name)?.Start();
     }
 
     // The guide's pages "guide0", "guide1", ...
-    private static Func<SKBitmap>? Guide(string asset) =>
+    private static Func<SKBitmap>? Guide(string asset) => GuidePage(asset) is { } p ? p.Take : null;
+
+    private static Ahead? GuidePage(string asset) =>
         TryIndex(asset, "guide", GuidePainter.PageCount, out int page)
-            ? () => PicturesAhead.Take("noviceguide/" + asset, GuidePainter.Width, GuidePainter.Height) ?? GuidePainter.Page(page, GuidePainter.Width, GuidePainter.Height)
+            ? new("noviceguide/" + asset, GuidePainter.Width, GuidePainter.Height, () => GuidePainter.Page(page, GuidePainter.Width, GuidePainter.Height))
             : null;
+
+    // A picture that may be drawn ahead, named as in PicturesAhead ("bundle/picture"), at its size: drawing it ahead and
+    // its bundle drawing it go by this one description, so that what was drawn ahead is what is taken.
+    private sealed record Ahead(string Name, int Width, int Height, Func<SKBitmap> Draw)
+    {
+        public void Start() => PicturesAhead.Start(Name, Width, Height, Draw);
+
+        public SKBitmap Take() => PicturesAhead.Take(Name, Width, Height) ?? Draw();
+    }
 
     private sealed class Generated(Func<string, Func<SKBitmap>?> find) : IPictureBundle
     {

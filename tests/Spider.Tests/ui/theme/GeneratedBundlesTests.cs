@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Spider.Ui.Theme;
+using Spider.Ui.Theme.Art;
 
 namespace Spider.Tests.Ui.Theme;
 
@@ -68,6 +69,23 @@ public class GeneratedBundlesTests
         Assert.Equal(drawn.GetPixelSpan().ToArray(), picture.GetPixelSpan().ToArray());
         using var left = PicturesAhead.Take(aheadW > aheadH ? "bg2/bg2L" : "bg2/bg2", aheadW, aheadH);
         Assert.Equal(taken, left == null);
+    }
+
+    // Pictures few other tests draw: one drawn ahead is shared by the whole process.
+    [Theory]
+    [InlineData("panelres", "StarEmpty", 160, 160)]
+    [InlineData("noviceguide", "guide4", GuidePainter.Width, GuidePainter.Height)]
+    public void An_interface_picture_or_guide_page_drawn_ahead_is_taken_by_its_bundle(string bundle, string asset, int w, int h)
+    {
+        string name = bundle + "/" + asset;
+        string[] pictures = bundle == "panelres" ? [asset] : [], pages = bundle == "panelres" ? [] : [asset];
+        GeneratedBundles.DrawAhead(pictures, pages, -1, 0, 0);
+        using (var ahead = PicturesAhead.Take(name, w, h)) Assert.NotNull(ahead);
+
+        GeneratedBundles.DrawAhead(pictures, pages, -1, 0, 0);
+        using var picture = Bundles.Open(bundle)!.LoadPicture(asset)!;
+        Assert.Equal((w, h), (picture.Width, picture.Height));
+        Assert.Null(PicturesAhead.Take(name, w, h));
     }
 
     [Fact]
