@@ -42,12 +42,11 @@ public sealed unsafe class SystemLanguageTests
     }
 
     [Fact]
-    public void The_program_runs_with_the_systems_culture_data()
+    public void The_program_runs_without_a_culture_library()
     {
-        // Invariant globalisation would answer every culture with English names; ICU comes from the system.
+        // The calendar's names come from the game's own table; the culture library would cost megabytes resident.
         using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Spider.Desktop.runtimeconfig.json")));
         var properties = config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties");
-        Assert.False(properties.TryGetProperty("System.Globalization.Invariant", out var invariant) && invariant.GetBoolean());
-        Assert.Equal("1月", System.Globalization.CultureInfo.GetCultureInfo("ja-JP", predefinedOnly: true).DateTimeFormat.AbbreviatedMonthNames[0]);
+        Assert.True(properties.TryGetProperty("System.Globalization.Invariant", out var invariant) && invariant.GetBoolean());
     }
 }

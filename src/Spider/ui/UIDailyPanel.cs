@@ -34,7 +34,7 @@ public sealed class UIDailyPanel : Component, ITemplateBound
     public DateTime firstDate, lateDate;
 
     /// <summary>The culture that names the months and weekdays.</summary>
-    public CultureInfo CultureInfo { get; private set; } = CultureInfo.InvariantCulture;
+    public CultureDates CultureInfo { get; private set; } = CultureDates.Invariant;
 
     public bool IsShow => cg.Interactable;
 
@@ -158,7 +158,7 @@ public sealed class UIDailyPanel : Component, ITemplateBound
         if (rightButton != null) rightButton.Interactable = month.CanNext;
         DailyData.nowChooseYear = month.Month.Year;
         DailyData.nowChooseMonth = month.Month.Month;
-        if (yearText != null) yearText.Value = month.Month.Year.ToString(CultureInfo.InvariantCulture);
+        if (yearText != null) yearText.Value = month.Month.Year.ToString(System.Globalization.CultureInfo.InvariantCulture);
         UpdateMonthText();
         for (int i = 0; i < dayItems.Length && i < month.Cells.Length; i++)
         {
@@ -191,8 +191,8 @@ public sealed class UIDailyPanel : Component, ITemplateBound
     public void UpdateToalText()
     {
         if (AllCount == null || MonthCount == null) return;
-        AllCount.Value = Get("总共：") + DailyData.Count.ToString(CultureInfo.InvariantCulture);
-        MonthCount.Value = Get("本月：") + monthCount.ToString(CultureInfo.InvariantCulture);
+        AllCount.Value = Get("总共：") + DailyData.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        MonthCount.Value = Get("本月：") + monthCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int size = DailyTexts.CountFontSize(AllCount.Value, MonthCount.Value);
         AllCount.FontSize = size;
         MonthCount.FontSize = size;

@@ -74,9 +74,9 @@ public sealed class UIRankPanel : UIDailyOverlay
     }
 
     /// <summary>A stored day (yyyy-MM-dd) in the culture's short date form.</summary>
-    public static string DateText(string stored, CultureInfo culture) =>
+    public static string DateText(string stored, CultureDates culture) =>
         DateTime.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
-            ? day.ToString("d", culture) : stored;
+            ? culture.ShortDate(day) : stored;
 
     private static void Set(Node row, string path, string value)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -86,8 +85,9 @@ public partial class ShippedTablesTests
     /// <summary>Month and weekday names of the language's culture, as the calendar shows them.</summary>
     private static IEnumerable<string> DateNames(MySystemLanguage l)
     {
-        var f = CultureInfo.GetCultureInfo(LanguageCodes.CultureName(l)).DateTimeFormat;
-        return f.AbbreviatedMonthNames.Concat(f.MonthNames).Concat(f.AbbreviatedDayNames).Concat(f.DayNames);
+        var c = CultureDates.Find(LanguageCodes.CultureName(l), Path.Combine(Assets, "Language", "Dates.txt"));
+        return Enumerable.Range(1, 12).Select(m => c.Month(new DateTime(2019, m, 1)))
+            .Concat(Enumerable.Range(0, 7).Select(d => c.Weekday((DayOfWeek)d)));
     }
 
     [Fact]
@@ -106,14 +106,12 @@ public partial class ShippedTablesTests
     }
 
     [Fact]
-    public void Culture_data_names_the_months_in_every_language()
+    public void The_dates_table_names_the_months_in_every_language()
     {
-        // Without the globalisation data every culture would answer with the invariant English names.
-        Assert.False(AppContext.TryGetSwitch("System.Globalization.Invariant", out bool invariant) && invariant);
         foreach (var l in Shipped().Where(l => l != MySystemLanguage.English))
         {
-            var culture = CultureInfo.GetCultureInfo(LanguageCodes.CultureName(l));
-            Assert.NotEqual(CultureInfo.InvariantCulture.DateTimeFormat.MonthNames[0], culture.DateTimeFormat.MonthNames[0]);
+            var name = LanguageCodes.CultureName(l);
+            Assert.NotSame(CultureDates.Invariant, CultureDates.Find(name, Path.Combine(Assets, "Language", "Dates.txt")));
         }
     }
 }
