@@ -76,18 +76,14 @@ public sealed class CultureDates
 
     private static string Number(int n, int digits) => n.ToString(new string('0', digits), CultureInfo.InvariantCulture);
 
-    private static readonly object Gate = new();
-    private static (string File, CultureDates Dates)? last;
-
     /// <summary>
     /// The culture named (language and country, as "fr-CA"; letter case aside) in the table at <paramref name="file"/>;
     /// the invariant culture for a name the table does not hold, an empty name or an unreadable table (logged).
+    /// The table is read each time (47 KB, when a panel showing dates opens).
     /// </summary>
     public static CultureDates Find(string name, string file)
     {
         if (name.Length == 0) return Invariant;
-        lock (Gate)
-            if (last is { } l && l.File == file && string.Equals(l.Dates.Name, name, StringComparison.OrdinalIgnoreCase)) return l.Dates;
         CultureDates? found = null;
         try
         {
@@ -104,9 +100,7 @@ public sealed class CultureDates
         {
             Log.Warning($"dates table {file} unreadable ({e.Message}); the invariant names are used");
         }
-        if (found == null) return Invariant;
-        lock (Gate) last = (file, found);
-        return found;
+        return found ?? Invariant;
     }
 
     private static bool Serves(ReadOnlySpan<char> names, string name)

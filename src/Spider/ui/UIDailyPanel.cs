@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Spider.Data;
 using Spider.Engine.Scene;
