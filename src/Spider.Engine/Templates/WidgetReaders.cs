@@ -26,6 +26,7 @@ internal static class WidgetReaders
             g.BlocksRaycasts = b.Bool("blocksRaycasts", true);
         });
         factory.Register("RectMask", b => b.Node.AddComponent<RectMask>());
+        factory.Register("GridWholeLine", b => b.Node.AddComponent<GridWholeLine>());
         factory.Register("Text", ReadText);
         factory.Register("Button", b =>
         {

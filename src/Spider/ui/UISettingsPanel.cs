@@ -137,7 +137,7 @@ public sealed class UISettingsPanel : UIScrollRectPanel
     private static float FitContent(Node content)
     {
         if (content.GetComponent<GridLayoutGroup>() is not { } grid) return content.Size.Y;
-        int rows = grid.CellCounts(content.Children.Count(c => c.ActiveSelf)).Rows;
+        int rows = grid.LineCount();
         float height = grid.Padding.Vertical + rows * grid.CellSize.Y + Math.Max(0, rows - 1) * grid.Spacing.Y;
         content.SizeDelta = content.SizeDelta with { Y = height };
         grid.LayoutNow();

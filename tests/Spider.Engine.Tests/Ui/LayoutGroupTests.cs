@@ -126,6 +126,26 @@ public class LayoutGroupTests : IDisposable
         Assert.All(kids, k => Assert.Equal(new Vector2(90, 60), k.Size));
     }
 
+    // Two columns of 90 with 10 between; children 1 and 4 take whole lines: c0 | c1 (whole) | c2 c3 | c4 (whole) | c5.
+    [Fact]
+    public void A_whole_line_child_starts_a_line_of_its_own_and_spans_it()
+    {
+        var kids = new List<Node>();
+        for (int i = 0; i < 6; i++) kids.Add(Box(box, $"c{i}", 0, 0, 10, 10));
+        kids[1].AddComponent<GridWholeLine>();
+        kids[4].AddComponent<GridWholeLine>();
+        var g = box.AddComponent<GridLayoutGroup>();
+        g.CellSize = new Vector2(90, 40);
+        g.Spacing = new Vector2(10, 0);
+        g.Constraint = GridConstraint.FixedColumnCount;
+        g.ConstraintCount = 2;
+        g.LayoutNow();
+        Assert.Equal(5, g.LineCount());
+        (float, float)[] expected = [(0, 0), (0, 40), (0, 80), (100, 80), (0, 120), (0, 160)];
+        Assert.Equal(expected, kids.Select(TopLeftOf), new Near());
+        Assert.Equal([90f, 190f, 90f, 90f, 190f, 90f], kids.Select(k => k.Size.X));
+    }
+
     private sealed class Near : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 0.05f && MathF.Abs(a.Item2 - b.Item2) < 0.05f;
