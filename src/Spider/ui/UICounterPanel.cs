@@ -46,6 +46,7 @@ public abstract class UICounterPanel : UIPanelBase
         {
             base.Open();
             StartSlide();
+            TopBar?.MakeWayForCounter(true);
         }
         references++;
         Node.SetAsLastSibling();
@@ -59,7 +60,10 @@ public abstract class UICounterPanel : UIPanelBase
         canvasGroup.Interactable = false;
         canvasGroup.BlocksRaycasts = false;
         StartSlide();
+        TopBar?.MakeWayForCounter(false);
     }
+
+    private static UITopPanel? TopBar => UIManager.HasInstance ? UIManager.Instance.uiTopPanel : null;
 
     /// <summary>Called when the counter has slid out of sight.</summary>
     protected virtual void OnHidden()

@@ -95,6 +95,20 @@ public sealed class UITopPanel : Component, ITemplateBound
         if (mode_trm != null) mode_trm.LocalScale = landscape ? System.Numerics.Vector3.One : System.Numerics.Vector3.Zero;
     }
 
+    /// <summary>
+    /// The coin and wand counters slide in over the bar's corners; while one shows, the bar's texts make way rather
+    /// than lie half hidden under it (the counters count their openings, so nested panels release them in turn).
+    /// </summary>
+    public void MakeWayForCounter(bool counterShown)
+    {
+        counters = Math.Max(0, counters + (counterShown ? 1 : -1));
+        bool show = counters == 0;
+        layoutGroup?.Node.SetActive(show);
+        mode_trm?.SetActive(show);
+    }
+
+    private int counters;
+
     private string Format(string key, params object[] args) =>
         string.Format(CultureInfo.InvariantCulture, lm?.GetString(key) ?? key, args);
 }

@@ -1,4 +1,5 @@
 using Spider.Engine.Input;
+using Spider.Engine.Scene;
 using Spider.Flow;
 using Spider.Ui;
 
@@ -48,6 +49,48 @@ public sealed class CoinsAndWandsTests : IDisposable
         g.Wait();
         Assert.Equal((side * 320f, 0f), (X(counter), counter.canvasGroup.Alpha));
         Assert.Equal(0, counter.references);
+    }
+
+    // The counters slide in over the top bar's corners: they keep within its band, clear of the panel's window and
+    // the side menu's buttons, and the bar's texts make way while one shows (16:10 and 16:9 landscape, either hand, portrait).
+    [Theory]
+    [InlineData(1024, 640, false, UIPanelType.theme)]
+    [InlineData(1024, 640, true, UIPanelType.theme)]
+    [InlineData(1920, 1080, true, UIPanelType.theme)]
+    [InlineData(1024, 640, false, UIPanelType.magicshop)]
+    [InlineData(1024, 640, true, UIPanelType.hintnewgame)]
+    [InlineData(720, 1280, false, UIPanelType.magicshop)]
+    public void The_counters_keep_to_the_top_bar_and_its_texts_make_way(int width, int height, bool leftHanded, UIPanelType type)
+    {
+        g = new PanelGame(width: width, height: height, prepare: d => d.SettingLeftHandMode = leftHanded);
+        var top = g.UI.uiTopPanel!;
+        Node[] texts = [top.text_score!.Node, top.text_time!.Node, top.text_move!.Node, top.mode_trm!];
+        Assert.All(texts, t => Assert.True(t.ActiveInHierarchy));
+
+        g.Open(type);
+        var counters = new UICounterPanel[] { g.Panel<UICoinCount>(UIPanelType.coincount), g.Panel<UIMagicCount>(UIPanelType.magiccount) }
+            .Where(c => c.IsOpen).ToList();
+        Assert.NotEmpty(counters);
+        Assert.All(texts, t => Assert.False(t.ActiveInHierarchy));
+        var band = World(top.Node);
+        var window = World(g.Panel<UIPanelBase>(type).Node.Find("Window")!);
+        var menu = g.UI.UICanvas!.Find("LanMenu/Row")!.Children.Where(b => b.ActiveInHierarchy && height < width).Select(World).ToList();
+        foreach (var bar in counters.Select(c => World(c.Node.Find("Bar")!)))
+        {
+            Assert.True(bar.Top >= band.Top - 0.5f && bar.Bottom <= band.Bottom + 0.5f, $"counter {bar} leaves the top bar {band}");
+            Assert.False(bar.IntersectsWith(window), $"counter {bar} lies over the window {window}");
+            Assert.DoesNotContain(menu, b => b.IntersectsWith(bar));
+        }
+
+        g.UI.CloseAll();
+        g.Wait();
+        Assert.All(texts, t => Assert.True(t.ActiveInHierarchy));
+    }
+
+    private static SkiaSharp.SKRect World(Node n)
+    {
+        var c = n.GetWorldCorners();
+        return new SkiaSharp.SKRect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
     }
 
     [Fact]
