@@ -12,9 +12,9 @@ namespace Spider.Engine.Text;
 public sealed class FontLibrary : FontMapper, ICharacterMatcher
 {
     private static readonly Lazy<FontLibrary> shared = new(() => new FontLibrary(DefaultFolder));
-    private readonly List<SKTypeface> faces = new();
-    private readonly List<Family> scriptFaces = new();
-    private readonly Dictionary<CjkRegion, Family> cjkFaces = new();
+    private readonly List<SKTypeface> mainFaces = new();
+    // The other families are opened when a text first needs one: a font's pages take memory while it is open.
+    private readonly Lazy<Fallbacks> fallbacks;
     private readonly SKTypeface regular, bold;
 
     /// <summary>The regular and (when bundled) bold face of one family.</summary>
@@ -28,34 +28,62 @@ public sealed class FontLibrary : FontMapper, ICharacterMatcher
             : Regular.ContainsGlyph(codePoint) ? Regular : null;
     }
 
-    /// <summary>Loads every .ttf and .otf file of a folder; the main face must be among them.</summary>
+    /// <summary>The script and CJK families, in the order of their files.</summary>
+    private sealed class Fallbacks
+    {
+        public readonly List<SKTypeface> Faces = new();
+        public readonly List<Family> Scripts = new();
+        public readonly Dictionary<CjkRegion, Family> Cjk = new();
+
+        public Fallbacks(IEnumerable<string> files)
+        {
+            var families = new Dictionary<string, Family>();
+            foreach (var file in files)
+            {
+                var face = SKTypeface.FromFile(file);
+                if (face == null) continue;
+                Faces.Add(face);
+                bool isBold = face.FontWeight >= 600;
+                if (!families.TryGetValue(face.FamilyName, out var family))
+                {
+                    family = new Family(face);
+                    families[face.FamilyName] = family;
+                    if (RegionOf(face.FamilyName) is { } r) Cjk[r] = family;
+                    else Scripts.Add(family);
+                }
+                if (isBold) family.Bold = face;
+                else if (family.Regular.FontWeight >= 600) (family.Bold, family.Regular) = (family.Regular, face);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Finds every .ttf and .otf file of a folder; the main face must be among them. The main family stays open;
+    /// the others are looked at and closed, and opened again at the first character the main face lacks.
+    /// </summary>
     public FontLibrary(string folder)
     {
         var files = Directory.Exists(folder)
-            ? Directory.GetFiles(folder).Where(f => f.EndsWith(".ttf") || f.EndsWith(".otf")).Order().ToList()
+            ? Directory.GetFiles(folder).Where(f => f.EndsWith(".ttf", StringComparison.Ordinal) || f.EndsWith(".otf", StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal).ToList()
             : [];
-        var families = new Dictionary<string, Family>();
+        var others = new List<string>();
         foreach (var file in files)
         {
             var face = SKTypeface.FromFile(file);
             if (face == null) continue;
-            faces.Add(face);
-            if (face.FamilyName == MainFamily) continue;
-            bool isBold = face.FontWeight >= 600;
-            if (!families.TryGetValue(face.FamilyName, out var family))
+            if (face.FamilyName == MainFamily)
             {
-                family = new Family(face);
-                families[face.FamilyName] = family;
-                if (RegionOf(face.FamilyName) is { } r) cjkFaces[r] = family;
-                else scriptFaces.Add(family);
+                mainFaces.Add(face);
+                continue;
             }
-            if (isBold) family.Bold = face;
-            else if (family.Regular.FontWeight >= 600) (family.Bold, family.Regular) = (family.Regular, face);
+            others.Add(file);
+            face.Dispose();
         }
-        var main = faces.Where(f => f.FamilyName == MainFamily).ToList();
-        regular = main.FirstOrDefault(f => f.FontWeight < 600)
+        fallbacks = new Lazy<Fallbacks>(() => new Fallbacks(others));
+        regular = mainFaces.FirstOrDefault(f => f.FontWeight < 600)
             ?? throw new FileNotFoundException($"no {MainFamily} regular face in {folder}");
-        bold = main.FirstOrDefault(f => f.FontWeight >= 600) ?? regular;
+        bold = mainFaces.FirstOrDefault(f => f.FontWeight >= 600) ?? regular;
     }
 
     public const string MainFamily = "Noto Sans";
@@ -75,7 +103,11 @@ public sealed class FontLibrary : FontMapper, ICharacterMatcher
         }
     }
 
-    public IReadOnlyList<SKTypeface> Faces => faces;
+    /// <summary>The fallback families have been opened.</summary>
+    internal bool FallbacksOpen => fallbacks.IsValueCreated;
+
+    /// <summary>Every bundled face (opens the fallback families).</summary>
+    public IReadOnlyList<SKTypeface> Faces => [.. mainFaces, .. fallbacks.Value.Faces];
 
     private readonly Scene.FlowLocal<CjkRegion> cjkPreference = new(CjkRegion.Simplified);
 
@@ -96,9 +128,10 @@ public sealed class FontLibrary : FontMapper, ICharacterMatcher
 
     private IEnumerable<Family> FallbackOrder()
     {
-        foreach (var f in scriptFaces) yield return f;
-        if (cjkFaces.TryGetValue(CjkPreference, out var preferred)) yield return preferred;
-        foreach (var (region, f) in cjkFaces)
+        var all = fallbacks.Value;
+        foreach (var f in all.Scripts) yield return f;
+        if (all.Cjk.TryGetValue(CjkPreference, out var preferred)) yield return preferred;
+        foreach (var (region, f) in all.Cjk)
             if (region != CjkPreference) yield return f;
     }
 
@@ -106,6 +139,7 @@ public sealed class FontLibrary : FontMapper, ICharacterMatcher
     {
         bool isBold = style.FontWeight >= 600;
         if (style.FontFamily == MainFamily || style.FontFamily == null) return Main(isBold);
+        var faces = fallbacks.Value.Faces;
         return faces.FirstOrDefault(f => f.FamilyName == style.FontFamily && f.FontWeight >= 600 == isBold)
             ?? faces.FirstOrDefault(f => f.FamilyName == style.FontFamily)
             ?? Main(isBold);

@@ -72,6 +72,17 @@ public class FontLibraryTests
     }
 
     [Fact]
+    public void The_fallback_families_open_at_the_first_character_the_main_face_lacks()
+    {
+        var library = new FontLibrary(FontLibrary.DefaultFolder);
+        Assert.Equal(FontLibrary.MainFamily, library.FaceFor('A', true)!.FamilyName);
+        Assert.Equal(FontLibrary.MainFamily, library.TypefaceFromStyle(new Topten.RichTextKit.Style { FontFamily = FontLibrary.MainFamily }, false).FamilyName);
+        Assert.False(library.FallbacksOpen);
+        Assert.Equal("Noto Sans Thai", library.FaceFor('ส')!.FamilyName);
+        Assert.True(library.FallbacksOpen);
+    }
+
+    [Fact]
     public void A_folder_without_the_main_face_is_refused()
     {
         var empty = Directory.CreateTempSubdirectory().FullName;

@@ -14,8 +14,7 @@ internal static class ScoreArt
     public static SKBitmap Score(bool gain, int width, int height) => ArtBitmap.Render(width, height, canvas =>
     {
         string text = gain ? "+100" : "\u2212100";
-        var face = FontLibrary.Shared.Faces.FirstOrDefault(f => f.FamilyName == FontLibrary.MainFamily && f.IsBold)
-            ?? FontLibrary.Shared.Faces.FirstOrDefault() ?? SKTypeface.Default;
+        var face = FontLibrary.Shared.Main(isBold: true);
         using var font = new SKFont(face, height * 0.78f);
         if (face.GetGlyph(0x2212) == 0) text = gain ? "+100" : "-100";
         using var measure = new SKPaint { Typeface = face, TextSize = font.Size };
