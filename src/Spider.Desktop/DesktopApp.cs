@@ -14,12 +14,14 @@ public static class DesktopApp
 {
     public static int Run(DesktopOptions options, TextWriter output, DataFolderLock folderLock)
     {
+        if (!options.ReportTable) StartMarks.Stop();
         var size = options.Window ?? (1280, 720);
         // A size asked for on the command line wins over the one the window was left at.
         var placement = options.Window == null ? WindowPlacementFile.Read(options.DataDir) : null;
         var store = new FilePreferenceStore(Path.Combine(options.DataDir, FilePreferenceStore.DefaultFileName));
         var expected = placement is { Maximised: false, FullScreen: false } p ? (p.Width, p.Height) : size;
         StartPictures.Begin(GameSceneSetup.BundleFolder, store, expected.Width, expected.Height);
+        StartMarks.Mark("pictures started");
         using var window = new DesktopWindow(new SdlWindowOptions
         {
             Width = size.Width, Height = size.Height, Renderer = options.Renderer, Placement = placement,
@@ -33,9 +35,12 @@ public static class DesktopApp
         };
         // The sound device opens once the first table is shown (or when a sound needs it before that).
         using var audio = new LaterAudioOutput(() => SdlAudioOutput.Open());
+        StartMarks.Mark("window");
         var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options, store);
+        StartMarks.Mark("scene built");
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);
         if (options.OpenDaily) PanelAtStart.InstallDaily(window.Loop);
+        MarkFirstFrame(window.Loop);
         OnTableShown(window.Loop, window.Host.Graphics, controller, options.ReportTable ? output : null);
         OpenAudioAfterTable(window.Loop, audio);
         TrimWhenIdle(window.Loop);
@@ -74,6 +79,34 @@ public static class DesktopApp
         };
     }
 
+    private static void MarkFirstFrame(EngineLoop loop)
+    {
+        bool done = false;
+        loop.FramePresented += () =>
+        {
+            if (!done) StartMarks.Mark("first frame");
+            done = true;
+        };
+    }
+
+    // With the report asked for, the start-up's steps are written once the screen has come to rest after the table.
+    private static void ReportWhenSettled(EngineLoop loop, TextWriter output)
+    {
+        bool done = false;
+        loop.WentIdle += () =>
+        {
+            if (done) return;
+            done = true;
+            WriteSteps(output);
+        };
+    }
+
+    private static void WriteSteps(TextWriter output)
+    {
+        StartMarks.Mark("settled");
+        StartMarks.WriteTo(output);
+    }
+
     // A won table plays one animation; a screenshot counts its frames from the animation's start, 1/60 s each.
     private static int PlayWinAnimation(DesktopWindow window, int number, DesktopOptions options)
     {
@@ -94,22 +127,26 @@ public static class DesktopApp
         return result;
     }
 
-    // The first presented frame with the dealt table (the first game's laid at once, or a deal that has landed and
-    // waits for the player) ends the start-up: the time since the process started is
+    // The first presented frame with the dealt table (the first game's laid at once, or a deal or a restored game that
+    // has landed and waits for the player) ends the start-up: the time since the process started is
     // printed in milliseconds when asked for, and the start-up's garbage (the deal-list texts, decoded pictures and
     // sounds) is collected at once and its memory handed back, managed and native, where it would otherwise stay.
+    // A deal or a restored game turns to waiting for the player after its last frame, with nothing left to draw: then
+    // the loop going idle tells that the screen shows the table.
     private static void OnTableShown(EngineLoop loop, IGraphicsDevice graphics, Spider.Flow.GameController controller, TextWriter? report)
     {
         bool done = false;
-        loop.FramePresented += () =>
+        void Check(bool idle)
         {
             if (done || !Spider.Game.HasInstance || !Spider.Game.Instance.Playing) return;
             var machine = controller.GameStateMachine;
             if (!machine.IsState((uint)Spider.Flow.GameState.FirstSendCardState) && !machine.IsState((uint)Spider.Flow.GameState.Player)) return;
             done = true;
+            StartMarks.Mark("table drawn");
             // A frame drawn on the band threads is shown once drawn: the table is on the screen before it is reported,
             // and not held back by the collection below.
             graphics.ShowFrame();
+            StartMarks.Mark("table shown");
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             if (report != null)
             {
@@ -120,6 +157,11 @@ public static class DesktopApp
             // About 12 ms, once; the C heap's trim (4 ms) runs beside the frames.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());
-        };
+            if (report == null) return;
+            if (idle) WriteSteps(report);
+            else ReportWhenSettled(loop, report);
+        }
+        loop.FramePresented += () => Check(false);
+        loop.WentIdle += () => Check(true);
     }
 }

@@ -65,7 +65,7 @@ public sealed class DesktopOptions
             .Value("--play-win-animation", "N", "lay a won table and play win animation N (0-29) at once (with --screenshot: frame K of it, 60 frames a second); without --data-dir in a fresh data folder",
                 v => o.PlayWinAnimation = int.TryParse(v, System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < Spider.Effects.WinAnimtionManage.Count
                     ? n : throw new FormatException($"expected a number from 0 to {Spider.Effects.WinAnimtionManage.Count - 1}, got '{v}'"))
-            .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table", () => o.ReportTable = true, hidden: true);
+            .Flag("--report-table", "print the time from the process start to the first frame showing the dealt table, and of the start-up's steps once the screen has settled", () => o.ReportTable = true, hidden: true);
 
     /// <summary>Checks options that only make sense together.</summary>
     public string? Validate()

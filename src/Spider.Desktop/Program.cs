@@ -1,8 +1,10 @@
 using System.Reflection;
 using Spider.Desktop;
+using Spider.Engine.Hosting;
 using Spider.Engine.Logging;
 using Spider.Engine.Sdl;
 
+StartMarks.Mark("main");
 NativeHeap.Configure();
 var options = new DesktopOptions();
 var parser = DesktopOptions.CreateParser(options);

@@ -28,6 +28,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new SdlException($"cannot start SDL video: {SDL3.SDL_GetError()}");
+        StartMarks.Mark("sdl video");
         window = SDL3.SDL_CreateWindow(options.Title, options.Width, options.Height,
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         if (window == null)
@@ -41,6 +42,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         else FitToDisplay();
         // The window system sizes the window in its own time: the surface must be taken at the size it settles on.
         SDL3.SDL_SyncWindow(window);
+        StartMarks.Mark("window placed");
         bool tryGpu = options.Renderer == SdlRenderer.Gpu || (options.Renderer == SdlRenderer.Auto && !CpuOnly());
         if (tryGpu) renderer = CreateRenderer(options);
         if (options.Renderer == SdlRenderer.Auto && renderer != null && IsSoftwareRasteriser(renderer))

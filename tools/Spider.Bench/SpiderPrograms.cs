@@ -55,12 +55,14 @@ public static class SpiderPrograms
         return info;
     }
 
-    // aisleriot keeps its window size in GSettings: here a key file in its fresh home.
+    // aisleriot keeps its window size in GSettings: here a key file in its fresh home (a home from an earlier run
+    // keeps the one it has).
     private static ProcessStartInfo SolAtHome(ProcessStartInfo info, string home)
     {
         var settings = Path.Combine(home, ".config", "glib-2.0", "settings");
         Directory.CreateDirectory(settings);
-        File.WriteAllText(Path.Combine(settings, "keyfile"), "[org/gnome/solitaire/window-state]\nwidth=1920\nheight=1080\n");
+        if (!File.Exists(Path.Combine(settings, "keyfile")))
+            File.WriteAllText(Path.Combine(settings, "keyfile"), "[org/gnome/solitaire/window-state]\nwidth=1920\nheight=1080\n");
         info.Environment["GSETTINGS_BACKEND"] = "keyfile";
         return AtHome(info, home);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Spider.Data;
+using Spider.Engine.Hosting;
 using Spider.Services;
 using Spider.Localisation;
 using Spider.Sound;
@@ -18,6 +19,7 @@ public sealed class GameInitState : StateBase
 
     private IEnumerator Run()
     {
+        StartMarks.Mark("init");
         var controller = GameController.Instance;
         var data = DataManager.Instance;
         var game = Game.Instance!;
@@ -32,6 +34,7 @@ public sealed class GameInitState : StateBase
         // The table's background is drawn on workers while the deal lists load.
         controller.PrepareBackground();
         game.Init();
+        StartMarks.Mark("cards made");
 
         // The language table, when the scene has one. The table is laid out while the deal lists load: they are
         // waited for before the first game is chosen.
@@ -43,6 +46,7 @@ public sealed class GameInitState : StateBase
         var asked = System.Diagnostics.Stopwatch.StartNew();
         while (!UpdateChecker.Answered && asked.Elapsed < UpdateChecker.StartWait) yield return null;
 
+        StartMarks.Mark("own pictures read");
         var ui = UIManager.Instance;
         ui.Init();
         ui.uiTopPanel?.ShowMoveAndTime(data.SettingTimesMoves);
@@ -54,9 +58,11 @@ public sealed class GameInitState : StateBase
             card.UpdateCardFrontSprite(data.SettingCardFront);
             card.UpdateCardBackSprite(data.SettingCardBack);
         }
+        StartMarks.Mark("interface");
         yield return null;
 
         controller.ChangeLayout();
+        StartMarks.Mark("layout");
         // The very first game opens the guide (and readies the settings): both made meanwhile, the guide's first
         // picture drawn on a worker.
         if (DealsFirstGame(data, game))
@@ -64,9 +70,12 @@ public sealed class GameInitState : StateBase
             ui.GetPanel<UIPanelBase>(UIPanelType.settings);
             ui.GetPanel<UIPanelBase>(UIPanelType.noviceguide);
         }
+        StartMarks.Mark("first panels");
         while (!Board.IsLoaded) yield return null;
+        StartMarks.Mark("deal lists");
         StartGame(data);
         StartNotices.AtLaunch(data);
+        StartMarks.Mark("game started");
     }
 
     /// <summary>The saved game when there is one, the fixed first deal on the very first launch, else a new deal.</summary>
