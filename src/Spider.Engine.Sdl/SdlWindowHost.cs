@@ -26,7 +26,7 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         // Touches come as finger events; their mouse copies would double every press.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
-        if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        if (!EmptyComposeTable.While(() => SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS)))
             throw new SdlException($"cannot start SDL video: {SDL3.SDL_GetError()}");
         StartMarks.Mark("sdl video");
         window = SDL3.SDL_CreateWindow(options.Title, options.Width, options.Height,
