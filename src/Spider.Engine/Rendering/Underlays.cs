@@ -67,18 +67,27 @@ internal sealed class Underlays
             Quads(batcher, now, 0, area);
             return;
         }
+        Overlapping(was, area, before);
+        int same = 0;
+        while (same < now.Count && same < before.Count && before[same] == now[same] && !now[same].TexelsChanged) same++;
         int slot = Find(area, clear);
         if (slot >= 0 && slots[slot] is { } kept && IsUnchangedStart(kept.Under, now, kept.Under.Count))
         {
             kept.Used = true;
             device.PasteArea(slot, area);
-            Quads(batcher, now, kept.Under.Count, area);
+            // Quads on the copy that stayed as they were since the last frame (a ghost card that came with its glow)
+            // go into the copy, so that the next frame does not draw them again.
+            if (same <= kept.Under.Count || same == now.Count)
+            {
+                Quads(batcher, now, kept.Under.Count, area);
+                return;
+            }
+            Quads(batcher, now, kept.Under.Count, area, same);
+            Keep(device, slot, area, clear, same);
+            Quads(batcher, now, same, area);
             return;
         }
         device.Clear(clear, area);
-        Overlapping(was, area, before);
-        int same = 0;
-        while (same < now.Count && same < before.Count && before[same] == now[same] && !now[same].TexelsChanged) same++;
         if (same == 0 || same == now.Count)
         {
             Quads(batcher, now, 0, area);
@@ -86,7 +95,13 @@ internal sealed class Underlays
         }
         Quads(batcher, now, 0, area, same);
         if (slot < 0) slot = FreeSlot();
-        if (slot < 0) { Quads(batcher, now, same, area); return; }
+        if (slot >= 0) Keep(device, slot, area, clear, same);
+        Quads(batcher, now, same, area);
+    }
+
+    // Copies the area, drawn up to quad `under` of the frame, into the slot.
+    private void Keep(IGraphicsDevice device, int slot, PixelRect area, Color4 clear, int under)
+    {
         device.CopyArea(slot, area);
         held[slot] = true;
         var entry = slots[slot] ??= new Entry();
@@ -94,8 +109,7 @@ internal sealed class Underlays
         entry.Clear = clear;
         entry.Used = true;
         entry.Under.Clear();
-        for (int i = 0; i < same; i++) entry.Under.Add(now[i]);
-        Quads(batcher, now, same, area);
+        for (int i = 0; i < under; i++) entry.Under.Add(now[i]);
     }
 
     private int Find(PixelRect area, Color4 clear)

@@ -85,6 +85,31 @@ public sealed class UnderlayTests : IDisposable
     }
 
     [Fact]
+    public void A_square_that_came_with_its_glow_is_drawn_once_more_then_put_back_with_what_lies_under_it()
+    {
+        host.Frames();
+        // Both appear in one frame, the ghost under its larger glow, as a hint's card and its light do.
+        var ghost = Square("ghost", new Color4(0.2f, 0.2f, 0.9f), 5, 5, 40);
+        var light = Square("light", new Color4(1, 1, 1, 0.1f), 5, 5, 70);
+        host.Frames();
+        for (float a = 0.2f; a < 0.5f; a += 0.1f)
+        {
+            light.Color = new Color4(1, 1, 1, a);
+            host.Frames();
+            AssertSameAsWhole($"light at {a}");
+        }
+        Assert.Equal([(null, 2)], host.Device.Calls.Select(c => (c.Texture, c.Triangles)));
+
+        ghost.Color = new Color4(0.9f, 0.9f, 0.2f);
+        light.Color = new Color4(1, 1, 1, 0.6f);
+        host.Frames();
+        AssertSameAsWhole("ghost changed");
+        light.Color = new Color4(1, 1, 1, 0.7f);
+        host.Frames();
+        AssertSameAsWhole("a frame after the ghost changed");
+    }
+
+    [Fact]
     public void A_large_copy_is_let_go_once_no_glow_fades_over_it_and_a_small_one_is_kept_for_the_next()
     {
         using var big = new HeadlessHost(800, 800);
