@@ -119,7 +119,12 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
                 Handle(e, into);
         }
         else
-            while (SDL3.SDL_PollEvent(&e)) Handle(e, into);
+        {
+            // One trip to the window system; polling event by event would make one for each.
+            SDL3.SDL_PumpEvents();
+            while (SDL3.SDL_PeepEvents(&e, 1, SDL_EventAction.SDL_GETEVENT, (uint)SDL_EventType.SDL_EVENT_FIRST, (uint)SDL_EventType.SDL_EVENT_LAST) > 0)
+                Handle(e, into);
+        }
         if (placementChangedAt is { } at && Now - at >= PlacementSettle)
         {
             placementChangedAt = null;
@@ -127,6 +132,9 @@ public sealed unsafe class SdlWindowHost : IWindowHost, IDisposable
             PlacementChanged?.Invoke();
         }
     }
+
+    // Whole milliseconds, rounded up: a frame is never taken before it is due.
+    public void Sleep(double seconds) => SDL3.SDL_Delay((uint)Math.Ceiling(seconds * 1000));
 
     // The placement that has rested, and the one the window has now.
     private WindowPlacement placed = new(0, 0, 0, 0, false, false), moving = new(0, 0, 0, 0, false, false);

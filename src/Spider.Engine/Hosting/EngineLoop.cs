@@ -105,6 +105,8 @@ public sealed class EngineLoop
 
     // Gathers the events that come in until the next frame is due (at least those already in). A frame still drawn
     // on other threads is shown first, not a frame later; when no time is left, the next frame goes on beside it.
+    // Nothing is done with an event before the frame is due, so the loop sleeps and then takes them all at once:
+    // one trip to the window system a frame.
     private void WaitUntil(double due)
     {
         double left = due - host.Now;
@@ -113,12 +115,8 @@ public sealed class EngineLoop
             host.Graphics.ShowFrame();
             left = due - host.Now;
         }
-        do
-        {
-            host.PollEvents(events, Math.Max(0, left));
-            left = due - host.Now;
-        }
-        while (left > 0);
+        if (left > 0) host.Sleep(left);
+        host.PollEvents(events, 0);
     }
 
     /// <summary>Turns window events into scene calls.</summary>

@@ -110,5 +110,6 @@ public sealed class HeadlessHost : IDisposable
         public double RefreshRate => 60;
         public double Now => now += 1.0 / 60;
         public void PollEvents(List<HostEvent> into, double timeoutSeconds) { }
+        public void Sleep(double seconds) { }
     }
 }

@@ -13,6 +13,9 @@ public interface IWindowHost
     /// <summary>Appends pending events; waits up to <paramref name="timeoutSeconds"/> for the first when there is none (0: do not wait).</summary>
     void PollEvents(List<HostEvent> into, double timeoutSeconds);
 
+    /// <summary>Sleeps for <paramref name="seconds"/> without looking at events (the next <see cref="PollEvents"/> takes those that came).</summary>
+    void Sleep(double seconds);
+
     /// <summary>The display's refresh rate in frames per second; 0 where it is not known.</summary>
     double RefreshRate { get; }
 

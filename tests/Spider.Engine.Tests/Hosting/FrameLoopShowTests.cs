@@ -76,6 +76,12 @@ public sealed class FrameLoopShowTests
             log.Add(timeoutSeconds > 0 ? "sleep" : "poll");
             now += Math.Max(0, timeoutSeconds);
         }
+
+        public void Sleep(double seconds)
+        {
+            log.Add("sleep");
+            now += seconds;
+        }
     }
 
     // Ends frames without showing them until asked.
