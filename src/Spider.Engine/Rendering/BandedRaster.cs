@@ -62,11 +62,13 @@ public sealed class BandedRaster : IDisposable
             Surface = SKSurface.Create(info, pixels, rowBytes) ?? throw new InvalidOperationException($"cannot draw into a {info.Width}x{info.Height} frame");
             Pixels = new SKPixmap(info, pixels, rowBytes);
             Raster.Canvas = Surface.Canvas;
+            Raster.Pixels = Pixels;
         }
 
         private void Release()
         {
             Raster.Canvas = null;
+            Raster.Pixels = null;
             Pixels?.Dispose();
             Surface?.Dispose();
             (Pixels, Surface) = (null, null);

@@ -20,6 +20,22 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     /// <summary>Where the triangles go.</summary>
     public SKCanvas? Canvas { get; set; }
 
+    /// <summary>The pixels <see cref="Canvas"/> draws into, when known: faded pictures are then blended straight into them.</summary>
+    public SKPixmap? Pixels
+    {
+        get => pixels;
+        set
+        {
+            pixels = value;
+            (pixelsAt, pixelsInfo, pixelsRowBytes) = value != null ? (value.GetPixels(), value.Info, value.RowBytes) : (IntPtr.Zero, default, 0);
+        }
+    }
+
+    private SKPixmap? pixels;
+    private IntPtr pixelsAt;
+    private SKImageInfo pixelsInfo;
+    private int pixelsRowBytes;
+
     public static Texture CreateTexture(SKBitmap bitmap)
     {
         var pixels = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
@@ -296,8 +312,9 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
                 // Texels onto whole pixels: copied, not sampled (a sampling shader costs several times more per pixel).
                 // Unfaded and untinted, an image of just that part is copied row by row, at half the cost again and
                 // to the same pixels (faded, that copy rounds differently).
-                if (whole.Color.Alpha == 255 && plain && IsWholeInside(rect, texture)) canvas.DrawImage(images.Part(texture, SKRectI.Truncate(rect)), rect.Left, rect.Top, whole);
-                else canvas.DrawImage(Wrap(texture).Image, rect, rect, whole);
+                bool inside = plain && IsWholeInside(rect, texture);
+                if (whole.Color.Alpha == 255 && inside) canvas.DrawImage(images.Part(texture, SKRectI.Truncate(rect)), rect.Left, rect.Top, whole);
+                else if (!inside || !BlendFaded(canvas, texture, SKRectI.Truncate(rect), whole.Color.Alpha)) canvas.DrawImage(Wrap(texture).Image, rect, rect, whole);
             }
             else
             {
@@ -308,6 +325,24 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             }
         }
         canvas.Restore();
+    }
+
+    // A faded picture on whole pixels under a rectangular clip, blended straight into the frame's pixels (the bytes
+    // Skia's copy gives); false where that cannot be done and Skia is to draw it.
+    private unsafe bool BlendFaded(SKCanvas canvas, Texture texture, SKRectI texels, byte alpha)
+    {
+        if (pixelsAt == IntPtr.Zero || texture.Handle is not SKBitmap bitmap || !FadedBlend.Fits(bitmap.Info, pixelsInfo) || !canvas.IsClipRect) return false;
+        var m = canvas.TotalMatrix;
+        if (m.ScaleX != 1 || m.ScaleY != 1 || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1
+            || m.TransX != MathF.Floor(m.TransX) || m.TransY != MathF.Floor(m.TransY) || Math.Abs(m.TransX) > 1e6f || Math.Abs(m.TransY) > 1e6f) return false;
+        int dx = (int)m.TransX, dy = (int)m.TransY;
+        var to = SKRectI.Intersect(new SKRectI(texels.Left + dx, texels.Top + dy, texels.Right + dx, texels.Bottom + dy), canvas.DeviceClipBounds);
+        to.Intersect(new SKRectI(0, 0, pixelsInfo.Width, pixelsInfo.Height));
+        if (to.IsEmpty) return true;
+        var from = (byte*)bitmap.GetPixels() + (long)(to.Top - dy) * bitmap.RowBytes + (to.Left - dx) * 4L;
+        var into = (byte*)pixelsAt + (long)to.Top * pixelsRowBytes + to.Left * 4L;
+        FadedBlend.Blend(from, bitmap.RowBytes, into, pixelsRowBytes, to.Width, to.Height, alpha);
+        return true;
     }
 
     // Texel rectangle on whole texels, within the texture.
