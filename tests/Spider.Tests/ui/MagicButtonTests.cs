@@ -1,3 +1,4 @@
+using Spider.Flow;
 using Spider.Ui;
 
 namespace Spider.Tests.Ui;
@@ -51,6 +52,29 @@ public sealed class MagicButtonTests
         Assert.Equal(0f, wand.tipsCg.Alpha);
         wand.Show(true);
         Assert.Equal(0f, wand.tipsCg.Alpha);
+    }
+
+    // A new player finds the button hidden; the first wand taken from the no-more-moves offer brings it to the table,
+    // where it stays over the next new games.
+    [Fact]
+    public void On_a_fresh_install_the_button_comes_with_the_first_wand_used_from_the_offer()
+    {
+        using var g = new PanelGame();
+        var wand = g.UI.uIMagicButton!;
+        Assert.Equal((99, 99), (g.Data.DMMSC, g.Data.DSCBCM));
+        Assert.False(wand.IsShow);
+
+        g.Open(UIPanelType.hintnewgame);
+        g.Click(g.Panel<UIHintNewGamePanel>(UIPanelType.hintnewgame), "Window/Viewport/Rect/" + UIHintNewGamePanel.Magic);
+        Assert.True(g.Game.Settle(), g.Game.Describe());
+        Assert.False(g.UI.WhetherWindowDisplay);
+        Assert.Equal(4, g.Data.MagicCount);
+        Assert.True(wand.IsShow);
+        Assert.Equal(1f, wand.cg!.Alpha);
+
+        GameController.Instance.NewWinGame();
+        Assert.True(g.Game.Settle(), g.Game.Describe());
+        Assert.True(wand.IsShow);
     }
 
     [Fact]
