@@ -1,0 +1,55 @@
+using Spider.Engine.Scene;
+using Spider.Engine.Ui;
+using Spider.Localisation;
+using Spider.Ui;
+
+namespace Spider.Tests.Ui;
+
+/// <summary>
+/// Labels that long languages fill, in every shipped language and both shapes: a long label goes onto two lines or gets
+/// a row of its own rather than shrinking far below its neighbours (German "Schwierigkeit" beside the difficulty
+/// buttons, long questions beside a switch, Finnish "Korttien kuvapuolet" on a theme tab).
+/// </summary>
+public sealed class LongLabelTests
+{
+    // The labels to look at in a panel: those under children whose names start so.
+    public static TheoryData<UIPanelType, string, int, int> Cases()
+    {
+        var data = new TheoryData<UIPanelType, string, int, int>();
+        foreach (var (w, h) in new[] { (1920, 1080), (1080, 1920) })
+        {
+            data.Add(UIPanelType.settings, "Row_", w, h);
+            data.Add(UIPanelType.theme, "Tab", w, h);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Long_labels_keep_most_of_their_size_in_every_language(UIPanelType type, string parent, int width, int height)
+    {
+        using var g = new PanelGame(MySystemLanguage.English, width, height);
+        var lm = LanguageManager.Instance!;
+        var faults = new List<string>();
+        var panel = g.Panel<UIPanelBase>(type);
+        foreach (var language in lm.languagelist)
+        {
+            EveryLanguageFitTests.Switch(g, language);
+            g.Open(type);
+            var labels = panel.Node.GetComponentsInChildren<Text>()
+                .Where(t => t.Node.Name == "Label" && t.Node.Parent!.Name.StartsWith(parent) && Shown(t.Node) && t.Value.Length > 0).ToList();
+            Assert.NotEmpty(labels);
+            foreach (var t in labels)
+            {
+                if (t.ShownFontSize < 0.75f * t.MaxSize) faults.Add($"{language}: \"{t.Value}\" shown at {t.ShownFontSize} of {t.MaxSize}");
+                if (t.PreferredHeight > t.Node.Size.Y + 0.5f || t.Lines.Any(l => l.Width > t.Node.Size.X + 0.5f))
+                    faults.Add($"{language}: \"{t.Value}\" does not fit {t.Node.Size}");
+            }
+            g.UI.CloseAll();
+            g.Wait();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static bool Shown(Node n) => n.ActiveInHierarchy && n.GetComponentInParent<CanvasGroup>() is not { Alpha: 0 } && n.Parent!.Parent!.LocalScale.X > 0;
+}
