@@ -8,25 +8,35 @@ namespace Spider.Tests.Ui;
 /// <summary>
 /// Labels that long languages fill, in every shipped language and both shapes: a long label goes onto two lines or gets
 /// a row of its own rather than shrinking far below its neighbours (German "Schwierigkeit" beside the difficulty
-/// buttons, long questions beside a switch, Finnish "Korttien kuvapuolet" on a theme tab).
+/// buttons, long questions beside a switch, Finnish "Korttien kuvapuolet" on a theme tab, Russian "Меньше всего ходов до
+/// победы" beside its value on the win panel).
 /// </summary>
 public sealed class LongLabelTests
 {
-    // The labels to look at in a panel: those under children whose names start so.
+    // The labels to look at in a panel: a settings row's, a tab's, or a label beside its value (win and statistics rows).
     public static TheoryData<UIPanelType, string, int, int> Cases()
     {
         var data = new TheoryData<UIPanelType, string, int, int>();
         foreach (var (w, h) in new[] { (1920, 1080), (1080, 1920) })
         {
-            data.Add(UIPanelType.settings, "Row_", w, h);
-            data.Add(UIPanelType.theme, "Tab", w, h);
+            data.Add(UIPanelType.settings, "row", w, h);
+            data.Add(UIPanelType.theme, "tab", w, h);
+            data.Add(UIPanelType.win, "beside value", w, h);
+            data.Add(UIPanelType.statistics, "beside value", w, h);
         }
         return data;
     }
 
+    private static bool Picked(Node label, string which) => which switch
+    {
+        "row" => label.Parent!.Name.StartsWith("Row_"),
+        "tab" => label.Parent!.Name.StartsWith("Tab"),
+        _ => label.Parent!.Find("Value") != null,
+    };
+
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Long_labels_keep_most_of_their_size_in_every_language(UIPanelType type, string parent, int width, int height)
+    public void Long_labels_keep_most_of_their_size_in_every_language(UIPanelType type, string which, int width, int height)
     {
         using var g = new PanelGame(MySystemLanguage.English, width, height);
         var lm = LanguageManager.Instance!;
@@ -37,7 +47,7 @@ public sealed class LongLabelTests
             EveryLanguageFitTests.Switch(g, language);
             g.Open(type);
             var labels = panel.Node.GetComponentsInChildren<Text>()
-                .Where(t => t.Node.Name == "Label" && t.Node.Parent!.Name.StartsWith(parent) && Shown(t.Node) && t.Value.Length > 0).ToList();
+                .Where(t => t.Node.Name == "Label" && Picked(t.Node, which) && Shown(t.Node) && t.Value.Length > 0).ToList();
             Assert.NotEmpty(labels);
             foreach (var t in labels)
             {
