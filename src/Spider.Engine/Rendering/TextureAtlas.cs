@@ -8,11 +8,15 @@ namespace Spider.Engine.Rendering;
 /// picture gets a one-pixel border copied from its edges, so filtering never pulls in a neighbour. When no
 /// page has room a new page is opened; released space is used again; a page left empty is freed. A picture
 /// wider or taller than half a page (a background) gets a texture of its own at its own size: in a page it would
-/// leave most of the page's memory to pictures that would not fit beside it.
+/// leave most of the page's memory to pictures that would not fit beside it. A nine-slice picture whose middle
+/// columns are all alike (a panel's frame) is held with only <see cref="MiddleColumns"/> of them, in a texture of its own.
 /// </summary>
 public sealed class TextureAtlas : ITextureService, IDisposable
 {
     private const int Pad = 1;
+
+    /// <summary>The alike middle columns a narrowed nine-slice picture keeps.</summary>
+    public const int MiddleColumns = 4;
 
     private readonly IGraphicsDevice device;
     private readonly List<Page> pages = new();
@@ -31,22 +35,52 @@ public sealed class TextureAtlas : ITextureService, IDisposable
 
     public Sprite Add(SKBitmap bitmap, string name, Vector4 border = default)
     {
-        int w = bitmap.Width, h = bitmap.Height;
-        if (w <= 0 || h <= 0) throw new ArgumentException($"picture '{name}' is empty", nameof(bitmap));
-        if (w + 2 * Pad > PageSize / 2 || h + 2 * Pad > PageSize / 2)
+        int width = bitmap.Width, h = bitmap.Height;
+        if (width <= 0 || h <= 0) throw new ArgumentException($"picture '{name}' is empty", nameof(bitmap));
+        using var narrowed = Narrowed(bitmap, border);
+        var held = narrowed ?? bitmap;
+        int w = held.Width;
+        // A narrowed picture keeps a texture of its own, as it had whole (it is a large one): drawn from a page its
+        // scaled slices would sample a shade differently at their edges.
+        if (narrowed != null || w + 2 * Pad > PageSize / 2 || h + 2 * Pad > PageSize / 2)
         {
-            var own = device.CreateTexture(bitmap);
-            var big = new Sprite(own, new PixelRect(0, 0, w, h), name, border);
+            var own = device.CreateTexture(held);
+            var big = new Sprite(own, new PixelRect(0, 0, w, h), name, border, width);
             placed[big] = (null, big.Region);
             return big;
         }
         var (page, slot) = Place(w + 2 * Pad, h + 2 * Pad);
-        using (var padded = Extrude(bitmap))
+        using (var padded = Extrude(held))
             device.UpdateTexture(page.Texture, slot, padded);
         page.Texture.MarkChanged(slot);
-        var sprite = new Sprite(page.Texture, new PixelRect(slot.X + Pad, slot.Y + Pad, w, h), name, border);
+        var sprite = new Sprite(page.Texture, new PixelRect(slot.X + Pad, slot.Y + Pad, w, h), name, border, width);
         placed[sprite] = (page, slot);
         return sprite;
+    }
+
+    // The picture with its middle columns cut down to MiddleColumns, when they are all alike; null otherwise.
+    private static SKBitmap? Narrowed(SKBitmap bitmap, Vector4 border)
+    {
+        int left = (int)MathF.Ceiling(border.X), right = (int)MathF.Ceiling(border.Z);
+        int w = bitmap.Width, middle = w - left - right;
+        if (border == Vector4.Zero || left < 0 || right < 0 || middle <= 2 * MiddleColumns) return null;
+        using var source = bitmap.ColorType == SKColorType.Rgba8888 ? null : bitmap.Copy(SKColorType.Rgba8888);
+        var pixels = (source ?? bitmap).GetPixelSpan();
+        int stride = (source ?? bitmap).RowBytes;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            var row = pixels.Slice(y * stride + left * 4, middle * 4);
+            var first = row[..4];
+            for (int x = 4; x < row.Length; x += 4)
+                if (!row.Slice(x, 4).SequenceEqual(first)) return null;
+        }
+        var narrow = new SKBitmap(new SKImageInfo(left + MiddleColumns + right, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var c = new SKCanvas(narrow);
+        using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+        c.DrawBitmap(bitmap, SKRect.Create(0, 0, left + MiddleColumns, bitmap.Height), SKRect.Create(0, 0, left + MiddleColumns, bitmap.Height), paint);
+        c.DrawBitmap(bitmap, SKRect.Create(w - right, 0, right, bitmap.Height), SKRect.Create(left + MiddleColumns, 0, right, bitmap.Height), paint);
+        c.Flush();
+        return narrow;
     }
 
     public void Release(Sprite sprite)

@@ -48,7 +48,28 @@ public sealed class Image : Graphic
             if (w / h > aspect) { float nw = h * aspect; x += (w - nw) / 2; w = nw; }
             else { float nh = w / aspect; y += (h - nh) / 2; h = nh; }
         }
+        if (sprite.IsNarrowed)
+        {
+            RenderNarrowed(ctx, m, x, y, w, h, col, clip);
+            return;
+        }
         ctx.Quad(m, x, y, w, h, sprite.Texture, sprite.Uv(0, 0), sprite.Uv(sprite.Width, sprite.Height), col, clip);
+    }
+
+    // The whole picture stretched over the rectangle, from a region that holds fewer of its alike middle columns:
+    // the border columns at the picture's scale, the held middle ones stretched between.
+    private void RenderNarrowed(DrawContext ctx, Matrix4x4 m, float x, float y, float w, float h, Color4 col, PixelRect? clip)
+    {
+        var s = sprite!;
+        float sx = w / s.Width, l = s.Border.X * sx, r = s.Border.Z * sx;
+        ReadOnlySpan<float> xs = [x, x + l, x + w - r, x + w];
+        ReadOnlySpan<float> px = [0, s.Border.X, s.Region.Width - s.Border.Z, s.Region.Width];
+        for (int i = 0; i < 3; i++)
+        {
+            float qw = xs[i + 1] - xs[i];
+            if (qw <= 0) continue;
+            ctx.Quad(m, xs[i], y, qw, h, s.Texture, s.Uv(px[i], 0), s.Uv(px[i + 1], s.Height), col, clip);
+        }
     }
 
     private void RenderSliced(DrawContext ctx, Matrix4x4 m, float x, float y, float w, float h, Color4 col, PixelRect? clip)
@@ -62,7 +83,7 @@ public sealed class Image : Graphic
         ReadOnlySpan<float> xs = [x, x + l, x + w - r, x + w];
         ReadOnlySpan<float> ys = [y, y + bo, y + h - t, y + h];
         // Picture pixels (y down): columns left..right, rows top..bottom.
-        ReadOnlySpan<float> px = [0, b.X, s.Width - b.Z, s.Width];
+        ReadOnlySpan<float> px = [0, b.X, s.Region.Width - b.Z, s.Region.Width];
         ReadOnlySpan<float> py = [s.Height, s.Height - b.Y, b.W, 0];
         for (int i = 0; i < 3; i++)
         for (int j = 0; j < 3; j++)

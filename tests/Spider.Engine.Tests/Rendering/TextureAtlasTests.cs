@@ -123,6 +123,47 @@ public sealed class TextureAtlasTests : IDisposable
         Assert.Equal(SKColors.Black, shot.GetPixel(5, 5));
     }
 
+    // A frame 90 wide: its outer 20 columns each side differ column by column, growing towards the middle ones,
+    // which are alike unless oddColumn names one that differs; every row differs from the next (a vertical gradient).
+    internal static SKBitmap Frame(int oddColumn = -1)
+    {
+        var bmp = new SKBitmap(new SKImageInfo(90, 40, SKColorType.Rgba8888, SKAlphaType.Premul));
+        for (int y = 0; y < 40; y++)
+        for (int x = 0; x < 90; x++)
+        {
+            int d = x < 20 ? 20 - x : x >= 70 ? x - 69 : 0;
+            byte v = (byte)(200 - d * d / 2);
+            bmp.SetPixel(x, y, x == oddColumn ? SKColors.Red : new SKColor(v, (byte)(y * 5), 90));
+        }
+        return bmp;
+    }
+
+    [Theory]
+    [InlineData(20f, 20f, -1, true)]    // alike middle columns: held narrowed
+    [InlineData(20f, 20f, 45, false)]   // one middle column differs
+    [InlineData(0f, 0f, -1, false)]     // no nine-slice border
+    [InlineData(44f, 44f, -1, false)]   // too few middle columns to gain anything
+    [InlineData(10f, 10f, -1, false)]   // the border leaves differing columns in the middle
+    public void A_nine_slice_picture_with_alike_middle_columns_is_held_narrowed(float left, float right, int oddColumn, bool narrowed)
+    {
+        using var atlas = new TextureAtlas(device, pageSize: 256);
+        using var frame = Frame(oddColumn);
+        var sprite = atlas.Add(frame, "frame", new Vector4(left, 5, right, 5));
+        Assert.Equal(90, sprite.Width);
+        Assert.Equal(new Vector2(90, 40), sprite.Size);
+        Assert.Equal(narrowed, sprite.IsNarrowed);
+        var page = (SKBitmap)sprite.Texture.Handle!;
+        var r = sprite.Region;
+        Assert.Equal(narrowed ? 20 + TextureAtlas.MiddleColumns + 20 : 90, r.Width);
+        // The held columns are the picture's: its left part, then its right border.
+        for (int y = 0; y < 40; y += 13)
+        for (int x = 0; x < r.Width; x++)
+        {
+            int from = x < r.Width - (int)right ? x : 90 - (r.Width - x);
+            Assert.Equal(frame.GetPixel(from, y), page.GetPixel(r.X + x, r.Y + y));
+        }
+    }
+
     private static SKBitmap Filled(int w, int h, SKColor colour)
     {
         var b = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -70,6 +70,38 @@ public class DrawingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(ImageType.Simple, false, 180f, 50f)]
+    [InlineData(ImageType.Simple, true, 180f, 50f)]
+    [InlineData(ImageType.Simple, false, 60f, 90f)]
+    [InlineData(ImageType.Sliced, false, 180f, 50f)]
+    [InlineData(ImageType.Sliced, false, 30f, 20f)]
+    public void A_narrowed_picture_draws_as_the_whole_one(ImageType type, bool preserveAspect, float width, float height)
+    {
+        using var frame = Rendering.TextureAtlasTests.Frame();
+        using var atlas = new TextureAtlas(host.Device, pageSize: 256);
+        var border = new Vector4(20, 5, 20, 5);
+        var narrowed = atlas.Add(frame, "frame", border);
+        Assert.True(narrowed.IsNarrowed);
+        var whole = new Sprite(host.Device.CreateTexture(frame), new PixelRect(0, 0, 90, 40), "frame", border);
+        var image = Square(host.Scene.Root, "frame", Color4.White);
+        image.Node.SizeDelta = new Vector2(width, height);
+        image.Type = type;
+        image.PreserveAspect = preserveAspect;
+
+        image.Sprite = whole;
+        using var expected = host.Screenshot();
+        image.Sprite = narrowed;
+        using var shot = host.Screenshot();
+        for (int y = 0; y < 200; y++)
+        for (int x = 0; x < 200; x++)
+        {
+            SKColor a = expected.GetPixel(x, y), b = shot.GetPixel(x, y);
+            int d = Math.Max(Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha)));
+            Assert.True(d <= 2, $"({x},{y}) {a} against {b}");
+        }
+    }
+
+    [Theory]
     [InlineData(1f, 1f, 255)]
     [InlineData(0.5f, 1f, 128)]
     [InlineData(0.5f, 0.5f, 64)]
