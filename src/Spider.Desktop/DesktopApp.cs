@@ -20,7 +20,7 @@ public static class DesktopApp
         var placement = options.Window == null ? WindowPlacementFile.Read(options.DataDir) : null;
         var store = new FilePreferenceStore(Path.Combine(options.DataDir, FilePreferenceStore.DefaultFileName));
         var expected = placement is { Maximised: false, FullScreen: false } p ? (p.Width, p.Height) : size;
-        StartPictures.Begin(GameSceneSetup.BundleFolder, store, expected.Width, expected.Height);
+        var fonts = StartPictures.Begin(GameSceneSetup.BundleFolder, store, expected.Width, expected.Height);
         StartMarks.Mark("pictures started");
         using var window = new DesktopWindow(new SdlWindowOptions
         {
@@ -36,6 +36,7 @@ public static class DesktopApp
         // The sound device opens once the first table is shown (or when a sound needs it before that).
         using var audio = new LaterAudioOutput(() => SdlAudioOutput.Open());
         StartMarks.Mark("window");
+        fonts.Wait();
         var controller = GameSceneSetup.Build(window.Scene, window.Loop, window.Host, audio, options, store);
         StartMarks.Mark("scene built");
         if (options.OpenPanel is { } panel) PanelAtStart.Install(window.Loop, panel);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Spider.Data;
 using Spider.Engine.Bundles;
 using Spider.Engine.Storage;
+using Spider.Engine.Text;
 using Spider.Ui;
 using Spider.Ui.Theme;
 
@@ -16,10 +17,17 @@ namespace Spider.Desktop;
 /// </summary>
 public static class StartPictures
 {
-    public static void Begin(string bundleFolder, IPreferenceStore store, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Starts the pictures; also loads the fonts and readies the shaping of the main faces, regular and bold (their
+    /// first text costs some milliseconds more than any after it). The text shaper's caches are not for two threads
+    /// at once: the task returned is waited for before the scene lays out its first text, and the guide's pages
+    /// are drawn once it is done.
+    /// </summary>
+    public static Task Begin(string bundleFolder, IPreferenceStore store, int windowWidth, int windowHeight)
     {
         int background = store.GetInt(MyString.SETTING_BG, 0);
         bool firstLaunch = store.GetInt(MyString.LAUNCHCOUNT, 0) == 0;
+        var fonts = Task.Run(ReadyFonts);
         Task.Run(() =>
         {
             var bundles = new BundleManager(bundleFolder);
@@ -29,8 +37,17 @@ public static class StartPictures
             if (firstLaunch)
                 foreach (var panel in new[] { UIPanelType.noviceguide, UIPanelType.settings })
                     Collect(bundles, panel.ToString(), panel.ToString(), interfacePictures, guidePages);
-            GeneratedBundles.DrawAhead(interfacePictures, guidePages, background, windowWidth, windowHeight);
+            GeneratedBundles.DrawAhead(interfacePictures, [], background, windowWidth, windowHeight);
+            fonts.Wait();
+            GeneratedBundles.DrawAhead([], guidePages, -1, 0, 0);
         });
+        return fonts;
+    }
+
+    private static void ReadyFonts()
+    {
+        foreach (bool bold in new[] { false, true })
+            _ = new TextLayout { Text = "Spider 0123456789", Bold = bold }.Width;
     }
 
     // Every "sprite" named in a template, and of its "pages" only the first (the others are drawn a page ahead as the

@@ -73,13 +73,20 @@ public sealed class GameInitState : StateBase
         StartMarks.Mark("first panels");
         while (!Board.IsLoaded) yield return null;
         StartMarks.Mark("deal lists");
-        StartGame(data);
+        var first = ChooseGame(data);
+        // The faces the chosen game shows face up are drawn on workers while its state lays the cards out.
+        ResoucesManager.Instance?.DrawFacesAhead(data.SettingCardFront,
+            game.GHS.SelectMany(g => Enumerable.Range(0, g.Count).Select(i => g[i]!)).Where(c => c.Front).Select(c => (c.Suit, c.Number)));
+        StateMachine.ChangeState((uint)first);
         StartNotices.AtLaunch(data);
         StartMarks.Mark("game started");
     }
 
-    /// <summary>The saved game when there is one, the fixed first deal on the very first launch, else a new deal.</summary>
-    public void StartGame(DataManager data)
+    /// <summary>
+    /// The saved game when there is one, the fixed first deal on the very first launch, else a new deal; the state
+    /// that brings it onto the table is returned.
+    /// </summary>
+    private static GameState ChooseGame(DataManager data)
     {
         var game = Game.Instance!;
         if (HasSavedGame(data, game))
@@ -92,16 +99,14 @@ public sealed class GameInitState : StateBase
             }
             UIManager.ModeTip?.UpdateText(data.Mode);
             game.DataGame();
-            StateMachine.ChangeState((uint)GameState.DataSendCardState);
-            return;
+            return GameState.DataSendCardState;
         }
 
         if (data.Mode == DataManager.GameMode.Random)
         {
             UIManager.ModeTip?.UpdateText(data.Mode);
             game.NewRandom();
-            StateMachine.ChangeState((uint)GameState.InitSendCardState);
-            return;
+            return GameState.InitSendCardState;
         }
 
         data.Mode = DataManager.GameMode.Win;
@@ -109,13 +114,10 @@ public sealed class GameInitState : StateBase
         if (DealsFirstGame(data, game))
         {
             game.FirstGame();
-            StateMachine.ChangeState((uint)GameState.FirstSendCardState);
+            return GameState.FirstSendCardState;
         }
-        else
-        {
-            game.NewWinGame();
-            StateMachine.ChangeState((uint)GameState.InitSendCardState);
-        }
+        game.NewWinGame();
+        return GameState.InitSendCardState;
     }
 
     private static bool HasSavedGame(DataManager data, Game game) => data.HaveData && Board.IsValidBoard(game.initialBrand);

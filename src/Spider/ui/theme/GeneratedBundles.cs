@@ -68,14 +68,25 @@ public sealed class GeneratedBundles : IPictureBundles
             : null;
     }
 
-    private static Func<SKBitmap>? Face(string asset, int set, ThemePixelSizes s)
-    {
-        if (!TryIndex(asset, set + "_", ThemeArt.FaceSetLength, out int i))
-            return null;
-        // One face at a time; the set's shadow is entry 52.
-        return i == 52
+    private static Func<SKBitmap>? Face(string asset, int set, ThemePixelSizes s) =>
+        TryIndex(asset, set + "_", ThemeArt.FaceSetLength, out int i) ? FacePicture(set, i, s).Take : null;
+
+    // One face at a time; the set's shadow is entry 52.
+    private static Ahead FacePicture(int set, int i, ThemePixelSizes s) =>
+        new("cardfront" + set + "/" + set + "_" + i, s.CardWidth, s.CardHeight, i == 52
             ? () => ThemeArt.RenderCardBackShadow(s.CardWidth, s.CardHeight)
-            : () => ThemeArt.RenderFace(set, i / 13, i % 13, s.CardWidth, s.CardHeight);
+            : () => ThemeArt.RenderFace(set, i / 13, i % 13, s.CardWidth, s.CardHeight));
+
+    /// <summary>
+    /// Starts drawing, on workers, faces of set <paramref name="set"/> (suit × 13 + number; 52 the set's shadow) at the
+    /// card size of <paramref name="sizes"/>: a game about to be laid out, whose face-up cards are known. The bundle
+    /// takes them when those faces are asked for at that size (<see cref="PicturesAhead"/>).
+    /// </summary>
+    public static void DrawFacesAhead(int set, IEnumerable<int> faces, ThemePixelSizes sizes)
+    {
+        if (set < 0 || set >= ThemeArt.FaceSetCount || sizes.CardWidth <= 0 || sizes.CardHeight <= 0) return;
+        foreach (int i in faces.Distinct())
+            if (i >= 0 && i < ThemeArt.FaceSetLength) FacePicture(set, i, sizes).Start();
     }
 
     private static Func<SKBitmap>? Background(string asset, int index, ThemePixelSizes s)

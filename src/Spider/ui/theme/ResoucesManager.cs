@@ -142,6 +142,16 @@ public sealed class ResoucesManager : Component, ICardArt
 
     public Sprite? GetCardFront(int suit, int number, int mode) => Face(mode, suit * 13 + number);
 
+    /// <summary>
+    /// Starts drawing on workers the faces of set <paramref name="set"/> that these face-up cards will show and that
+    /// are not drawn yet, with the set's shadow: a game chosen and about to be laid out.
+    /// </summary>
+    public void DrawFacesAhead(int set, IEnumerable<(int Suit, int Number)> cards)
+    {
+        if (pictures is not GeneratedBundles || !cardFronts.TryGetValue(set, out var faces)) return;
+        GeneratedBundles.DrawFacesAhead(set, cards.Select(c => c.Suit * 13 + c.Number).Append(52).Where(i => i is >= 0 and < ThemeArt.FaceSetLength && faces[i] == null), PixelSizes);
+    }
+
     public Sprite? GetCardShadow(int mode) => Face(mode, 52);
 
     private Sprite? Face(int set, int i)

@@ -88,6 +88,24 @@ public class GeneratedBundlesTests
         Assert.Null(PicturesAhead.Take(name, w, h));
     }
 
+    // A card size no other test draws at. The two of hearts of set 1, and the set's shadow beside it.
+    [Theory]
+    [InlineData(73, 111, 73, 111, true)]
+    [InlineData(73, 111, 74, 111, false)]
+    public void Faces_drawn_ahead_are_taken_by_their_set_at_the_card_size_they_were_drawn_for(int aheadW, int aheadH, int cardW, int cardH, bool taken)
+    {
+        GeneratedBundles.DrawFacesAhead(1, [14, 52, 53, -1], new ThemePixelSizes(aheadW, aheadH, 1920, 1080));
+        var set = new GeneratedBundles(() => new ThemePixelSizes(cardW, cardH, 1920, 1080)).Open("cardfront1")!;
+        using var face = set.LoadPicture("1_14")!;
+        using var drawn = ThemeArt.RenderFace(1, 1, 1, cardW, cardH);
+        Assert.Equal(drawn.GetPixelSpan().ToArray(), face.GetPixelSpan().ToArray());
+        using var shadow = set.LoadPicture("1_52")!;
+        using var leftFace = PicturesAhead.Take("cardfront1/1_14", aheadW, aheadH);
+        using var leftShadow = PicturesAhead.Take("cardfront1/1_52", aheadW, aheadH);
+        Assert.Equal(taken, leftFace == null);
+        Assert.Equal(taken, leftShadow == null);
+    }
+
     [Fact]
     public void Pictures_drawn_ahead_that_nobody_took_are_let_go()
     {
