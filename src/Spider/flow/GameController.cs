@@ -74,7 +74,7 @@ public sealed class GameController : Component
         }
     }
 
-    /// <summary>The coins held; writing stores them and shows the stored balance on the coin counter.</summary>
+    /// <summary>The coins held; writing stores them and shows the balance on the coin counter.</summary>
     public int CoinsCount
     {
         get => DataManager.Instance.CoinCount;
@@ -82,7 +82,7 @@ public sealed class GameController : Component
         {
             var data = DataManager.Instance;
             data.CoinCount = value;
-            if (UIManager.HasInstance) UIManager.Instance.Made<UICoinCount>(UIPanelType.coincount)?.UpdateText(data.CoinCount);
+            if (UIManager.HasInstance) UIManager.Instance.Made<UICoinCount>(UIPanelType.coincount)?.ShowBalance();
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class GameWinState : StateBase
         MyAnalytics.OnWinEvent();
         UIWinPanel.hightScore = data.statistics[data.GameDifficult].HightestScore;
         Statistic();
+        UIWinPanel.PayWin(data.GameDifficult);
         game.Playing = false;
         GameController.Instance.SaveProgress();
 

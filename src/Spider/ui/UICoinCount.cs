@@ -11,8 +11,9 @@ using Spider.Sound;
 namespace Spider.Ui;
 
 /// <summary>
-/// The coin balance, sliding in at the top right of the panels that deal with coins; coins paid in fly from
-/// where they were won into its coin icon and are added when they land.
+/// The coin balance, sliding in at the top right of the panels that deal with coins. Coins won are stored at
+/// once (a game closed before they are collected loses none); the counter leaves them out of the balance it
+/// shows until they have flown from where they were won into its coin icon.
 /// </summary>
 public sealed class UICoinCount : UICounterPanel
 {
@@ -40,9 +41,12 @@ public sealed class UICoinCount : UICounterPanel
         if (keys.Length >= 2) cureveY = new AnimationCurve(keys);
     }
 
+    // Coins stored but not yet seen landing.
+    private int unlanded;
+
     public override void Init()
     {
-        UpdateText(DataManager.Instance.CoinCount);
+        ShowBalance();
         foreach (var coin in coins) coin.LocalScale = Vector3.Zero;
         HideAdd();
     }
@@ -54,8 +58,27 @@ public sealed class UICoinCount : UICounterPanel
 
     protected override void OnHidden() => HideAdd();
 
+    /// <summary>Shows the stored balance, less the coins still to fly in.</summary>
+    public void ShowBalance() => UpdateText(DataManager.Instance.CoinCount - unlanded);
+
+    /// <summary>Holds <paramref name="count"/> stored coins back from the shown balance until <see cref="CoinAni"/> flies them in.</summary>
+    public void HoldBack(int count)
+    {
+        unlanded = Math.Max(0, count);
+        ShowBalance();
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        // Once the last panel lets go, coins that never flew are shown as they are.
+        if (references > 0) return;
+        unlanded = 0;
+        ShowBalance();
+    }
+
     /// <summary>
-    /// Flies <paramref name="count"/> coins from <paramref name="origin"/> into the counter: on one coin picture, or
+    /// Flies <paramref name="count"/> coins held back (<see cref="HoldBack"/>) from <paramref name="origin"/> into the counter: on one coin picture, or
     /// spread over all of them one after another (the last also carrying the remainder). Returns the seconds until
     /// the last has landed.
     /// </summary>
@@ -81,7 +104,7 @@ public sealed class UICoinCount : UICounterPanel
         if (coin == null || origin == null || target == null)
         {
             for (float t = 0f; t < moveTime; t += Time.DeltaTime) yield return null;
-            Pay(paid);
+            Landed(paid);
             yield break;
         }
         Vector3 from = origin.Position, to = target.Position;
@@ -98,12 +121,13 @@ public sealed class UICoinCount : UICounterPanel
             coin.LocalScale = Vector3.Lerp(scaleFrom, scaleTo, p);
         }
         coin.LocalScale = Vector3.Zero;
-        Pay(paid);
+        Landed(paid);
     }
 
-    private static void Pay(int coins)
+    private void Landed(int coins)
     {
-        GameController.Instance.CoinsCount += coins;
+        unlanded = Math.Max(0, unlanded - coins);
+        ShowBalance();
         AndroidAutio.Play(AndroidAutio.GetCoinID);
     }
 }

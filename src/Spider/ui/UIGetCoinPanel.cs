@@ -8,7 +8,7 @@ using Spider.Flow;
 
 namespace Spider.Ui;
 
-/// <summary>Coins received: the amount over turning rays; collect flies them into the coin counter, then the notice closes.</summary>
+/// <summary>Coins received (stored by whoever opens the notice): the amount over turning rays; collect flies them into the coin counter, then the notice closes.</summary>
 public sealed class UIGetCoinPanel : UIPanelBase
 {
     public Button? button;
@@ -16,7 +16,7 @@ public sealed class UIGetCoinPanel : UIPanelBase
     public Text? coinCountText;
     public UICoinCount? uiCoinCount;
 
-    /// <summary>The coins to pay, set by whoever opens the notice.</summary>
+    /// <summary>The coins received, already stored by whoever opens the notice.</summary>
     public int Count;
 
     private Tween? turning;
@@ -51,6 +51,7 @@ public sealed class UIGetCoinPanel : UIPanelBase
         if (button != null) button.Interactable = true;
         Node.SetAsLastSibling();
         uiCoinCount?.Open();
+        uiCoinCount?.HoldBack(Count);
         base.Open();
     }
 
@@ -60,13 +61,12 @@ public sealed class UIGetCoinPanel : UIPanelBase
         else base.OnButtonClick(buttonName);
     }
 
-    /// <summary>Collect (also the back key): pays once per opening, then closes after the coins have landed.</summary>
+    /// <summary>Collect (also the back key): the coins fly in once per opening, then the notice closes after they have landed.</summary>
     public void OnClick()
     {
         if (button is not { Interactable: true }) return;
         button.Interactable = false;
         float flight = uiCoinCount?.CoinAni(CoinOrigin, Count, true) ?? 0f;
-        if (uiCoinCount == null) GameController.Instance.CoinsCount += Count;
         DelayManager.Instance.DelayCallBack(flight + 0.2f, () => UIManager.Instance.Close(), this);
     }
 

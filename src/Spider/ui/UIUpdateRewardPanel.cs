@@ -44,11 +44,13 @@ public sealed class UIUpdateRewardPanel : UIScrollRectPanel
         }
         var ui = UIManager.Instance;
         ui.Close();
+        // Stored as the reward is taken, before the notice shows them.
+        GameController.Instance.CoinsCount += Coins;
+        UpdateChecker.ConsumeReward();
         if (ui.GetPanel<UIGetCoinPanel>(UIPanelType.getcoin) is { } notice)
         {
             notice.Count = Coins;
             ui.Open(UIPanelType.getcoin);
         }
-        UpdateChecker.ConsumeReward();
     }
 }

@@ -15,7 +15,7 @@ namespace Spider.Ui;
 
 /// <summary>
 /// After a win: this game's time, moves and score, the best score before it, the difficulty's statistics and
-/// the coins won. Continue flies the coins into the coin counter and leads to the new-game panel.
+/// the coins won (stored with the win). Continue flies the coins into the coin counter and leads to the new-game panel.
 /// </summary>
 public sealed class UIWinPanel : UIScrollRectPanel
 {
@@ -25,6 +25,17 @@ public sealed class UIWinPanel : UIScrollRectPanel
     /// <summary>Best score of the difficulty before this game, noted by the win state before the statistics change.</summary>
     private static readonly FlowLocal<int> hightScoreSlot = new(0);
     public static int hightScore { get => hightScoreSlot.Value; set => hightScoreSlot.Value = value; }
+
+    /// <summary>The coins of the win being shown, stored when the win was counted; Continue flies them into the counter.</summary>
+    private static readonly FlowLocal<int> paidSlot = new(0);
+    public static int PaidCoins { get => paidSlot.Value; private set => paidSlot.Value = value; }
+
+    /// <summary>Stores the coins of a win of <paramref name="difficulty"/> as the win is counted, so that a game closed before Continue loses none.</summary>
+    public static void PayWin(int difficulty)
+    {
+        PaidCoins = AwardCoins[Math.Clamp(difficulty, 0, AwardCoins.Length - 1)];
+        GameController.Instance.CoinsCount += PaidCoins;
+    }
 
     public Text? timeText, moveText, socreText, hightScoreText, SWTText, FWMText, WCText, CWSText, HWSText, coinText;
 
@@ -130,6 +141,7 @@ public sealed class UIWinPanel : UIScrollRectPanel
         Set(coinText, "+" + AwardCoins[difficulty].ToString(CultureInfo.InvariantCulture));
         ShowAni(game.Scores);
         uiCoinCount?.Open();
+        uiCoinCount?.HoldBack(PaidCoins);
         base.Open();
         ShowScrollbar();
         if (data.IsFirstOpenWinPanel)
@@ -227,9 +239,8 @@ public sealed class UIWinPanel : UIScrollRectPanel
         closeButton.Interactable = false;
         StopGlow();
         var data = DataManager.Instance;
-        int coins = AwardCoins[Math.Clamp(data.GameDifficult, 0, AwardCoins.Length - 1)];
-        float duration = uiCoinCount?.CoinAni(CoinOrigin, coins, false) ?? 0f;
-        if (uiCoinCount == null) GameController.Instance.CoinsCount += coins;
+        float duration = uiCoinCount?.CoinAni(CoinOrigin, PaidCoins, false) ?? 0f;
+        PaidCoins = 0;
         DelayManager.Instance.DelayCallBack(duration + 0.2f, () =>
         {
             UIManager.Instance.Close();

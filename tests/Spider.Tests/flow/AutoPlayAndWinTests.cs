@@ -51,6 +51,8 @@ public class AutoPlayAndWinTests
         Assert.False(f.Data.HaveData);
         Assert.True(f.HintDimmed && f.UndoDimmed);
         Assert.Equal(1, f.Opens(UIPanelType.win));
+        // The win's coins are stored as the win is counted, not when the panel's Continue flies them in.
+        Assert.Equal(UIWinPanel.AwardCoins[2], f.Data.CoinCount);
         Assert.False(Spider.Effects.WinAnimtionManage.HasInstance);
         Assert.Equal(0, f.Data.Store.GetInt("CARDANIINDEX", 0));
 
@@ -60,11 +62,12 @@ public class AutoPlayAndWinTests
         Assert.Equal(1, f.Data.statistics[2].GameWon);
         Assert.Equal(1, f.Data.RealWinCount);
 
-        // A won game is not restored: the next start deals a new game.
+        // A won game is not restored: the next start deals a new game. The window was closed at the win panel: its coins stay.
         f.Host.Loop.Close();
         var store = f.Store;
         f.Dispose();
         using var g = new GameFixture(store).Start();
+        Assert.Equal(UIWinPanel.AwardCoins[2], g.Data.CoinCount);
         Assert.Equal((500, 0), (g.Game.Scores, g.Game.Moves));
         Assert.All(g.Game.CHS, c => Assert.True(c.IsNull));
         Assert.Empty(TableInvariants.Check(g.Game));
@@ -116,6 +119,7 @@ public class AutoPlayAndWinTests
         using var g = new GameFixture(store).Start();
         var st = g.Data.statistics[2];
         Assert.Equal((1, 1), (st.GameWon, st.CWS));
+        Assert.Equal(UIWinPanel.AwardCoins[2], g.Data.CoinCount);
         Assert.Equal(1, g.Data.RealWinCount);
         Assert.All(g.Game.CHS, c => Assert.True(c.IsNull));
     }

@@ -93,6 +93,8 @@ public sealed class StartNoticeTests : IDisposable
             g.Wait();
             Assert.Equal(UIPanelType.getcoin, g.UI.GetTop());
             Assert.False(UpdateChecker.HasReward());
+            // Stored as the reward is taken: a window closed at the notice keeps them.
+            Assert.Equal(105, g.Data.CoinCount);
             g.Click(g.Panel<UIGetCoinPanel>(UIPanelType.getcoin), "Collect");
             g.Wait(2f);
             Assert.Equal(105, g.Data.CoinCount);

@@ -196,25 +196,28 @@ public sealed class CoinsAndWandsTests : IDisposable
     }
 
     [Fact]
-    public void The_coins_notice_pays_its_coins_spread_over_every_coin_and_only_once()
+    public void The_coins_notice_flies_its_coins_in_spread_over_every_coin_and_only_once()
     {
         Start(coins: 5);
         var notice = g.Panel<UIGetCoinPanel>(UIPanelType.getcoin);
         var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
         Assert.Equal(8, counter.coins.Length);
+        // Whoever opens the notice has stored the coins.
+        GameController.Instance.CoinsCount += 60;
         notice.Count = 60;
         g.UI.Open(UIPanelType.getcoin);
         g.Wait();
         Assert.Equal("+60", notice.coinCountText!.Value);
         Assert.True(counter.IsOpen);
+        Assert.Equal("5", counter.text!.Value);
 
         g.Click(notice, "Collect");
         g.Click(notice, "Collect");
         // The first coin lands after its half-second flight with 60 / 8 = 7 coins (the second 0.1 s later); the last carries 7 + 4.
         g.Game.Run(0.42f);
-        Assert.Equal(5 + 7, g.Data.CoinCount);
         Assert.Equal("12", counter.text!.Value);
         g.Game.Run(0.8f);
+        Assert.Equal("65", counter.text!.Value);
         Assert.Equal(65, g.Data.CoinCount);
         g.Game.Run(0.5f);
         Assert.False(g.UI.WhetherWindowDisplay);
@@ -228,6 +231,7 @@ public sealed class CoinsAndWandsTests : IDisposable
     {
         Start(coins: 0);
         var notice = g.Panel<UIGetCoinPanel>(UIPanelType.getcoin);
+        GameController.Instance.CoinsCount += 100;
         notice.Count = 100;
         g.UI.Open(UIPanelType.getcoin);
         g.Wait();
@@ -237,6 +241,7 @@ public sealed class CoinsAndWandsTests : IDisposable
         g.Game.Host.Key(Key.Escape);
         g.Game.Run(2f);
         Assert.Equal(100, g.Data.CoinCount);
+        Assert.Equal("100", g.Panel<UICoinCount>(UIPanelType.coincount).text!.Value);
         Assert.False(g.UI.WhetherWindowDisplay);
     }
 }

@@ -5,7 +5,7 @@ using static Spider.Tests.Flow.TableArrange;
 
 namespace Spider.Tests.Ui;
 
-/// <summary>The win panel: its texts from the statistics, the new-best banner, and continue paying the coins.</summary>
+/// <summary>The win panel: its texts from the statistics, the new-best banner, and continue flying the won coins in.</summary>
 public sealed class WinPanelTests : IDisposable
 {
     private readonly PanelGame g = new();
@@ -35,6 +35,8 @@ public sealed class WinPanelTests : IDisposable
         game.Moves = 140;
         game.Scores = score;
         UIWinPanel.hightScore = best;
+        // As the win state does when it counts the win.
+        UIWinPanel.PayWin(2);
         g.Open(UIPanelType.win);
     }
 
@@ -63,6 +65,8 @@ public sealed class WinPanelTests : IDisposable
         var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
         Assert.Same(counter, w.uiCoinCount);
         Assert.True(counter.IsOpen);
+        // Stored with the win; the counter shows them only when they fly in.
+        Assert.Equal(140, g.Data.CoinCount);
         Assert.Equal("100", counter.text!.Value);
 
         // The light behind the crown turns while the panel is up and stops when it closes.
@@ -87,16 +91,16 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void Continue_pays_the_coins_once_then_leads_to_the_new_game_panel()
+    public void Continue_flies_the_stored_coins_in_once_then_leads_to_the_new_game_panel()
     {
         OpenAfter(300, 1000, 900);
         var counter = g.Panel<UICoinCount>(UIPanelType.coincount);
         g.Click(Win, "Window/Continue");
         g.Click(Win, "Window/Continue");
         Assert.Equal(UIPanelType.win, g.UI.GetTop());
-        // The coins are paid when the flying coin lands in the counter.
+        // The coins were stored with the win; the counter shows them when the flying coin lands, once.
         Assert.Equal("100", counter.text!.Value);
-        Assert.Equal(100, g.Data.CoinCount);
+        Assert.Equal(140, g.Data.CoinCount);
         g.Wait(1f);
         Assert.Equal(140, g.Data.CoinCount);
         Assert.Equal(UIPanelType.newgame, g.UI.GetTop());
