@@ -339,8 +339,17 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         var to = SKRectI.Intersect(new SKRectI(texels.Left + dx, texels.Top + dy, texels.Right + dx, texels.Bottom + dy), canvas.DeviceClipBounds);
         to.Intersect(new SKRectI(0, 0, pixelsInfo.Width, pixelsInfo.Height));
         if (to.IsEmpty) return true;
-        var from = (byte*)bitmap.GetPixels() + (long)(to.Top - dy) * bitmap.RowBytes + (to.Left - dx) * 4L;
         var into = (byte*)pixelsAt + (long)to.Top * pixelsRowBytes + to.Left * 4L;
+        if (images.Packed(texture, texels) is { } packed)
+        {
+            fixed (uint* p = packed)
+            {
+                var at = p + (long)(to.Top - dy - texels.Top) * texels.Width + (to.Left - dx - texels.Left);
+                FadedBlend.Blend((byte*)at, texels.Width * 4L, into, pixelsRowBytes, to.Width, to.Height, alpha);
+            }
+            return true;
+        }
+        var from = (byte*)bitmap.GetPixels() + (long)(to.Top - dy) * bitmap.RowBytes + (to.Left - dx) * 4L;
         FadedBlend.Blend(from, bitmap.RowBytes, into, pixelsRowBytes, to.Width, to.Height, alpha);
         return true;
     }

@@ -12,12 +12,13 @@ public sealed class TextureImages : IDisposable
 {
     private readonly Dictionary<Texture, (SKImage Image, SKShader Shader)> images = new(ReferenceEqualityComparer.Instance);
 
-    // What was found of a region of a texture, by whichever rasterizer asked first: an image of just that region, and
-    // its opaque middle (null: not looked for since the texture last changed).
+    // What was found of a region of a texture, by whichever rasterizer asked first: an image of just that region, its
+    // opaque middle and a copy of its pixels row after row (null: not looked for since the texture last changed).
     private sealed class Region
     {
         public SKImage? Image;
         public SKRectI? Opaque;
+        public uint[]? Packed;
     }
 
     private readonly Dictionary<Texture, Dictionary<SKRectI, Region>> regions = new(ReferenceEqualityComparer.Instance);
@@ -72,6 +73,35 @@ public sealed class TextureImages : IDisposable
         return rect;
     }
 
+    /// <summary>Regions of at most this many pixels are copied by <see cref="Packed"/>, up to this many in all.</summary>
+    public const int MostPacked = 1 << 16, MostPackedInAll = 1 << 18;
+
+    private int packedPixels;
+
+    /// <summary>
+    /// The pixels of <paramref name="region"/> (inside the texture) copied row after row, where a small picture's
+    /// rows in a shared texture lie a whole texture's row apart: read every frame (a glow fading), they come in from
+    /// memory several times quicker. Null for a region larger than <see cref="MostPacked"/>, or when the copies
+    /// kept hold <see cref="MostPackedInAll"/> pixels. Kept until the texture changes.
+    /// </summary>
+    public unsafe uint[]? Packed(Texture texture, SKRectI region)
+    {
+        int n = region.Width * region.Height;
+        if (n > MostPacked || texture.Handle is not SKBitmap bitmap || bitmap.BytesPerPixel != 4) return null;
+        lock (regions)
+        {
+            var found = RegionOf(texture, region);
+            if (found.Packed != null) return found.Packed;
+            if (packedPixels + n > MostPackedInAll) return null;
+            packedPixels += n;
+            var rows = new uint[n];
+            var from = (byte*)bitmap.GetPixels() + (long)region.Top * bitmap.RowBytes + region.Left * 4L;
+            for (int y = 0; y < region.Height; y++)
+                new ReadOnlySpan<uint>(from + (long)y * bitmap.RowBytes, region.Width).CopyTo(rows.AsSpan(y * region.Width, region.Width));
+            return found.Packed = rows;
+        }
+    }
+
     /// <summary>The texture's pixels changed: what was found opaque in it no longer holds.</summary>
     public void Changed(Texture texture)
     {
@@ -80,8 +110,9 @@ public sealed class TextureImages : IDisposable
             if (!regions.TryGetValue(texture, out var known)) return;
             foreach (var (region, found) in known)
             {
+                packedPixels -= found.Packed?.Length ?? 0;
                 if (found.Image == null) known.Remove(region);
-                else found.Opaque = null;
+                else (found.Opaque, found.Packed) = (null, null);
             }
             if (known.Count == 0) regions.Remove(texture);
         }
@@ -124,7 +155,11 @@ public sealed class TextureImages : IDisposable
     {
         lock (regions)
             if (regions.Remove(texture, out var known))
-                foreach (var found in known.Values) found.Image?.Dispose();
+                foreach (var found in known.Values)
+                {
+                    found.Image?.Dispose();
+                    packedPixels -= found.Packed?.Length ?? 0;
+                }
         if (!images.Remove(texture, out var s)) return;
         s.Shader.Dispose();
         s.Image.Dispose();
@@ -143,6 +178,7 @@ public sealed class TextureImages : IDisposable
             foreach (var known in regions.Values)
                 foreach (var found in known.Values) found.Image?.Dispose();
             regions.Clear();
+            packedPixels = 0;
         }
     }
 }

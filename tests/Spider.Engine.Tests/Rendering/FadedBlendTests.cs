@@ -36,32 +36,45 @@ public sealed unsafe class FadedBlendTests
         }
     }
 
-    public static TheoryData<string, float, PixelRect?, float, float> Draws => new()
+    public static TheoryData<string, float, PixelRect?, float, float, int> Draws => new()
     {
-        { "whole", 0.45f, null, 13, 21 },
-        { "clipped", 0.8f, new PixelRect(20, 25, 17, 9), 13, 21 },
-        { "a band's rows", 0.3f, new PixelRect(0, 30, 120, 4), 13, 21 },
-        { "partly off the frame", 0.6f, null, -7, 70 },
-        { "faint", 0.002f, null, 13, 21 },
+        { "whole", 0.45f, null, 13, 21, 0 },
+        { "clipped", 0.8f, new PixelRect(20, 25, 17, 9), 13, 21, 0 },
+        { "a band's rows", 0.3f, new PixelRect(0, 30, 120, 4), 13, 21, 0 },
+        { "partly off the frame", 0.6f, null, -7, 70, 0 },
+        { "faint", 0.002f, null, 13, 21, 0 },
+        // Too large to be copied row after row: blended out of the texture itself.
+        { "large", 0.5f, null, -40, -30, 300 },
     };
 
     [Theory]
     [MemberData(nameof(Draws))]
-    public void The_rasterizer_blends_a_faded_picture_on_whole_pixels_as_Skia_draws_it(string what, float alpha, PixelRect? clip, float x, float y)
+    public void The_rasterizer_blends_a_faded_picture_on_whole_pixels_as_Skia_draws_it(string what, float alpha, PixelRect? clip, float x, float y, int large)
     {
         using var images = new TextureImages();
         using var raster = new SkiaRasterizer(images);
-        using var art = Noise(new Random(3), 64, 48, clearEvery: 4);
+        int side = Math.Max(64, large);
+        using var art = Noise(new Random(3), side, side, clearEvery: 4);
         var texture = SkiaRasterizer.CreateTexture(art);
-        var part = new SKRectI(8, 6, 8 + W, 6 + H + 20);
+        var part = large > 0 ? new SKRectI(2, 3, large - 4, large - 2) : new SKRectI(8, 6, 8 + W, 6 + H + 20);
+        Assert.Equal(large > 0, (long)part.Width * part.Height > TextureImages.MostPacked);
         var (v, ix) = Quad(texture, part, new Vector2(x, y), new Color4(alpha, alpha, alpha, alpha));
         using var under = Noise(new Random(5), 120, 90, clearEvery: 0);
+        AssertAsSkia(what);
 
-        using var blended = Drawn(raster, under, withPixels: true, r => r.DrawTriangles(texture, v, ix, clip));
-        using var drawn = Drawn(raster, under, withPixels: false, r => r.DrawTriangles(texture, v, ix, clip));
-        Assert.True(blended.GetPixelSpan().SequenceEqual(drawn.GetPixelSpan()), $"{what}: the blend differs from Skia's draw");
-        Assert.False(blended.GetPixelSpan().SequenceEqual(under.GetPixelSpan()), $"{what}: nothing was drawn");
+        // The texture's pixels change in place: the next blend shows the new ones.
+        using var changed = Noise(new Random(11), side, side, clearEvery: 2);
+        raster.UpdateTexture(texture, new PixelRect(0, 0, side, side), changed);
+        AssertAsSkia(what + ", the texture changed");
         raster.DestroyTexture(texture);
+
+        void AssertAsSkia(string when)
+        {
+            using var blended = Drawn(raster, under, withPixels: true, r => r.DrawTriangles(texture, v, ix, clip));
+            using var drawn = Drawn(raster, under, withPixels: false, r => r.DrawTriangles(texture, v, ix, clip));
+            Assert.True(blended.GetPixelSpan().SequenceEqual(drawn.GetPixelSpan()), $"{when}: the blend differs from Skia's draw");
+            Assert.False(blended.GetPixelSpan().SequenceEqual(under.GetPixelSpan()), $"{when}: nothing was drawn");
+        }
     }
 
     // Premultiplied pixels of random colour and alpha, every clearEvery-th run of eight clear.
