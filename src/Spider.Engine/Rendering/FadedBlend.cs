@@ -36,15 +36,16 @@ public static unsafe class FadedBlend
         if (Vector.IsHardwareAccelerated)
         {
             var even = new Vector<uint>(Even);
-            var scales = new Vector<uint>(scale);
+            var scales = new Vector<ushort>((ushort)scale);
             var whole = new Vector<uint>(256);
             for (; x + Vector<uint>.Count <= width; x += Vector<uint>.Count)
             {
                 var c = *(Vector<uint>*)(s + x);
                 if (c == Vector<uint>.Zero) continue;
                 var faded = Scale(c, scales, even);
+                var left = whole - (faded >> 24);
                 var frame = *(Vector<uint>*)(d + x);
-                *(Vector<uint>*)(d + x) = faded + Scale(frame, whole - (faded >> 24), even);
+                *(Vector<uint>*)(d + x) = faded + Scale(frame, Vector.AsVectorUInt16(left | left << 16), even);
             }
         }
         for (; x < width; x++)
@@ -59,6 +60,8 @@ public static unsafe class FadedBlend
     // Each of the four bytes times scale / 256, rounded down: two bytes at a time in one multiplication.
     private static uint Scale(uint c, uint scale) => ((c & Even) * scale >> 8 & Even) | ((c >> 8 & Even) * scale & ~Even);
 
-    private static Vector<uint> Scale(Vector<uint> c, Vector<uint> scale, Vector<uint> even) =>
-        ((c & even) * scale >> 8 & even) | ((c >> 8 & even) * scale & ~even);
+    // The same with 16-bit multiplications (a byte times at most 256 fits), which every vector unit has.
+    private static Vector<uint> Scale(Vector<uint> c, Vector<ushort> scale, Vector<uint> even) =>
+        (Vector.AsVectorUInt32(Vector.AsVectorUInt16(c & even) * scale) >> 8 & even)
+        | (Vector.AsVectorUInt32(Vector.AsVectorUInt16(c >> 8 & even) * scale) & ~even);
 }
