@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Checks that the package starts on a clean machine: a fresh Debian bookworm chroot made with
-# debootstrap, with only the libraries the README names for players (GL/EGL, fontconfig, ICU) and
+# debootstrap, with only the libraries the README names for players (GL/EGL, fontconfig) and
 # Xvfb, no .NET. The package is installed there with its install.sh, started under xvfb-run as a
 # plain user, and the screen is grabbed from outside the game after 10 s.
 #   sudo tools/package/clean-machine.sh [--package ARCHIVE] [--mirror URL] [OUT]
@@ -39,7 +39,7 @@ cleanup() {
 }
 trap cleanup EXIT
 
-libs=libgl1,libegl1,libfontconfig1,libicu72
+libs=libgl1,libegl1,libfontconfig1
 echo "debootstrap bookworm (minbase + $libs, xvfb, xauth, x11-apps) into $machine ..." >&2
 debootstrap --variant=minbase --include="$libs,xvfb,xauth,x11-apps" bookworm "$machine" ${mirror:+"$mirror"} >"$out/debootstrap.log" 2>&1 \
   || { tail -20 "$out/debootstrap.log" >&2; exit 1; }
