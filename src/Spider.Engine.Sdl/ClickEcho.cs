@@ -6,13 +6,15 @@ namespace Spider.Engine.Sdl;
 /// Under a window manager that grabs clicks to focus windows (openbox) SDL's X11 input reports a click whose press
 /// and release came at once (a click tool's, a touchpad's tap) twice: the copy follows within tens of
 /// milliseconds at the same place. A left press that soon after such an instant click, at its place, is that copy,
-/// and it and its release are dropped. A person's click, a double-click's first one too, is held for longer and is
-/// never followed by a dropped press; two instant clicks further apart both count.
+/// and it and its release are dropped. SDL stamps events when it reads them, so under load an instant click's release
+/// may be stamped a frame after its press (17 ms seen, the copy 0.1 ms after it): a click counts as instant when held
+/// less than 25 ms. A person's click, a double-click's first one too, is held for longer and is never followed by a
+/// dropped press; two instant clicks further apart both count.
 /// </summary>
 internal sealed class ClickEcho
 {
     // SDL timestamps are nanoseconds.
-    private const ulong InstantHold = 2_000_000, EchoWithin = 100_000_000;
+    private const ulong InstantHold = 25_000_000, EchoWithin = 100_000_000;
 
     private ulong pressedAt, releasedAt;
     private Vector2 place;

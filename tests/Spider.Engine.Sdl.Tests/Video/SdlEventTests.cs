@@ -50,14 +50,20 @@ public sealed unsafe class SdlEventTests(VideoDisplay display)
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 400 * ms),
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 400 * ms),
             Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 600 * ms),
-            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 600 * ms));
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 50, 60, start + 600 * ms),
+            // An instant click whose release SDL read a frame late (17 ms), and its copy right after.
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 70, 80, start + 800 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 70, 80, start + 817 * ms),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, SDL3.SDL_BUTTON_LEFT, 70, 80, start + 817 * ms + ms / 8),
+            Button(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, SDL3.SDL_BUTTON_LEFT, 70, 80, start + 817 * ms + ms / 7));
 
-        Vector2 a = new(10, 20), b = new(30, 40), c = new(50, 60);
+        Vector2 a = new(10, 20), b = new(30, 40), c = new(50, 60), d = new(70, 80);
         Assert.Equal(
         [
             new HostEvent.PointerDown(a), new HostEvent.PointerUp(a),
             new HostEvent.PointerDown(b), new HostEvent.PointerUp(b), new HostEvent.PointerDown(b), new HostEvent.PointerUp(b),
             new HostEvent.PointerDown(c), new HostEvent.PointerUp(c), new HostEvent.PointerDown(c), new HostEvent.PointerUp(c),
+            new HostEvent.PointerDown(d), new HostEvent.PointerUp(d),
         ], events);
     }
 
