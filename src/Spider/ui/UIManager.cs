@@ -173,6 +173,7 @@ public sealed partial class UIManager : Component, ITemplateBound
         foreach (var element in node.GetComponentsInChildren<AdaptiveElement>())
             element.SetRectTransform(layout, 0f);
         panel.Init();
+        UIWindowFit.Follow(panel);
         dicPanel[type] = panel;
         MirrorForLanguage(panel);
         return panel;

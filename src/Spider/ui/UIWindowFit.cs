@@ -17,8 +17,31 @@ public static class UIWindowFit
             size = placement.sizeDelta;
         if (height is { } h) size.Y = Math.Min(size.Y, h);
         window.SizeDelta = size;
+        Shrink(window);
+    }
+
+    /// <summary>
+    /// Scales the window down until it lies inside the canvas, a margin from its edges, where it is placed (a window
+    /// set off the centre beside the side menu keeps its offset); a window that fits is shown at full size.
+    /// </summary>
+    public static void Shrink(Node window)
+    {
+        var size = window.SizeDelta;
+        if (size.X <= 0f || size.Y <= 0f) return;
         var canvas = UICanvasScaler.CanvasSize(window.Scene);
-        float s = Math.Min(1f, Math.Min((canvas.X - 2 * Margin) / size.X, (canvas.Y - 2 * Margin) / size.Y));
+        var offset = window.AnchoredPosition;
+        float across = (canvas.X / 2f - Margin - MathF.Abs(offset.X)) / (size.X / 2f);
+        float down = (canvas.Y / 2f - Margin - MathF.Abs(offset.Y)) / (size.Y / 2f);
+        float s = Math.Clamp(Math.Min(across, down), 0.1f, 1f);
         window.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    /// <summary>Keeps the panel's window (its child "Window", when it has one) inside the canvas at every layout.</summary>
+    public static void Follow(UIPanelBase panel)
+    {
+        if (panel.Node.Find("Window") is not { } window) return;
+        // After the placements (priority 100) and the panels' own sizing of their windows.
+        AdaptiveController.Instance?.AddLinser((_, _) => Shrink(window), 150);
+        Shrink(window);
     }
 }
