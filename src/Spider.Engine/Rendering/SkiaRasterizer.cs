@@ -39,10 +39,38 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     public static Texture CreateTexture(SKBitmap bitmap)
     {
         var pixels = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        using (var c = new SKCanvas(pixels))
-        using (var p = new SKPaint { BlendMode = SKBlendMode.Src })
+        if (!ConvertInBands(bitmap, pixels))
+        {
+            using var c = new SKCanvas(pixels);
+            using var p = new SKPaint { BlendMode = SKBlendMode.Src };
             c.DrawBitmap(bitmap, 0, 0, p);
+        }
         return new Texture(bitmap.Width, bitmap.Height, pixels);
+    }
+
+    // From this size up a premultiplied picture (a background: 8 MB at 1920 x 1080) is put into the texture's byte
+    // order in bands side by side: one thread took some 10 ms for it. The bytes are those the one-thread copy gives.
+    private const int BandedBytes = 1 << 20;
+
+    private static bool ConvertInBands(SKBitmap from, SKBitmap to)
+    {
+        if (from.ByteCount < BandedBytes || from.AlphaType != SKAlphaType.Premul
+            || from.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+            return false;
+        using var source = from.PeekPixels();
+        using var target = to.PeekPixels();
+        if (source == null || target == null) return false;
+        int height = from.Height, bands = Math.Clamp(Environment.ProcessorCount, 1, Math.Min(8, height));
+        bool done = true;
+        Parallel.For(0, bands, band =>
+        {
+            int top = height * band / bands, bottom = height * (band + 1) / bands;
+            var rows = SKRectI.Create(0, top, from.Width, bottom - top);
+            using var part = source.ExtractSubset(rows);
+            using var into = target.ExtractSubset(rows);
+            if (!part.ReadPixels(into)) done = false;
+        });
+        return done;
     }
 
     // Zeroed memory from the system: the pixels take memory only once they are drawn on.
