@@ -61,5 +61,29 @@ public sealed class LongLabelTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The rating question's title (Japanese, "Pidätkö Hämähäkkipasianssista?") takes two lines rather than come out
+    // well below the size of the line under it.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void The_rating_title_is_about_the_size_of_the_text_under_it_or_larger(int width, int height)
+    {
+        using var g = new PanelGame(MySystemLanguage.English, width, height);
+        var panel = g.Panel<UIPanelBase>(UIPanelType.feedback);
+        var faults = new List<string>();
+        foreach (var language in LanguageManager.Instance!.languagelist)
+        {
+            EveryLanguageFitTests.Switch(g, language);
+            g.Open(UIPanelType.feedback);
+            var title = panel.Node.Find("Window/Title")!.GetComponent<Text>()!;
+            var under = panel.Node.Find("Window/View/Content/Text")!.GetComponent<Text>()!;
+            if (title.ShownFontSize < 0.9f * under.ShownFontSize) faults.Add($"{language}: \"{title.Value}\" at {title.ShownFontSize} over {under.ShownFontSize}");
+            if (title.PreferredHeight > title.Node.Size.Y + 0.5f) faults.Add($"{language}: \"{title.Value}\" does not fit");
+            g.UI.CloseAll();
+            g.Wait();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static bool Shown(Node n) => n.ActiveInHierarchy && n.GetComponentInParent<CanvasGroup>() is not { Alpha: 0 } && n.Parent!.Parent!.LocalScale.X > 0;
 }
