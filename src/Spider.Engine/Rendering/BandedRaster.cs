@@ -341,7 +341,8 @@ public sealed class BandedRaster : IDisposable
     private void PlayBand(Band band)
     {
         var raster = band.Raster;
-        var canvas = band.Surface!.Canvas;
+        // The band's rasterizer holds its canvas (asking the surface finds its wrapper in a locked table each time).
+        var canvas = band.Raster.Canvas!;
         var rows = band.Rows;
         canvas.Save();
         canvas.ClipRect(SKRect.Create(rows.X, rows.Y, rows.Width, rows.Height));

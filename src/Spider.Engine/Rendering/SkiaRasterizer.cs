@@ -129,7 +129,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
             start = i + 6;
             if (hidden == Hidden.Whole) continue;
             if (hidden == Hidden.Part) CutOut(canvas, q.Bounds, i / 6, count);
-            if (q.Upright) DrawRectangle(canvas, texture, vertices[indices[i]].Color, q.Placement, q.Texels);
+            if (q.Upright) DrawRectangle(canvas, texture, vertices[indices[i]].Color, q.Placement, q.Texels, hidden == Hidden.Part ? null : inside);
             else DrawAsTriangles(canvas, texture, vertices, indices.Slice(i, 6));
             if (hidden == Hidden.Part) canvas.Restore();
         }
@@ -320,7 +320,8 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         }
     }
 
-    private void DrawRectangle(SKCanvas canvas, Texture? texture, Color4 color, SKMatrix m, SKRect rect)
+    // `clip`: the canvas's clip, when it is that rectangle (null: cut into).
+    private void DrawRectangle(SKCanvas canvas, Texture? texture, Color4 color, SKMatrix m, SKRect rect, SKRectI? clip)
     {
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         canvas.Save();
@@ -342,7 +343,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
                 // to the same pixels (faded, that copy rounds differently).
                 bool inside = plain && IsWholeInside(rect, texture);
                 if (whole.Color.Alpha == 255 && inside) canvas.DrawImage(images.Part(texture, SKRectI.Truncate(rect)), rect.Left, rect.Top, whole);
-                else if (!inside || !BlendFaded(canvas, texture, SKRectI.Truncate(rect), whole.Color.Alpha)) canvas.DrawImage(Wrap(texture).Image, rect, rect, whole);
+                else if (!inside || clip is not { } box || !BlendFaded(canvas, box, texture, SKRectI.Truncate(rect), whole.Color.Alpha)) canvas.DrawImage(Wrap(texture).Image, rect, rect, whole);
             }
             else
             {
@@ -355,16 +356,16 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         canvas.Restore();
     }
 
-    // A faded picture on whole pixels under a rectangular clip, blended straight into the frame's pixels (the bytes
+    // A faded picture on whole pixels under the rectangular clip, blended straight into the frame's pixels (the bytes
     // Skia's copy gives); false where that cannot be done and Skia is to draw it.
-    private unsafe bool BlendFaded(SKCanvas canvas, Texture texture, SKRectI texels, byte alpha)
+    private unsafe bool BlendFaded(SKCanvas canvas, SKRectI clip, Texture texture, SKRectI texels, byte alpha)
     {
-        if (pixelsAt == IntPtr.Zero || texture.Handle is not SKBitmap bitmap || !FadedBlend.Fits(bitmap.Info, pixelsInfo) || !canvas.IsClipRect) return false;
+        if (pixelsAt == IntPtr.Zero || texture.Handle is not SKBitmap bitmap || !FadedBlend.Fits(bitmap.Info, pixelsInfo)) return false;
         var m = canvas.TotalMatrix;
         if (m.ScaleX != 1 || m.ScaleY != 1 || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1
             || m.TransX != MathF.Floor(m.TransX) || m.TransY != MathF.Floor(m.TransY) || Math.Abs(m.TransX) > 1e6f || Math.Abs(m.TransY) > 1e6f) return false;
         int dx = (int)m.TransX, dy = (int)m.TransY;
-        var to = SKRectI.Intersect(new SKRectI(texels.Left + dx, texels.Top + dy, texels.Right + dx, texels.Bottom + dy), canvas.DeviceClipBounds);
+        var to = SKRectI.Intersect(new SKRectI(texels.Left + dx, texels.Top + dy, texels.Right + dx, texels.Bottom + dy), clip);
         to.Intersect(new SKRectI(0, 0, pixelsInfo.Width, pixelsInfo.Height));
         if (to.IsEmpty) return true;
         var into = (byte*)pixelsAt + (long)to.Top * pixelsRowBytes + to.Left * 4L;
