@@ -11,8 +11,9 @@ namespace Spider.Desktop;
 /// <summary>
 /// What the first table shows and can be drawn before its window is open: the interface pictures named in the
 /// interface's template; on a data folder's first launch, which opens the guide over the first game, also those of the
-/// guide and settings panels and the guide's first page; and the chosen background at the size the window is expected
-/// to have (the size asked for or left at, at one pixel a point). Started on workers while SDL opens the window; a guess
+/// guide and settings panels and the guide's first page; the chosen card back and the backs' shadow at the size cards
+/// are first drawn at; and the chosen background at the size the window is expected to have (the size asked for or
+/// left at, at one pixel a point). Started on workers while SDL opens the window; a guess
 /// that turns out wrong (another size, a locked orientation, a player's photo) is simply not taken.
 /// </summary>
 public static class StartPictures
@@ -25,7 +26,7 @@ public static class StartPictures
     /// </summary>
     public static Task Begin(string bundleFolder, IPreferenceStore store, int windowWidth, int windowHeight)
     {
-        int background = store.GetInt(MyString.SETTING_BG, 0);
+        int background = store.GetInt(MyString.SETTING_BG, 0), back = store.GetInt(MyString.SETTING_CARDS_BACK, 0);
         bool firstLaunch = store.GetInt(MyString.LAUNCHCOUNT, 0) == 0;
         var fonts = Task.Run(ReadyFonts);
         Task.Run(() =>
@@ -37,6 +38,7 @@ public static class StartPictures
             if (firstLaunch)
                 foreach (var panel in new[] { UIPanelType.noviceguide, UIPanelType.settings })
                     Collect(bundles, panel.ToString(), panel.ToString(), interfacePictures, guidePages);
+            GeneratedBundles.DrawCardBackAhead(back, ThemePixelSizes.BeforeLayout(windowWidth, windowHeight));
             GeneratedBundles.DrawAhead(interfacePictures, [], background, windowWidth, windowHeight);
             fonts.Wait();
             GeneratedBundles.DrawAhead([], guidePages, -1, 0, 0);

@@ -32,7 +32,7 @@ public static class GameSceneSetup
         {
             Store = store ?? new FilePreferenceStore(Path.Combine(options.DataDir, FilePreferenceStore.DefaultFileName)),
             Device = new SdlDeviceBridge(options.DataDir, loop.Close, options.Language, host.ToggleFullScreen),
-            CardArt = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, new ThemePixelSizes(138, 209, scene.Width, scene.Height)),
+            CardArt = ResoucesManager.CreateBuiltIn(scene.Root, loop.Atlas, bundles, ThemePixelSizes.BeforeLayout(scene.Width, scene.Height)),
             // The player's photos: chosen in SDL's file dialog, or dropped on the window.
             ImagePicker = new SdlFileDialog(host),
             UpdateHost = options.UpdateHost,

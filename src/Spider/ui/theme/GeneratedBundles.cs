@@ -60,12 +60,27 @@ public sealed class GeneratedBundles : IPictureBundles
     private static Func<SKBitmap>? CardBack(string asset, ThemePixelSizes s)
     {
         if (asset == "shadow")
-            return () => ThemeArt.RenderCardBackShadow(s.CardWidth, s.CardHeight);
+            return CardBackShadow(s).Take;
         if (asset == "cardBackRim")
             return () => ThemeArt.RenderCardBackRim(ThemePixelSizes.RimWidth, ThemePixelSizes.RimHeight);
-        return TryIndex(asset, "cardback", ThemeArt.CardBackCount, out int i)
-            ? () => ThemeArt.RenderCardBack(i, s.CardWidth, s.CardHeight)
-            : null;
+        return TryIndex(asset, "cardback", ThemeArt.CardBackCount, out int i) ? CardBackPicture(i, s).Take : null;
+    }
+
+    private static Ahead CardBackShadow(ThemePixelSizes s) =>
+        new("cardback/shadow", s.CardWidth, s.CardHeight, () => ThemeArt.RenderCardBackShadow(s.CardWidth, s.CardHeight));
+
+    private static Ahead CardBackPicture(int i, ThemePixelSizes s) =>
+        new("cardback/cardback" + i, s.CardWidth, s.CardHeight, () => ThemeArt.RenderCardBack(i, s.CardWidth, s.CardHeight));
+
+    /// <summary>
+    /// Starts drawing, on workers, built-in card back <paramref name="back"/> and the backs' shadow at the card size of
+    /// <paramref name="sizes"/> (start-up, before the scene exists); taken when asked for at that size.
+    /// </summary>
+    public static void DrawCardBackAhead(int back, ThemePixelSizes sizes)
+    {
+        if (sizes.CardWidth <= 0 || sizes.CardHeight <= 0) return;
+        CardBackShadow(sizes).Start();
+        if (back >= 0 && back < ThemeArt.CardBackCount) CardBackPicture(back, sizes).Start();
     }
 
     private static Func<SKBitmap>? Face(string asset, int set, ThemePixelSizes s) =>

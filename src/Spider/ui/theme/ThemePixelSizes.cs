@@ -9,6 +9,9 @@ public sealed record ThemePixelSizes(int CardWidth, int CardHeight, int ScreenWi
     /// </summary>
     public const int RimWidth = 340, RimHeight = 516;
 
+    /// <summary>The card size the cards are first drawn at, before the table is laid out (a 1920 x 1080 window's).</summary>
+    public static ThemePixelSizes BeforeLayout(int screenWidth, int screenHeight) => new(138, 209, screenWidth, screenHeight);
+
     /// <summary>Cards drawn at <paramref name="other"/> would look different enough to draw them again.</summary>
     public bool CardsDiffer(ThemePixelSizes other) => Far(CardWidth, other.CardWidth) || Far(CardHeight, other.CardHeight);
 

@@ -106,6 +106,24 @@ public class GeneratedBundlesTests
         Assert.Equal(taken, leftShadow == null);
     }
 
+    // A card size no other test draws at: card back 2 and the backs' shadow.
+    [Theory]
+    [InlineData(75, 113, 75, 113, true)]
+    [InlineData(75, 113, 75, 114, false)]
+    public void A_card_back_drawn_ahead_is_taken_with_its_shadow_at_the_card_size_it_was_drawn_for(int aheadW, int aheadH, int cardW, int cardH, bool taken)
+    {
+        GeneratedBundles.DrawCardBackAhead(2, new ThemePixelSizes(aheadW, aheadH, 1920, 1080));
+        var backs = new GeneratedBundles(() => new ThemePixelSizes(cardW, cardH, 1920, 1080)).Open("cardback")!;
+        using var back = backs.LoadPicture("cardback2")!;
+        using var drawn = ThemeArt.RenderCardBack(2, cardW, cardH);
+        Assert.Equal(drawn.GetPixelSpan().ToArray(), back.GetPixelSpan().ToArray());
+        using var shadow = backs.LoadPicture("shadow")!;
+        using var leftBack = PicturesAhead.Take("cardback/cardback2", aheadW, aheadH);
+        using var leftShadow = PicturesAhead.Take("cardback/shadow", aheadW, aheadH);
+        Assert.Equal(taken, leftBack == null);
+        Assert.Equal(taken, leftShadow == null);
+    }
+
     [Fact]
     public void Pictures_drawn_ahead_that_nobody_took_are_let_go()
     {
