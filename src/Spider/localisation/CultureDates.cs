@@ -17,9 +17,8 @@ public sealed class CultureDates
     private readonly string pattern, separator, era;
     private readonly Calendar calendar;
 
-    private CultureDates(string name, Calendar calendar, string[] months, string[] weekdays, string pattern, string separator, string era)
+    private CultureDates(Calendar calendar, string[] months, string[] weekdays, string pattern, string separator, string era)
     {
-        Name = name;
         this.calendar = calendar;
         this.months = months;
         this.weekdays = weekdays;
@@ -28,11 +27,8 @@ public sealed class CultureDates
         this.era = era;
     }
 
-    /// <summary>The culture's name as asked for; "" for the invariant culture.</summary>
-    public string Name { get; }
-
     /// <summary>The invariant culture's names and form (English names, "MM/dd/yyyy").</summary>
-    public static readonly CultureDates Invariant = new("", new GregorianCalendar(),
+    public static readonly CultureDates Invariant = new(new GregorianCalendar(),
         ["Jan", "Feb", "Mar", "Apr", "May", "Jun", "Jul", "Aug", "Sep", "Oct", "Nov", "Dec"],
         ["Sun", "Mon", "Tue", "Wed", "Thu", "Fri", "Sat"], "MM/dd/yyyy", "/", "A.D.");
 
@@ -91,7 +87,7 @@ public sealed class CultureDates
             {
                 int tab = line.IndexOf('\t');
                 if (tab < 0 || !Serves(line.AsSpan(0, tab), name)) continue;
-                found = Parse(name, line[(tab + 1)..]);
+                found = Parse(line[(tab + 1)..]);
                 if (found == null) Log.Warning($"dates table: the line for {name} is malformed; the invariant names are used");
                 break;
             }
@@ -110,14 +106,14 @@ public sealed class CultureDates
         return false;
     }
 
-    private static CultureDates? Parse(string name, string fields)
+    private static CultureDates? Parse(string fields)
     {
         var f = fields.Split('\t');
         if (f.Length != 6 || CalendarNamed(f[0]) is not { } calendar) return null;
         var months = f[1].Split('|');
         var weekdays = f[2].Split('|');
         if (months.Length != 12 || weekdays.Length != 7) return null;
-        return new CultureDates(name, calendar, months, weekdays, f[3], f[4], f[5]);
+        return new CultureDates(calendar, months, weekdays, f[3], f[4], f[5]);
     }
 
     private static Calendar? CalendarNamed(string name) => name switch
