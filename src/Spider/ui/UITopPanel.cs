@@ -11,7 +11,7 @@ namespace Spider.Ui;
 public sealed class UITopPanel : Component, ITemplateBound
 {
     private const string ScoreKey = "分数:", TimeKey = "时间:", MoveKey = "移动:";
-    private const float PortraitPadding = 20f, LandscapePadding = 200f;
+    private const float PortraitPadding = 20f, LandscapePadding = 200f, CellWidth = 300f;
 
     public Text? text_score, text_time, text_move;
     public Node? mode_trm;
@@ -91,6 +91,11 @@ public sealed class UITopPanel : Component, ITemplateBound
         {
             float pad = landscape ? LandscapePadding : PortraitPadding;
             layoutGroup.Padding = layoutGroup.Padding with { Left = pad, Right = pad };
+            // A near-square landscape window has less than three full cells between the paddings: the cells narrow
+            // (their texts fit themselves) rather than spill over the title and off the bar.
+            float cell = Math.Min(CellWidth, (UICanvasScaler.CanvasSize(Node.Scene).X - 2f * pad) / 3f);
+            foreach (var t in new[] { text_score, text_time, text_move })
+                if (t != null) t.Node.SizeDelta = t.Node.SizeDelta with { X = cell };
         }
         if (mode_trm != null) mode_trm.LocalScale = landscape ? System.Numerics.Vector3.One : System.Numerics.Vector3.Zero;
     }
