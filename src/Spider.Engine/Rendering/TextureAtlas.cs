@@ -77,8 +77,9 @@ public sealed class TextureAtlas : ITextureService, IDisposable
         var narrow = new SKBitmap(new SKImageInfo(left + MiddleColumns + right, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(narrow);
         using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
-        c.DrawBitmap(bitmap, SKRect.Create(0, 0, left + MiddleColumns, bitmap.Height), SKRect.Create(0, 0, left + MiddleColumns, bitmap.Height), paint);
-        c.DrawBitmap(bitmap, SKRect.Create(w - right, 0, right, bitmap.Height), SKRect.Create(left + MiddleColumns, 0, right, bitmap.Height), paint);
+        using var whole = Over(bitmap);
+        c.DrawImage(whole.Image, SKRect.Create(0, 0, left + MiddleColumns, bitmap.Height), SKRect.Create(0, 0, left + MiddleColumns, bitmap.Height), paint);
+        c.DrawImage(whole.Image, SKRect.Create(w - right, 0, right, bitmap.Height), SKRect.Create(left + MiddleColumns, 0, right, bitmap.Height), paint);
         c.Flush();
         return narrow;
     }
@@ -115,9 +116,10 @@ public sealed class TextureAtlas : ITextureService, IDisposable
         var dst = new SKBitmap(new SKImageInfo(w + 2 * Pad, h + 2 * Pad, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(dst);
         using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+        using var whole = Over(src);
         c.Clear(SKColors.Transparent);
         void Copy(int sx, int sy, int sw, int sh, int dx, int dy, int dw, int dh) =>
-            c.DrawBitmap(src, SKRect.Create(sx, sy, sw, sh), SKRect.Create(dx, dy, dw, dh), paint);
+            c.DrawImage(whole.Image, SKRect.Create(sx, sy, sw, sh), SKRect.Create(dx, dy, dw, dh), paint);
         Copy(0, 0, w, h, Pad, Pad, w, h);
         Copy(0, 0, w, 1, Pad, 0, w, Pad);                 // top
         Copy(0, h - 1, w, 1, Pad, h + Pad, w, Pad);       // bottom
@@ -130,6 +132,21 @@ public sealed class TextureAtlas : ITextureService, IDisposable
         c.Flush();
         return dst;
     }
+
+    // An image over a bitmap's own pixels, for drawing parts of it: a bitmap drawn as it is is copied whole each time
+    // (it could change), nine times for one picture's border.
+    private readonly struct PixelsImage(SKPixmap pixels) : IDisposable
+    {
+        public SKImage Image { get; } = SKImage.FromPixels(pixels);
+
+        public void Dispose()
+        {
+            Image.Dispose();
+            pixels.Dispose();
+        }
+    }
+
+    private static PixelsImage Over(SKBitmap bitmap) => new(bitmap.PeekPixels());
 
     public void Dispose()
     {
