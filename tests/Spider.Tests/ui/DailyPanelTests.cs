@@ -116,8 +116,8 @@ public sealed class DailyPanelTests : IDisposable
         Assert.Equal(0, guide.index);
     }
 
-    // The bar stays usable over the calendar: what its buttons open must lie over the calendar, not under it.
-    // The bar stays usable over the calendar, and so do the keys that open panels (Ctrl+N as the bar's New game, F1).
+    // The bar stays usable over the calendar, and so do the keys that open panels (Ctrl+N as the bar's New game, F1):
+    // what they open must lie over the calendar, not under it.
     [Theory]
     [InlineData("setting", UIPanelType.settings)]
     [InlineData("theme", UIPanelType.theme)]
