@@ -12,8 +12,9 @@ internal static class DesktopShortcuts
         var game = Game.Instance!;
         var ui = UIManager.Instance;
         // The table's keys act only over the bare table, as clicks do: a panel's backdrop or the calendar keeps them
-        // off. The bar stays usable over the calendar, so the keys that open panels work there too, not over a panel.
-        bool overTable = !ui.WhetherWindowDisplay, barFree = ui.GetTop() == UIPanelType.mask;
+        // off. The bar stays usable over the calendar, so the keys that open panels work there too, not over a panel,
+        // and not while the bar is put away (the win being shown).
+        bool overTable = !ui.WhetherWindowDisplay, barFree = ui.GetTop() == UIPanelType.mask && ui.uiBottomPanel?.IsShow == true;
         Action? command = (key, mods) switch
         {
             (Key.Escape or Key.Back, _) => ui.BackKey,

@@ -94,6 +94,31 @@ public class ShortcutTests
         Assert.Equal(before, Table(f));
     }
 
+    [Theory]
+    [InlineData(Key.N, KeyModifiers.Control)]
+    [InlineData(Key.F1, KeyModifiers.None)]
+    public void The_panel_keys_do_nothing_while_the_win_is_shown(Key key, KeyModifiers mods)
+    {
+        using var f = GameFixture.Launched();
+        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
+        FillFoundations(f.Game, 7);
+        f.Game.UpdateHints(false);
+        f.Run(1f);
+        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        for (int i = 0; i < 400 && !(Spider.Effects.WinAnimtionManage.HasInstance && Spider.Effects.WinAnimtionManage.Instance!.IsPlaying); i++) f.Run(0.05f);
+        Assert.True(Spider.Effects.WinAnimtionManage.Instance!.IsPlaying, f.Describe());
+        // The bar is put away for the win: its keys go with it.
+        Assert.False(f.UI.uiBottomPanel!.IsShow);
+
+        f.Host.Key(key, mods);
+        f.Run(0.5f);
+        Assert.False(f.UI.WhetherWindowDisplay);
+        Assert.Equal(0, f.Opens(UIPanelType.newgame));
+        Assert.True(Spider.Effects.WinAnimtionManage.Instance!.IsPlaying);
+        f.Run(15f);
+        Assert.Equal(UIPanelType.win, f.UI.GetTop());
+    }
+
     private static string Table(GameFixture f) =>
         $"moves {f.Game.Moves}, piles {f.Game.SHS.Count(sh => !sh.IsNull)}: " + string.Join(" | ", f.Game.GHS.Select(Show));
 }
