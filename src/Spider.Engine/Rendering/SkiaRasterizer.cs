@@ -39,7 +39,7 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
     public static Texture CreateTexture(SKBitmap bitmap)
     {
         var pixels = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        if (!ConvertInBands(bitmap, pixels))
+        if (!Convert(bitmap, pixels, 0, 0))
         {
             using var c = new SKCanvas(pixels);
             using var p = new SKPaint { BlendMode = SKBlendMode.Src };
@@ -48,28 +48,32 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         return new Texture(bitmap.Width, bitmap.Height, pixels);
     }
 
-    // From this size up a premultiplied picture (a background: 8 MB at 1920 x 1080) is put into the texture's byte
-    // order in bands side by side: one thread took some 10 ms for it. The bytes are those the one-thread copy gives.
+    // From this size up a picture is converted in bands side by side (a background: 8 MB at 1920 x 1080, some 10 ms
+    // on one thread).
     private const int BandedBytes = 1 << 20;
 
-    private static bool ConvertInBands(SKBitmap from, SKBitmap to)
+    // A premultiplied picture put into a texture at (x, y), in the texture's byte order, by converting its rows
+    // straight across: a bitmap drawn as it is is first copied whole. The bytes are those a draw with the copy blend
+    // gives. False when the picture is not of that kind (it is then to be drawn).
+    private static bool Convert(SKBitmap from, SKBitmap to, int x, int y)
     {
-        if (from.ByteCount < BandedBytes || from.AlphaType != SKAlphaType.Premul
-            || from.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+        if (from.AlphaType != SKAlphaType.Premul || from.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
             return false;
         using var source = from.PeekPixels();
         using var target = to.PeekPixels();
         if (source == null || target == null) return false;
-        int height = from.Height, bands = Math.Clamp(Environment.ProcessorCount, 1, Math.Min(8, height));
+        int width = from.Width, height = from.Height;
+        int bands = from.ByteCount < BandedBytes ? 1 : Math.Clamp(Environment.ProcessorCount, 1, Math.Min(8, height));
         bool done = true;
-        Parallel.For(0, bands, band =>
+        void Band(int band)
         {
             int top = height * band / bands, bottom = height * (band + 1) / bands;
-            var rows = SKRectI.Create(0, top, from.Width, bottom - top);
-            using var part = source.ExtractSubset(rows);
-            using var into = target.ExtractSubset(rows);
-            if (!part.ReadPixels(into)) done = false;
-        });
+            using var part = source.ExtractSubset(SKRectI.Create(0, top, width, bottom - top));
+            using var into = target.ExtractSubset(SKRectI.Create(x, y + top, width, bottom - top));
+            if (part == null || into == null || !part.ReadPixels(into)) done = false;
+        }
+        if (bands == 1) Band(0);
+        else Parallel.For(0, bands, Band);
         return done;
     }
 
@@ -82,8 +86,11 @@ public sealed class SkiaRasterizer(TextureImages images) : IDisposable
         if (texture.Handle is not SKBitmap target) return;
         if (bitmap.Width != region.Width || bitmap.Height != region.Height)
             throw new ArgumentException($"bitmap {bitmap.Width}x{bitmap.Height} does not match region {region}");
-        using var c = new SKCanvas(target);
-        c.DrawBitmap(bitmap, SKRect.Create(region.X, region.Y, region.Width, region.Height), copy);
+        if (!Convert(bitmap, target, region.X, region.Y))
+        {
+            using var c = new SKCanvas(target);
+            c.DrawBitmap(bitmap, SKRect.Create(region.X, region.Y, region.Width, region.Height), copy);
+        }
         images.Changed(texture);
     }
 

@@ -25,6 +25,25 @@ public class SoftwareTextureTests
         Assert.True(expected.GetPixelSpan().SequenceEqual(held.GetPixelSpan()));
     }
 
+    [Theory]
+    [InlineData(64, 48, SKAlphaType.Premul)]
+    [InlineData(64, 48, SKAlphaType.Unpremul)]
+    [InlineData(600, 500, SKAlphaType.Premul)]   // over a megabyte: in bands
+    public void A_picture_put_into_a_region_of_a_texture_gives_the_bytes_of_one_copy_there_and_leaves_the_rest(int w, int h, SKAlphaType alphaType)
+    {
+        using var picture = Noise(w, h, SKColorType.Rgba8888, alphaType);
+        var texture = SkiaRasterizer.CreateTexture(640, 560);
+        using var expected = new SKBitmap(new SKImageInfo(640, 560, SKImageInfo.PlatformColorType, SKAlphaType.Premul), SKBitmapAllocFlags.ZeroPixels);
+        using (var c = new SKCanvas(expected))
+        using (var p = new SKPaint { BlendMode = SKBlendMode.Src })
+            c.DrawBitmap(picture, SKRect.Create(17, 9, w, h), p);
+
+        using var raster = new SkiaRasterizer(new TextureImages());
+        raster.UpdateTexture(texture, new PixelRect(17, 9, w, h), picture);
+        using var held = (SKBitmap)texture.Handle!;
+        Assert.True(expected.GetPixelSpan().SequenceEqual(held.GetPixelSpan()));
+    }
+
     // Every byte differs from its neighbours; premultiplied colours never above their alpha.
     private static SKBitmap Noise(int w, int h, SKColorType colorType, SKAlphaType alphaType)
     {
