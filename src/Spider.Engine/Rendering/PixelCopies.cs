@@ -48,11 +48,12 @@ public sealed unsafe class PixelCopies : IDisposable
         var part = area.Intersect(rows).Intersect(new PixelRect(0, 0, frame.Width, frame.Height));
         if (part.IsEmpty || !slots.TryGetValue(slot, out var copy)) return;
         byte* f0 = (byte*)frame.GetPixels(), c0 = (byte*)copy.GetPixels();
-        long bytes = part.Width * 4L;
+        // Each of these asks Skia: once, not once a row.
+        long bytes = part.Width * 4L, frameRow = frame.RowBytes, copyRow = copy.RowBytes;
         for (int y = part.Y; y < part.Y + part.Height; y++)
         {
-            byte* f = f0 + (long)y * frame.RowBytes + part.X * 4L;
-            byte* c = c0 + (long)(y - area.Y) * copy.RowBytes + (part.X - area.X) * 4L;
+            byte* f = f0 + y * frameRow + part.X * 4L;
+            byte* c = c0 + (y - area.Y) * copyRow + (part.X - area.X) * 4L;
             if (toFrame) Buffer.MemoryCopy(c, f, bytes, bytes);
             else Buffer.MemoryCopy(f, c, bytes, bytes);
         }

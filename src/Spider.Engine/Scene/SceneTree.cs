@@ -138,9 +138,8 @@ public sealed class SceneTree
         }
 
         ForLive(FrameCalls.Update);
-        systemScratch.AddRange(systems);
-        foreach (var s in systemScratch) s.Step(deltaSeconds);
-        systemScratch.Clear();
+        // Systems are only ever added, at the end: one added meanwhile waits for the next frame.
+        for (int i = 0, n = systems.Count; i < n; i++) systems[i].Step(deltaSeconds);
         ForLive(FrameCalls.LateUpdate);
         Keyboard.EndFrame();
     }
@@ -149,7 +148,6 @@ public sealed class SceneTree
     // only grows meanwhile, at its end) wait for the next one. A component leaves the list when it is no longer live,
     // or once it has started and each of its frame calls was found to do nothing (it comes back when it is enabled
     // again); a call found to do nothing is no longer made.
-    private readonly List<IFrameSystem> systemScratch = new();
     private static readonly Predicate<Component> Finished = c => !c.IsActiveAndEnabled || c.HasNoFrameCalls;
 
     private void ForLive(FrameCalls call)
