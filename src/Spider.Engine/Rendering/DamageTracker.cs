@@ -24,14 +24,31 @@ public sealed class DamageTracker
     private bool[] used = [], inOrder = [];
     private int[] back = [];
 
-    public void Compare(List<DrawItem> before, List<DrawItem> after, PixelRect screen, List<PixelRect> into)
+    /// <summary>
+    /// Adds to <paramref name="into"/> the rectangles where <paramref name="after"/> differs from <paramref name="before"/>.
+    /// <paramref name="copied"/>, when given, names runs of <paramref name="after"/> (rising, apart) that are copies of
+    /// <paramref name="before"/>'s quads at the same places: only their texels are looked at.
+    /// </summary>
+    public void Compare(List<DrawItem> before, List<DrawItem> after, PixelRect screen, List<PixelRect> into,
+        List<(int At, int Count)>? copied = null)
     {
         raw.Clear();
         // Most frames draw the same quads in the same order: the common start needs no look-up.
-        int start = 0;
+        int start = 0, run = 0;
         ReadOnlySpan<DrawItem> wasAll = CollectionsMarshal.AsSpan(before), nowAll = CollectionsMarshal.AsSpan(after);
         for (int n = Math.Min(wasAll.Length, nowAll.Length); start < n; start++)
         {
+            while (copied != null && run < copied.Count && copied[run].At <= start)
+            {
+                int end = Math.Min(copied[run].At + copied[run++].Count, n);
+                for (; start < end; start++)
+                    if (nowAll[start].TexelsChanged)
+                    {
+                        raw.Add(wasAll[start].Bounds);
+                        raw.Add(nowAll[start].Bounds);
+                    }
+            }
+            if (start == n) break;
             ref readonly var was = ref wasAll[start];
             ref readonly var now = ref nowAll[start];
             if (!ReferenceEquals(was.Owner, now.Owner) || was.Part != now.Part) break;

@@ -12,6 +12,7 @@ public sealed class FramePainter
     private List<DrawItem> shown = new(), next = new();
     private readonly List<PixelRect> damage = new(), whole1 = new(1);
     private readonly DamageTracker tracker = new();
+    private readonly List<(int At, int Count)> copied = new();
     // Draws this painter's frames; the other draws its shown frame onto other devices, keeping no copies.
     private readonly Underlays underlays = new(), elsewhere = new();
     private Color4 shownClear;
@@ -23,6 +24,17 @@ public sealed class FramePainter
 
     /// <summary>The quads of the last frame painted (drawn or found unchanged).</summary>
     public List<DrawItem> Shown => shown;
+
+    /// <summary>
+    /// The next frame's quads from <paramref name="at"/> on, <paramref name="count"/> of them, were copied from the shown
+    /// frame's at the same place (so they need no comparing). Noted in rising order.
+    /// </summary>
+    public void CopiedInPlace(int at, int count)
+    {
+        if (count == 0) return;
+        if (copied.Count > 0 && copied[^1] is var (lastAt, lastCount) && lastAt + lastCount == at) copied[^1] = (lastAt, lastCount + count);
+        else copied.Add((at, count));
+    }
 
     /// <summary>The rectangles drawn in the last frame that was shown.</summary>
     public IReadOnlyList<PixelRect> LastDamage => damage;
@@ -41,7 +53,8 @@ public sealed class FramePainter
         damage.Clear();
         bool all = whole || !device.KeepsFrame || screen != shownScreen || clear != shownClear;
         if (all) damage.Add(screen);
-        else tracker.Compare(shown, next, screen, damage);
+        else tracker.Compare(shown, next, screen, damage, copied);
+        copied.Clear();
         (shown, next) = (next, shown);
         if (damage.Count > 0)
         {

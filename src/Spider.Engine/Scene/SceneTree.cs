@@ -250,6 +250,7 @@ public sealed class SceneTree
         if (since >= 0 && shownFrom >= 0 && n.BelowChangedAt <= since && shownFrom + n.DrawnCount <= shown.Count)
         {
             items.AddRange(CollectionsMarshal.AsSpan(shown).Slice(shownFrom, n.DrawnCount));
+            if (shownFrom == from) painter.CopiedInPlace(from, n.DrawnCount);
             Drawn(n, from - parentFrom, n.DrawnCount);
             return;
         }

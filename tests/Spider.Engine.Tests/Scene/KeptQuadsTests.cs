@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Spider.Engine.Hosting;
 using Spider.Engine.Rendering;
 using Spider.Engine.Scene;
@@ -78,6 +79,22 @@ public sealed class KeptQuadsTests : IDisposable
             case "node destroyed": card.Destroy(); break;
             case "node added": Box("new", deep, 2, 2, 10, 10, new Color4(1, 1, 0)); break;
         }
+    }
+
+    [Fact]
+    public void A_picture_changed_in_place_under_a_kept_subtree_is_redrawn()
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(16, 16, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bmp.Erase(SKColors.White);
+        var picture = host.Device.CreateTexture(bmp);
+        deep.GetComponent<Image>()!.Sprite = new Sprite(picture, new PixelRect(0, 0, 16, 16));
+        host.Frames(3);
+        // Only the other column's card moves: the first column's quads are taken from the last frame as they were.
+        other.GetChild(0).AnchoredPosition += new Vector2(0, 3);
+        picture.MarkChanged(new PixelRect(0, 0, 16, 16));
+        host.Frames();
+        var drawn = host.Scene.ShownQuads.First(q => q.Texture == picture).Bounds;
+        Assert.Contains(host.Scene.LastDamage, r => r.Intersect(drawn) == drawn);
     }
 
     private void AssertAsWholeWalk(string what)
