@@ -82,6 +82,7 @@ public sealed class FramePainter
 
     private static void ForgetTextureChanges(List<DrawItem> items)
     {
+        if (!Texture.AnyHasChanges) return;
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
             if (item.Texture is { HasChanges: true } t) t.ForgetChanges();
     }

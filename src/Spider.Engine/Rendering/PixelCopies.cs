@@ -45,10 +45,11 @@ public sealed unsafe class PixelCopies : IDisposable
 
     private void Rows(SKPixmap frame, int slot, PixelRect area, PixelRect rows, bool toFrame)
     {
-        var part = area.Intersect(rows).Intersect(new PixelRect(0, 0, frame.Width, frame.Height));
+        // Each size and stride asks Skia: once, not once a row (a pixmap's width and height each read all its info).
+        var info = frame.Info;
+        var part = area.Intersect(rows).Intersect(new PixelRect(0, 0, info.Width, info.Height));
         if (part.IsEmpty || !slots.TryGetValue(slot, out var copy)) return;
         byte* f0 = (byte*)frame.GetPixels(), c0 = (byte*)copy.GetPixels();
-        // Each of these asks Skia: once, not once a row.
         long bytes = part.Width * 4L, frameRow = frame.RowBytes, copyRow = copy.RowBytes;
         for (int y = part.Y; y < part.Y + part.Height; y++)
         {

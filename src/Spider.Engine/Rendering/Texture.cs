@@ -9,6 +9,7 @@ public sealed class Texture
 {
     private const int MaxRegions = 16;
     private readonly List<PixelRect> changed = new();
+    private static int withChanges;
 
     public Texture(int width, int height, object? handle)
     {
@@ -25,6 +26,7 @@ public sealed class Texture
     /// <summary>Notes that the pixels of <paramref name="region"/> were replaced.</summary>
     public void MarkChanged(PixelRect region)
     {
+        if (changed.Count == 0) Interlocked.Increment(ref withChanges);
         if (changed.Count >= MaxRegions)
         {
             changed.Clear();
@@ -43,5 +45,13 @@ public sealed class Texture
 
     public bool HasChanges => changed.Count > 0;
 
-    public void ForgetChanges() => changed.Clear();
+    /// <summary>Some texture (of any device) has regions written since its last frame: a frame with none needs no texel checks.</summary>
+    public static bool AnyHasChanges => Volatile.Read(ref withChanges) > 0;
+
+    public void ForgetChanges()
+    {
+        if (changed.Count == 0) return;
+        changed.Clear();
+        Interlocked.Decrement(ref withChanges);
+    }
 }

@@ -95,6 +95,11 @@ public sealed class KeptQuadsTests : IDisposable
         host.Frames();
         var drawn = host.Scene.ShownQuads.First(q => q.Texture == picture).Bounds;
         Assert.Contains(host.Scene.LastDamage, r => r.Intersect(drawn) == drawn);
+        // Drawn once: the change is forgotten, the next frame leaves the picture alone.
+        other.GetChild(0).AnchoredPosition += new Vector2(0, 3);
+        host.Frames();
+        Assert.NotEmpty(host.Scene.LastDamage);
+        Assert.DoesNotContain(host.Scene.LastDamage, r => r.Overlaps(drawn));
     }
 
     private void AssertAsWholeWalk(string what)
