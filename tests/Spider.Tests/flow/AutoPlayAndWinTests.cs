@@ -77,11 +77,7 @@ public class AutoPlayAndWinTests
     public void A_new_game_started_in_the_pause_after_a_win_is_left_alone()
     {
         using var f = GameFixture.Launched();
-        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-        FillFoundations(f.Game, 7);
-        f.Game.UpdateHints(false);
-        f.Run(1f);
-        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        WinWithOneDrag(f, then: 0);
         for (int i = 0; i < 600 && !f.Machine.IsState((uint)GameState.GameWin); i++) f.Run(GameFixture.Frame);
         Assert.True(f.Machine.IsState((uint)GameState.GameWin), f.Describe());
 

@@ -100,11 +100,7 @@ public class ShortcutTests
     public void The_panel_keys_do_nothing_while_the_win_is_shown(Key key, KeyModifiers mods)
     {
         using var f = GameFixture.Launched();
-        Arrange(f, 0, "Ks Qs Js Ts 9s 8s 7s 6s 5s 4s 3s 2s", "As");
-        FillFoundations(f.Game, 7);
-        f.Game.UpdateHints(false);
-        f.Run(1f);
-        f.DragTo(Bottom(f.Game.GHS[1]), GameFixture.TopPlace(f.Game.GHS[0]));
+        WinWithOneDrag(f, then: 0);
         for (int i = 0; i < 400 && !(Spider.Effects.WinAnimtionManage.HasInstance && Spider.Effects.WinAnimtionManage.Instance!.IsPlaying); i++) f.Run(0.05f);
         Assert.True(Spider.Effects.WinAnimtionManage.Instance!.IsPlaying, f.Describe());
         // The bar is put away for the win: its keys go with it.
